@@ -1,0 +1,33 @@
+#!/usr/bin/env bash
+# Installs what the game and its tests need on a fresh Debian machine, once:
+# the .NET SDK's packages come from NuGet on the first build; the system packages
+# are a virtual display (tests only), fonts with Latin and Chinese glyphs, and
+# ImageMagick for looking at screenshots.
+set -euo pipefail
+
+need_tests="${1:-}"
+missing=()
+command -v fc-list >/dev/null 2>&1 || missing+=(fontconfig)
+if ! fc-list 2>/dev/null | grep -qi 'DejaVuSans\.ttf'; then missing+=(fonts-dejavu-core); fi
+if ! fc-list :lang=zh 2>/dev/null | grep -q .; then missing+=(fonts-droid-fallback fonts-noto-cjk); fi
+if [ "$need_tests" = "--tests" ]; then
+  command -v Xvfb >/dev/null 2>&1 || missing+=(xvfb)
+  command -v xauth >/dev/null 2>&1 || missing+=(xauth)
+  command -v convert >/dev/null 2>&1 && convert -version 2>/dev/null | grep -q ImageMagick || missing+=(imagemagick)
+fi
+
+if [ "${#missing[@]}" -gt 0 ]; then
+  echo "setup: installing ${missing[*]}"
+  if [ "$(id -u)" -eq 0 ]; then
+    export DEBIAN_FRONTEND=noninteractive
+    apt-get update -qq
+    apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+  elif command -v sudo >/dev/null 2>&1; then
+    sudo apt-get update -qq
+    sudo DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
+  else
+    echo "setup: please install: ${missing[*]} (apt-get install ${missing[*]})" >&2
+  fi
+fi
+
+command -v dotnet >/dev/null 2>&1 || { echo "setup: the .NET 10 SDK is needed (https://dot.net)" >&2; exit 1; }

@@ -1,0 +1,197 @@
+using System.Numerics;
+
+using Lumiq.Engine.Input;
+using Lumiq.Engine.Logging;
+using Lumiq.Engine.Scenes;
+using Lumiq.Engine.Services;
+using Lumiq.Engine.Services.Fakes;
+using Lumiq.Engine.Storage;
+using Lumiq.Engine.UI;
+
+namespace Lumiq.Engine.Hosting;
+
+/// <summary>
+/// Runs the engine without a window: a temporary data directory, fake platform services, a
+/// fixed frame delta, and input aimed at objects by name. Failures name what was looked for.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly string? _tempRoot;
+
+    public HeadlessHost(HeadlessHostOptions? options = null)
+    {
+        options ??= new HeadlessHostOptions();
+        FrameDelta = options.FrameDelta;
+        string data;
+        string cache;
+        if (options.DataDirectory is { } dir)
+        {
+            data = dir;
+            cache = Path.Combine(dir, "cache");
+        }
+        else
+        {
+            _tempRoot = Path.Combine(Path.GetTempPath(), "lumiq-test-" + Guid.NewGuid().ToString("N")[..12]);
+            data = Path.Combine(_tempRoot, "data");
+            cache = Path.Combine(_tempRoot, "cache");
+        }
+
+        var log = new Log();
+        log.AddSink(LogCapture);
+        if (options.EchoLog)
+        {
+            log.AddSink(new ConsoleLogSink());
+        }
+
+        Engine = new GameEngine(new StoragePaths(data, cache), options.Settings ?? new Settings(), log);
+        Engine.Services.Register<IUrlOpener>(UrlOpener);
+        Engine.Services.Register<IApplicationControl>(Application);
+        Engine.Services.Register<IHttpGet>(Http);
+        Engine.Services.Register<IAnalytics>(Analytics);
+    }
+
+    public GameEngine Engine { get; }
+
+    public float FrameDelta { get; set; }
+
+    public CaptureLogSink LogCapture { get; } = new();
+
+    public FakeUrlOpener UrlOpener { get; } = new();
+
+    public FakeApplicationControl Application { get; } = new();
+
+    public FakeHttpGet Http { get; } = new();
+
+    public FakeAnalytics Analytics { get; } = new();
+
+    public SceneManager Scenes => Engine.Scenes;
+
+    public string ActiveScene => Engine.Scenes.ActiveSceneName;
+
+    /// <summary>Builds the scene at once; its components start in the first step.</summary>
+    public void Start(string sceneName) => Engine.LoadFirstScene(sceneName);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Step(FrameDelta);
+        }
+    }
+
+    /// <summary>Steps whole frames until at least this much real time has passed.</summary>
+    public void Advance(double seconds)
+    {
+        var frames = (int)Math.Ceiling((seconds / FrameDelta) - 1e-6);
+        Step(Math.Max(frames, 0));
+    }
+
+    /// <summary>Steps until the condition holds; throws naming the step when it never does.</summary>
+    public void RunUntil(Func<bool> condition, string step, int maxFrames = 600)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            Step();
+        }
+
+        if (!condition())
+        {
+            throw new TimeoutException($"\"{step}\" did not happen within {maxFrames} frames (scene \"{ActiveScene}\")");
+        }
+    }
+
+    public void WaitForScene(string name, int maxFrames = 600) =>
+        RunUntil(() => ActiveScene == name, $"scene {name} is active", maxFrames);
+
+    /// <summary>Presses a key for one frame and lets it go before the next.</summary>
+    public void PressKey(Key key)
+    {
+        Engine.Input.FeedKeyDown(key);
+        Step();
+        Engine.Input.FeedKeyUp(key);
+        Step();
+    }
+
+    public void Type(string text)
+    {
+        Engine.Input.FeedText(text);
+        Step();
+    }
+
+    public SceneObject Find(string name) =>
+        Engine.Scenes.Find(name) ?? throw new InvalidOperationException($"No active object \"{name}\" in scene \"{ActiveScene}\"");
+
+    public SceneObject FindIncludingInactive(string name) =>
+        Engine.Scenes.FindIncludingInactive(name) ?? throw new InvalidOperationException($"No object \"{name}\" in scene \"{ActiveScene}\"");
+
+    public T Get<T>(string name)
+        where T : class =>
+        FindIncludingInactive(name).GetComponent<T>()
+        ?? throw new InvalidOperationException($"\"{name}\" has no {typeof(T).Name}");
+
+    public bool IsActive(string name) => Engine.Scenes.Find(name) is not null;
+
+    /// <summary>
+    /// Taps the object as a finger would: down on its centre for a frame, then up. Fails when
+    /// something else covers that point, since a player could not tap it either.
+    /// </summary>
+    public void Tap(string name) => Tap(Find(name));
+
+    public void Tap(SceneObject target)
+    {
+        var point = target.WorldRect.Center;
+        EnsureReachable(target, point);
+        Engine.Input.FeedPointer(point, down: true);
+        Step();
+        Engine.Input.FeedPointer(point, down: false);
+        Step();
+    }
+
+    /// <summary>Presses on the object, moves by the offset over some frames, and lets go.</summary>
+    public void Drag(string name, Vector2 offset, int frames = 8)
+    {
+        var target = Find(name);
+        var start = target.WorldRect.Center;
+        EnsureReachable(target, start);
+        Engine.Input.FeedPointer(start, down: true);
+        Step();
+        for (var i = 1; i <= frames; i++)
+        {
+            Engine.Input.FeedPointer(start + (offset * i / frames), down: true);
+            Step();
+        }
+
+        Engine.Input.FeedPointer(start + offset, down: false);
+        Step();
+    }
+
+    public void Dispose()
+    {
+        Engine.Shutdown();
+        if (_tempRoot is not null)
+        {
+            try
+            {
+                Directory.Delete(_tempRoot, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private void EnsureReachable(SceneObject target, Vector2 point)
+    {
+        var hit = Engine.Ui.HitTest(point);
+        if (hit is null || !(hit.IsChildOf(target) || target.IsChildOf(hit) || hit == target))
+        {
+            throw new InvalidOperationException(
+                $"\"{target.Name}\" cannot be tapped: {(hit is null ? "nothing there catches touches" : $"\"{hit}\" lies on top of it")}");
+        }
+    }
+}

@@ -1,0 +1,15 @@
+namespace Lumiq.Engine.Hosting;
+
+public sealed class HeadlessHostOptions
+{
+    /// <summary>Seconds every frame covers; fixed, so the same inputs give the same outcome.</summary>
+    public float FrameDelta { get; init; } = 1f / 60f;
+
+    /// <summary>A data directory to use instead of a fresh temporary one (kept after disposal).</summary>
+    public string? DataDirectory { get; init; }
+
+    public Settings? Settings { get; init; }
+
+    /// <summary>Also write log lines to the console, for debugging a test.</summary>
+    public bool EchoLog { get; init; }
+}

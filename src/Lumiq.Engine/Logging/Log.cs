@@ -1,0 +1,45 @@
+namespace Lumiq.Engine.Logging;
+
+/// <summary>
+/// The engine's log. Diagnostic lines are part of the game's behaviour (the save
+/// controller says "File not found", the time source says "error"), so tests read
+/// them back through a <see cref="CaptureLogSink"/>.
+/// </summary>
+public sealed class Log
+{
+    private readonly List<ILogSink> _sinks = [];
+    private readonly Lock _gate = new();
+
+    public void AddSink(ILogSink sink)
+    {
+        lock (_gate)
+        {
+            _sinks.Add(sink);
+        }
+    }
+
+    public void RemoveSink(ILogSink sink)
+    {
+        lock (_gate)
+        {
+            _sinks.Remove(sink);
+        }
+    }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (_gate)
+        {
+            foreach (var sink in _sinks)
+            {
+                sink.Write(level, message);
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumiq.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,6 @@
+namespace Lumiq.Engine.Scenes;
+
+public enum LoadSceneMode
+{
+    Single,
+}

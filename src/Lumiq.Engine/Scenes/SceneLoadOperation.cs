@@ -1,0 +1,35 @@
+namespace Lumiq.Engine.Scenes;
+
+/// <summary>
+/// An asynchronous scene load. Progress climbs over a few frames to 0.9; then, if
+/// <see cref="AllowSceneActivation"/> holds, the scene switches at the end of that frame,
+/// progress becomes 1 and <see cref="IsDone"/> turns true.
+/// </summary>
+public sealed class SceneLoadOperation
+{
+    internal SceneLoadOperation(SceneDefinition definition) => Definition = definition;
+
+    public float Progress { get; internal set; }
+
+    public bool IsDone { get; internal set; }
+
+    public bool AllowSceneActivation { get; set; } = true;
+
+    /// <summary>True when the scene name was unknown; such an operation is done at once and loads nothing.</summary>
+    public bool Failed { get; internal set; }
+
+    public string SceneName => Definition.Name;
+
+    public event Action<SceneLoadOperation>? Completed;
+
+    internal SceneDefinition Definition { get; }
+
+    internal int FramesLoaded { get; set; }
+
+    internal void Complete()
+    {
+        Progress = 1f;
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
+}

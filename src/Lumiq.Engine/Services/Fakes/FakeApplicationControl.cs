@@ -1,0 +1,8 @@
+namespace Lumiq.Engine.Services.Fakes;
+
+public sealed class FakeApplicationControl : IApplicationControl
+{
+    public bool QuitRequested { get; private set; }
+
+    public void Quit() => QuitRequested = true;
+}

@@ -1,0 +1,52 @@
+using System.Globalization;
+
+namespace Lumiq.Engine;
+
+/// <summary>
+/// The game's settings as plain key/value text ("time.host", "store.url", ...). The host
+/// layers them: the file beside the program, the user's file, environment variables, the
+/// command line. Anything a Part leaves to configuration, and every key, lives here and
+/// never as a literal in code.
+/// </summary>
+public sealed class Settings
+{
+    private readonly Dictionary<string, string> _values = new(StringComparer.OrdinalIgnoreCase);
+
+    public IReadOnlyDictionary<string, string> Values => _values;
+
+    public string? this[string key]
+    {
+        get => _values.GetValueOrDefault(key);
+        set
+        {
+            if (value is null)
+            {
+                _values.Remove(key);
+            }
+            else
+            {
+                _values[key] = value;
+            }
+        }
+    }
+
+    public string Get(string key, string fallback) => _values.TryGetValue(key, out var v) && v.Length > 0 ? v : fallback;
+
+    public int GetInt(string key, int fallback) =>
+        _values.TryGetValue(key, out var v) && int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : fallback;
+
+    public float GetFloat(string key, float fallback) =>
+        _values.TryGetValue(key, out var v) && float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) ? f : fallback;
+
+    public bool GetBool(string key, bool fallback) =>
+        _values.TryGetValue(key, out var v) ? v.Trim().ToLowerInvariant() is "1" or "true" or "yes" or "on" : fallback;
+
+    /// <summary>Copies every value of the other settings over these.</summary>
+    public void Merge(IEnumerable<KeyValuePair<string, string>> values)
+    {
+        foreach (var (k, v) in values)
+        {
+            _values[k] = v;
+        }
+    }
+}

@@ -1,0 +1,150 @@
+using System.Collections;
+
+using Lumiq.Engine.Logging;
+using Lumiq.Engine.Scenes;
+
+namespace Lumiq.Engine.Timing;
+
+/// <summary>
+/// Runs routines. A routine runs to its first yield as soon as it is started. Then it may
+/// yield: null or <see cref="WaitForNextFrame"/> (resume next frame), an
+/// <see cref="IYieldInstruction"/> (<see cref="WaitForSeconds"/>, <see cref="WaitForRealSeconds"/>,
+/// <see cref="WaitUntil"/>, <see cref="WaitForTask"/>: asked once a frame from the frame after
+/// the yield), <see cref="WaitForEndOfFrame"/> (resume after this frame's GUI pass), another
+/// <see cref="Routine"/> (resume when it ends) or a nested iterator (run in place).
+/// </summary>
+public sealed class RoutineRunner
+{
+    private readonly List<Routine> _routines = [];
+    private readonly List<Routine> _snapshot = [];
+    private readonly Time _time;
+    private readonly Log _log;
+
+    internal RoutineRunner(Time time, Log log)
+    {
+        _time = time;
+        _log = log;
+    }
+
+    public int Count => _routines.Count;
+
+    public Routine Start(Component? owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        _routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    public void StopAll(Component owner)
+    {
+        foreach (var routine in _routines)
+        {
+            if (routine.Owner == owner)
+            {
+                routine.Stop();
+            }
+        }
+    }
+
+    /// <summary>The routine phase: every routine whose wait is over goes on to its next yield.</summary>
+    internal void Tick()
+    {
+        _snapshot.Clear();
+        _snapshot.AddRange(_routines);
+        foreach (var routine in _snapshot)
+        {
+            if (!IsAlive(routine) || routine.Waiting is WaitForEndOfFrame || routine.YieldFrame >= _time.FrameCount)
+            {
+                continue;
+            }
+
+            var ready = routine.Waiting switch
+            {
+                null or WaitForNextFrame => true,
+                IYieldInstruction wait => !wait.KeepWaiting(_time),
+                Routine inner => !inner.IsRunning,
+                _ => true,
+            };
+            if (ready)
+            {
+                Advance(routine);
+            }
+        }
+
+        _routines.RemoveAll(r => !r.IsRunning);
+    }
+
+    /// <summary>The end-of-frame phase: routines that yielded <see cref="WaitForEndOfFrame"/> go on.</summary>
+    internal void TickEndOfFrame()
+    {
+        _snapshot.Clear();
+        _snapshot.AddRange(_routines);
+        foreach (var routine in _snapshot)
+        {
+            if (routine.Waiting is WaitForEndOfFrame && IsAlive(routine))
+            {
+                Advance(routine);
+            }
+        }
+
+        _routines.RemoveAll(r => !r.IsRunning);
+    }
+
+    private bool IsAlive(Routine routine)
+    {
+        if (!routine.IsRunning)
+        {
+            return false;
+        }
+
+        var owner = routine.Owner;
+        if (owner is not null && (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy))
+        {
+            routine.Stop();
+            return false;
+        }
+
+        return true;
+    }
+
+    private void Advance(Routine routine)
+    {
+        while (routine.IsRunning && routine.Frames.Count > 0)
+        {
+            var top = routine.Frames.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                // A routine that throws ends; the game goes on, the log keeps the reason.
+                _log.Error($"Routine of {routine.Owner?.GetType().Name ?? "engine"} failed: {ex}");
+                routine.Stop();
+                return;
+            }
+
+            if (!moved)
+            {
+                routine.Frames.Pop();
+                continue;
+            }
+
+            if (top.Current is IEnumerator nested)
+            {
+                routine.Frames.Push(nested);
+                continue;
+            }
+
+            routine.Waiting = top.Current;
+            routine.YieldFrame = _time.FrameCount;
+            (top.Current as IYieldInstruction)?.Begin(_time);
+            return;
+        }
+
+        routine.IsRunning = false;
+        routine.Waiting = null;
+    }
+}

@@ -1,0 +1,18 @@
+using Lumiq.Engine.Scenes;
+
+namespace Lumiq.Engine.UI;
+
+/// <summary>Something drawn in the object's rectangle; it catches touches when <see cref="RaycastTarget"/> is set.</summary>
+public abstract class Graphic : Component
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The colour's alpha, as the fades use it.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = Math.Clamp(value, 0f, 1f) };
+    }
+
+    public bool RaycastTarget { get; set; } = true;
+}

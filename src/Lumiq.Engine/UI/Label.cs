@@ -1,0 +1,28 @@
+namespace Lumiq.Engine.UI;
+
+/// <summary>
+/// Text in the object's rectangle. With <see cref="RichText"/> the text may hold the tags
+/// &lt;b&gt;, &lt;i&gt;, &lt;color=#RRGGBB&gt; and &lt;size=N&gt; (see <see cref="RichTextParser"/>).
+/// </summary>
+public sealed class Label : Graphic
+{
+    public Label() => RaycastTarget = false;
+
+    public string Text { get; set; } = "";
+
+    /// <summary>Canvas pixels of the font's line height.</summary>
+    public float FontSize { get; set; } = 48f;
+
+    public bool Bold { get; set; }
+
+    public TextAlign Alignment { get; set; } = TextAlign.Center;
+
+    public bool Wrap { get; set; } = true;
+
+    public bool RichText { get; set; } = true;
+
+    /// <summary>Shrink the font, down to half, until the text fits the rectangle.</summary>
+    public bool AutoShrink { get; set; } = true;
+
+    public float LineSpacing { get; set; } = 1.15f;
+}

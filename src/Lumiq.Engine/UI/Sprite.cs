@@ -1,0 +1,15 @@
+using System.Numerics;
+
+namespace Lumiq.Engine.UI;
+
+/// <summary>
+/// A picture by its content path ("Art/ui/panel.svg"). The host rasterises it at the size
+/// it is drawn, so one file serves every size.
+/// </summary>
+public sealed record Sprite(string Path)
+{
+    /// <summary>The picture's own size, when the art says; used to keep its aspect.</summary>
+    public Vector2? NativeSize { get; init; }
+
+    public override string ToString() => Path;
+}
