@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Lumiq.Engine.Audio;
 using Lumiq.Engine.Input;
 using Lumiq.Engine.Logging;
 using Lumiq.Engine.Scenes;
@@ -48,6 +49,7 @@ public sealed class HeadlessHost : IDisposable
         Engine.Services.Register<IApplicationControl>(Application);
         Engine.Services.Register<IHttpGet>(Http);
         Engine.Services.Register<IAnalytics>(Analytics);
+        Engine.Services.Register<IAudioBackend>(Audio);
     }
 
     public GameEngine Engine { get; }
@@ -63,6 +65,8 @@ public sealed class HeadlessHost : IDisposable
     public FakeHttpGet Http { get; } = new();
 
     public FakeAnalytics Analytics { get; } = new();
+
+    public RecordingAudioBackend Audio { get; } = new();
 
     public SceneManager Scenes => Engine.Scenes;
 
