@@ -11,5 +11,11 @@ public sealed record Sprite(string Path)
     /// <summary>The picture's own size, when the art says; used to keep its aspect.</summary>
     public Vector2? NativeSize { get; init; }
 
+    /// <summary>
+    /// Corner size in canvas pixels kept unstretched when the picture is drawn larger or smaller
+    /// (nine-slice), so a rounded panel keeps round corners at any size. 0 stretches the whole.
+    /// </summary>
+    public float Border { get; init; }
+
     public override string ToString() => Path;
 }
