@@ -41,6 +41,58 @@ public sealed class Settings
     public bool GetBool(string key, bool fallback) =>
         _values.TryGetValue(key, out var v) ? v.Trim().ToLowerInvariant() is "1" or "true" or "yes" or "on" : fallback;
 
+    /// <summary>
+    /// Reads "key = value" lines. "[section]" prefixes the keys after it ("section.key"); lines
+    /// starting with "#" or ";" and lines without "=" are skipped, so a stray line never stops a start.
+    /// </summary>
+    public static IEnumerable<KeyValuePair<string, string>> ParseIni(string text)
+    {
+        var section = "";
+        foreach (var raw in text.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] is '#' or ';')
+            {
+                continue;
+            }
+
+            if (line[0] == '[' && line[^1] == ']')
+            {
+                section = line[1..^1].Trim();
+                continue;
+            }
+
+            var eq = line.IndexOf('=');
+            if (eq <= 0)
+            {
+                continue;
+            }
+
+            var key = line[..eq].Trim();
+            yield return new(section.Length > 0 ? section + "." + key : key, line[(eq + 1)..].Trim());
+        }
+    }
+
+    /// <summary>Merges an ini file over these settings; a missing file changes nothing.</summary>
+    public bool MergeFile(string path)
+    {
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        Merge(ParseIni(File.ReadAllText(path)));
+        return true;
+    }
+
+    /// <summary>The game's defaults: the settings.ini beside the program, when there is one.</summary>
+    public static Settings Defaults()
+    {
+        var s = new Settings();
+        s.MergeFile(Path.Combine(AppContext.BaseDirectory, "settings.ini"));
+        return s;
+    }
+
     /// <summary>Copies every value of the other settings over these.</summary>
     public void Merge(IEnumerable<KeyValuePair<string, string>> values)
     {

@@ -44,7 +44,14 @@ public sealed class HeadlessHost : IDisposable
             log.AddSink(new ConsoleLogSink());
         }
 
-        Engine = new GameEngine(new StoragePaths(data, cache), options.Settings ?? new Settings(), log);
+        // The shipped defaults first, then what the test asks for on top.
+        var settings = Settings.Defaults();
+        if (options.Settings is { } extra)
+        {
+            settings.Merge(extra.Values);
+        }
+
+        Engine = new GameEngine(new StoragePaths(data, cache), settings, log);
         Engine.Services.Register<IUrlOpener>(UrlOpener);
         Engine.Services.Register<IApplicationControl>(Application);
         Engine.Services.Register<IHttpGet>(Http);
