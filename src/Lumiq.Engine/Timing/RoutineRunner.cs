@@ -59,14 +59,7 @@ public sealed class RoutineRunner
                 continue;
             }
 
-            var ready = routine.Waiting switch
-            {
-                null or WaitForNextFrame => true,
-                IYieldInstruction wait => !wait.KeepWaiting(_time),
-                Routine inner => !inner.IsRunning,
-                _ => true,
-            };
-            if (ready)
+            if (IsReady(routine))
             {
                 Advance(routine);
             }
@@ -108,6 +101,35 @@ public sealed class RoutineRunner
         return true;
     }
 
+    private bool IsReady(Routine routine)
+    {
+        switch (routine.Waiting)
+        {
+            case IYieldInstruction wait:
+                try
+                {
+                    return !wait.KeepWaiting(_time);
+                }
+                catch (Exception ex)
+                {
+                    // A wait whose condition throws ends its routine like a throwing step would.
+                    Fail(routine, ex);
+                    return false;
+                }
+
+            case Routine inner:
+                return !inner.IsRunning;
+            default:
+                return true;
+        }
+    }
+
+    private void Fail(Routine routine, Exception ex)
+    {
+        _log.Error($"Routine of {routine.Owner?.GetType().Name ?? "engine"} failed: {ex}");
+        routine.Stop();
+    }
+
     private void Advance(Routine routine)
     {
         while (routine.IsRunning && routine.Frames.Count > 0)
@@ -121,8 +143,7 @@ public sealed class RoutineRunner
             catch (Exception ex)
             {
                 // A routine that throws ends; the game goes on, the log keeps the reason.
-                _log.Error($"Routine of {routine.Owner?.GetType().Name ?? "engine"} failed: {ex}");
-                routine.Stop();
+                Fail(routine, ex);
                 return;
             }
 

@@ -1,0 +1,219 @@
+using Lumiq.Engine.Hosting;
+using Lumiq.Engine.Logging;
+using Lumiq.Engine.Scenes;
+
+namespace Lumiq.Tests.Engine;
+
+public sealed class LifecycleTests
+{
+    [Fact]
+    public void Every_awake_of_a_loading_scene_comes_before_any_start_and_start_before_the_first_update()
+    {
+        var journal = new List<string>();
+        using var host = new HeadlessHost();
+        host.Scenes.Register("One", 0, ctx =>
+        {
+            var a = ctx.Create("A");
+            var b = ctx.Create("B", a);
+            var hidden = ctx.Create("Hidden");
+            hidden.SetActive(false);
+
+            // Fields set after AddComponent are already there when Awake runs.
+            foreach (var o in new[] { a, b, hidden })
+            {
+                o.AddComponent<Probe>().Journal = journal;
+            }
+        });
+
+        host.Start("One");
+        Assert.Equal(["A.Awake@0", "A.OnEnable@0", "B.Awake@0", "B.OnEnable@0"], journal);
+
+        host.Step(2);
+        Assert.Equal(
+            ["A.Start@1", "B.Start@1", "A.Update@1", "B.Update@1", "A.Update@2", "B.Update@2"],
+            journal.Skip(4));
+        Assert.DoesNotContain(journal, e => e.StartsWith("Hidden", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_object_created_during_a_frame_is_awakened_at_once_and_starts_in_the_next_frame()
+    {
+        var journal = Probe.NewJournal();
+        using var host = new HeadlessHost();
+        host.Scenes.Register("One", 0, ctx => ctx.Create("Spawner").AddComponent<Probe>().OnUpdate = p =>
+        {
+            if (p.Engine.Time.FrameCount == 2)
+            {
+                p.Engine.Scenes.CreateObject("Late").AddComponent<Probe>().OnStart = late =>
+                    late.Engine.Scenes.CreateObject("Later").AddComponent<Probe>();
+            }
+        });
+        host.Start("One");
+        host.Step(4);
+
+        string[] late = [.. journal.Where(e => e.StartsWith("Late", StringComparison.Ordinal))];
+        Assert.Equal(
+            ["Late.Awake@2", "Late.OnEnable@2", "Late.Start@3", "Later.Awake@3", "Later.OnEnable@3", "Late.Update@3", "Later.Start@4", "Late.Update@4", "Later.Update@4"],
+            late);
+    }
+
+    [Fact]
+    public void A_scene_switch_keeps_kept_objects_destroys_the_rest_and_raises_the_event_between_awake_and_start()
+    {
+        var journal = Probe.NewJournal();
+        string? sceneDuringRequest = null;
+        using var host = new HeadlessHost();
+        host.Scenes.Register("One", 0, ctx =>
+        {
+            var keeper = ctx.Create("Keeper");
+            keeper.AddComponent<Probe>();
+            ctx.Create("Kid", keeper).AddComponent<Probe>();
+            ctx.Engine.Scenes.DontDestroyOnLoad(keeper);
+            ctx.Create("Local").AddComponent<Probe>().OnUpdate = p =>
+            {
+                if (p.Engine.Time.FrameCount == 2)
+                {
+                    p.Engine.Scenes.LoadScene("Two");
+                    sceneDuringRequest = p.Engine.Scenes.ActiveSceneName;
+                }
+            };
+        });
+        host.Scenes.Register("Two", 1, ctx => ctx.Create("Fresh").AddComponent<Probe>());
+        host.Scenes.SceneLoaded += (scene, _) => journal.Add($"Loaded {scene.Name}@{host.Engine.Time.FrameCount}");
+        host.Start("One");
+        journal.Clear();
+        host.Step(3);
+
+        Assert.Equal("One", sceneDuringRequest);
+        Assert.Equal("Two", host.ActiveScene);
+        string[] frame2 = [.. journal.Where(e => e.EndsWith("@2", StringComparison.Ordinal) && !e.Contains(".Update", StringComparison.Ordinal))];
+        Assert.Equal(["Local.OnDisable@2", "Local.OnDestroy@2", "Fresh.Awake@2", "Fresh.OnEnable@2", "Loaded Two@2"], frame2);
+        Assert.Contains("Fresh.Start@3", journal);
+        Assert.Contains("Keeper.Update@3", journal);
+        Assert.Contains("Kid.Update@3", journal);
+        Assert.DoesNotContain(journal, e => e.StartsWith("Keeper.OnDestroy", StringComparison.Ordinal) || e.StartsWith("Kid.OnDestroy", StringComparison.Ordinal));
+        Assert.NotNull(host.Scenes.Find("Keeper/Kid"));
+        Assert.Null(host.Scenes.Find("Local"));
+    }
+
+    [Theory]
+    [InlineData("name", "\"Nowhere\"")]
+    [InlineData("index", "build index 42")]
+    [InlineData("async", "\"Nowhere\"")]
+    [InlineData("async index", "build index 42")]
+    public void An_unknown_scene_is_an_error_line_naming_it_and_the_current_scene_stays(string how, string named)
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("One", 0, ctx => ctx.Create("Thing").AddComponent<Probe>());
+        host.Start("One");
+        host.Step();
+
+        switch (how)
+        {
+            case "name":
+                host.Scenes.LoadScene("Nowhere");
+                break;
+            case "index":
+                host.Scenes.LoadScene(42);
+                break;
+            case "async":
+                Assert.True(host.Scenes.LoadSceneAsync("Nowhere").Failed);
+                break;
+            default:
+                Assert.True(host.Scenes.LoadSceneAsync(42).Failed);
+                break;
+        }
+
+        host.Step(10);
+        Assert.Equal("One", host.ActiveScene);
+        Assert.NotNull(host.Scenes.Find("Thing"));
+        var line = Assert.Single(host.LogCapture.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains(named, line.Message, StringComparison.Ordinal);
+        Assert.Contains("\"One\"", line.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_asynchronous_load_reports_progress_and_waits_for_activation()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("One", 0, ctx => ctx.Create("Old"));
+        host.Scenes.Register("Two", 1, ctx => ctx.Create("New"));
+        host.Start("One");
+        host.Step();
+
+        var op = host.Scenes.LoadSceneAsync(1);
+        op.AllowSceneActivation = false;
+        var completed = 0;
+        op.Completed += _ => completed++;
+        var seen = new List<float>();
+        for (var i = 0; i < SceneManager.AsyncLoadFrames + 4; i++)
+        {
+            host.Step();
+            seen.Add(op.Progress);
+        }
+
+        Assert.True(seen.SequenceEqual(seen.Order()) && seen[0] > 0f, string.Join(", ", seen));
+        Assert.Equal(0.9f, op.Progress, 3);
+        Assert.False(op.IsDone);
+        Assert.Equal("One", host.ActiveScene);
+
+        op.AllowSceneActivation = true;
+        host.Step();
+        Assert.Equal("Two", host.ActiveScene);
+        Assert.True(op.IsDone);
+        Assert.Equal(1f, op.Progress);
+        Assert.Equal(1, completed);
+        Assert.NotNull(host.Scenes.Find("New"));
+        Assert.Null(host.Scenes.Find("Old"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Destroy_waits_for_the_end_of_the_frame_and_destroy_immediate_does_not(bool immediate)
+    {
+        var journal = Probe.NewJournal();
+        bool? foundRightAfter = null;
+        using var host = new HeadlessHost();
+        host.Scenes.Register("One", 0, ctx =>
+        {
+            ctx.Create("Killer").AddComponent<Probe>().OnUpdate = p =>
+            {
+                if (p.Engine.Time.FrameCount != 2)
+                {
+                    return;
+                }
+
+                var target = p.Engine.Scenes.Find("Target")!;
+                if (immediate)
+                {
+                    p.Engine.Scenes.DestroyImmediate(target);
+                }
+                else
+                {
+                    p.Engine.Scenes.Destroy(target);
+                }
+
+                foundRightAfter = p.Engine.Scenes.Find("Target") is not null;
+                journal.Add("after the call");
+            };
+            var target = ctx.Create("Target");
+            target.AddComponent<Probe>();
+            ctx.Create("Child", target).AddComponent<Probe>();
+        });
+        host.Start("One");
+        host.Step(3);
+
+        Assert.Equal(!immediate, foundRightAfter);
+        var call = journal.IndexOf("after the call");
+        var destroyed = journal.IndexOf("Target.OnDestroy@2");
+        Assert.True(destroyed >= 0, string.Join(", ", journal));
+        Assert.Contains("Child.OnDestroy@2", journal);
+        Assert.Equal(immediate, destroyed < call);
+
+        // Until the end of the frame the object is still there and still updates.
+        Assert.Equal(!immediate, journal.Contains("Target.Update@2"));
+        Assert.DoesNotContain("Target.Update@3", journal);
+        Assert.Null(host.Scenes.FindIncludingInactive("Target"));
+    }
+}
