@@ -30,6 +30,10 @@ public sealed class GameEngine
         Scenes = new SceneManager(this);
         Ui = new UiSystem(Scenes, Log);
         Prefs = new Preferences(Path.Combine(paths.PersistentDataPath, "preferences.json"), Log);
+        ProtectedPrefs = new ProtectedPreferences(
+            Path.Combine(paths.PersistentDataPath, "protected.dat"),
+            Settings[ProtectedPreferences.KeySetting],
+            Log);
     }
 
     public Log Log { get; }
@@ -60,6 +64,9 @@ public sealed class GameEngine
 
     /// <summary>The plain preferences.</summary>
     public Preferences Prefs { get; }
+
+    /// <summary>The protected (encrypted) preferences; same API plus booleans.</summary>
+    public ProtectedPreferences ProtectedPrefs { get; }
 
     /// <summary>Adds a system the frame advances after routines (tweens, animators, triggers).</summary>
     public void AddSystem(IFrameSystem system)
@@ -124,6 +131,7 @@ public sealed class GameEngine
         Scenes.FlushDestroyed();
         Scenes.ProcessSceneSwitch();
         Prefs.Save();
+        ProtectedPrefs.Save();
         foreach (var system in _systems)
         {
             system.EndFrame(this);
@@ -134,6 +142,7 @@ public sealed class GameEngine
     public void Shutdown()
     {
         Prefs.Save();
+        ProtectedPrefs.Save();
         foreach (var system in _systems)
         {
             system.Shutdown(this);

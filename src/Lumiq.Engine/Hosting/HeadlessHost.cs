@@ -57,6 +57,8 @@ public sealed class HeadlessHost : IDisposable
         Engine.Services.Register<IHttpGet>(Http);
         Engine.Services.Register<IAnalytics>(Analytics);
         Engine.Services.Register<IAudioBackend>(Audio);
+        GameServices = new FakeGameServices(Engine.MainThread);
+        Engine.Services.Register<IGameServices>(GameServices);
     }
 
     public GameEngine Engine { get; }
@@ -74,6 +76,9 @@ public sealed class HeadlessHost : IDisposable
     public FakeAnalytics Analytics { get; } = new();
 
     public RecordingAudioBackend Audio { get; } = new();
+
+    /// <summary>Sign-in and the cloud copy; sign-in works and the cloud is empty unless a test says otherwise.</summary>
+    public FakeGameServices GameServices { get; }
 
     public SceneManager Scenes => Engine.Scenes;
 

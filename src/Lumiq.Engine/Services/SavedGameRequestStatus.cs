@@ -1,0 +1,10 @@
+namespace Lumiq.Engine.Services;
+
+public enum SavedGameRequestStatus
+{
+    Success,
+    TimeoutError,
+    InternalError,
+    AuthenticationError,
+    BadInputError,
+}

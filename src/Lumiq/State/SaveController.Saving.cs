@@ -1,0 +1,268 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+using Lumiq.Engine.Input;
+using Lumiq.Engine.Storage;
+
+namespace Lumiq.State;
+
+// Start-up, the local file and the hand-over to and from the cloud copy.
+public sealed partial class SaveController
+{
+    /// <summary>Setting that turns on the developer's full reset on the R key; off in every shipped build.</summary>
+    public const string DeveloperResetSetting = "developer.saveResetKey";
+
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>Forgets the kept controller; the host calls it when a fresh game starts in the same process.</summary>
+    public static void ResetStatics() => instance = null;
+
+    /// <summary>Claims <see cref="instance"/>, or removes this second controller (at the end of the frame).</summary>
+    public void MakeSingleton()
+    {
+        if (instance is not null && instance != this && !instance.IsDestroyed)
+        {
+            Scenes.Destroy(SceneObject);
+            return;
+        }
+
+        instance = this;
+        Scenes.DontDestroyOnLoad(SceneObject);
+    }
+
+    /// <summary>The start-up load: read the file, apply the first-run values once, read again.</summary>
+    public void IntializeGame()
+    {
+        LoadLocalData();
+        SetFirstTime();
+        LoadLocalData();
+    }
+
+    /// <summary>Applies the first-run values once, saving them; does nothing on later starts.</summary>
+    public void SetFirstTime()
+    {
+        if (!FirstTime)
+        {
+            return;
+        }
+
+        ApplyFirstRunValues();
+        gameData = new GameData();
+        SetVariable();
+        SavetoLocal();
+    }
+
+    /// <summary>Copies the working fields into the record, rewrites "player.txt" and pushes the copy to the cloud.</summary>
+    public void SavetoLocal()
+    {
+        SetVariable();
+        json = JsonRecord.Serialize(gameData);
+        WriteToFile(file, json);
+
+        // During the very first start the cloud controller may not exist yet; the local save
+        // stands on its own and the cloud gets the state with the next save or sign-in.
+        PlayServiceController.Instance?.openSavetoCloud(true);
+    }
+
+    /// <summary>Reloads the record from "player.txt" into the working fields.</summary>
+    public void LoadLocalData()
+    {
+        gameData = new GameData();
+        json = ReadFromFile(file);
+        gameData = ReadRecordOrRecover(json);
+        GetVariable();
+    }
+
+    /// <summary>The whole text of the file, or "" (with the warning "File not found") when there is none.</summary>
+    public string ReadFromFile(string fileName)
+    {
+        var path = GetFilePath(fileName);
+        if (File.Exists(path))
+        {
+            return File.ReadAllText(path, Encoding.UTF8);
+        }
+
+        Log.Warning("File not found");
+        return "";
+    }
+
+    /// <summary>
+    /// Replaces the file's content. The text goes to a file beside it first and is then renamed
+    /// over it, so a crash mid-save leaves the previous save whole; that previous save stays
+    /// beside it as the last good copy (".bak"). A failure reaches the caller.
+    /// </summary>
+    public void WriteToFile(string filename, string json)
+    {
+        var path = GetFilePath(filename);
+        var temp = path + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+            {
+                stream.Write(Utf8NoBom.GetBytes(json));
+                stream.Flush(flushToDisk: true);
+            }
+
+            if (File.Exists(path))
+            {
+                try
+                {
+                    File.Replace(temp, path, BackupPath(path), ignoreMetadataErrors: true);
+                }
+                catch (IOException)
+                {
+                    // Some file systems cannot keep the old file by a second name; copy it instead.
+                    File.Copy(path, BackupPath(path), overwrite: true);
+                    File.Move(temp, path, overwrite: true);
+                }
+            }
+            else
+            {
+                File.Move(temp, path);
+            }
+        }
+        catch
+        {
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+
+            throw;
+        }
+    }
+
+    /// <summary>The file's full path in the persistent-data directory.</summary>
+    public string GetFilePath(string filename) => Engine.Paths.PersistentDataPath + "/" + filename;
+
+    /// <summary>The current state as UTF-8 JSON for the cloud (refreshing "player.txt" too); null before any record exists.</summary>
+    public byte[]? SavedGameDataToByteArray()
+    {
+        if (gameData is null)
+        {
+            return null;
+        }
+
+        SetVariable();
+        var text = JsonRecord.Serialize(gameData);
+        WriteToFile(file, text);
+        return Utf8NoBom.GetBytes(text);
+    }
+
+    /// <summary>
+    /// Takes the cloud copy: non-empty data replace the working state and "player.txt"; no
+    /// data yet pushes the local state instead. Data that is not a readable record change nothing.
+    /// </summary>
+    public GameData? ByteArrayToSavedGameData(byte[]? Data)
+    {
+        if (Data is { Length: > 0 })
+        {
+            GameData cloud;
+            try
+            {
+                cloud = JsonRecord.Read<GameData>(Data);
+            }
+            catch (JsonException ex)
+            {
+                Log.Error($"The cloud save is not a readable save ({ex.Message}); keeping the local one");
+                return gameData;
+            }
+
+            gameData = cloud;
+            WriteToFile(file, JsonRecord.Serialize(gameData));
+            GetVariable();
+        }
+        else
+        {
+            PlayServiceController.Instance?.openSavetoCloud(true);
+        }
+
+        return gameData;
+    }
+
+    protected override void Awake()
+    {
+        MakeSingleton();
+        IntializeGame();
+    }
+
+    protected override void Update()
+    {
+        if (instance == this && Input.GetKeyDown(Key.R) && Engine.Settings.GetBool(DeveloperResetSetting, false))
+        {
+            ResetAll();
+        }
+    }
+
+    private static string BackupPath(string path) => path + ".bak";
+
+    // The developer's reset: back to the constructed record, so the next start applies the
+    // first-run values again.
+    private void ResetAll()
+    {
+        gameData = new GameData();
+        Log.Info("Data lost");
+        GetVariable();
+        FirstTime = true;
+        SavetoLocal();
+        LoadLocalData();
+    }
+
+    // A save that does not read as a record is never thrown away: it is kept beside the file
+    // under a new name, and the game goes on from the last good copy, or from the first-run
+    // values when there is none.
+    private GameData ReadRecordOrRecover(string text)
+    {
+        try
+        {
+            return JsonRecord.Read<GameData>(text);
+        }
+        catch (JsonException ex)
+        {
+            var path = GetFilePath(file);
+            var aside = KeepAside(path);
+            Log.Error($"{file} could not be read ({ex.Message}); kept as {Path.GetFileName(aside)}");
+            var backup = BackupPath(path);
+            if (File.Exists(backup))
+            {
+                try
+                {
+                    var good = File.ReadAllText(backup, Encoding.UTF8);
+                    var record = JsonRecord.Read<GameData>(good);
+                    WriteToFile(file, good);
+                    json = good;
+                    Log.Warning($"Went back to the last good save, {Path.GetFileName(backup)}");
+                    return record;
+                }
+                catch (JsonException)
+                {
+                    Log.Error($"{Path.GetFileName(backup)} could not be read either");
+                }
+            }
+
+            Log.Warning("Starting from the first-run values");
+            json = "";
+            return new GameData();
+        }
+    }
+
+    private static string KeepAside(string path)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.unreadable-{stamp}";
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{path}.unreadable-{stamp}-{n}";
+        }
+
+        File.Move(path, aside);
+        return aside;
+    }
+}
