@@ -144,8 +144,9 @@ public abstract class Component
 
     /// <summary>
     /// Called on a copy made from a template after its fields were copied. References to
-    /// objects and components inside the template were already pointed at the copies;
-    /// override to copy collections the component must not share with the template.
+    /// objects and components inside the template were already pointed at the copies, and
+    /// lists, arrays, sets and dictionaries were copied one level deep; override to copy
+    /// anything else the component must not share with the template.
     /// </summary>
     protected virtual void OnCloned(CloneMap map)
     {

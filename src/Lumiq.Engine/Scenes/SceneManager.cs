@@ -814,6 +814,11 @@ public sealed class SceneManager
         return copy;
     }
 
+    /// <summary>
+    /// Points the copy's references into the copy and gives it its own collections: a list,
+    /// array, set or dictionary the template held is copied (its scene references remapped),
+    /// so filling the copy's list never fills the template's.
+    /// </summary>
     private static void RemapReferences(Component original, Component copy, CloneMap map)
     {
         foreach (var field in ReferenceFields.GetOrAdd(original.GetType(), FindReferenceFields))
@@ -830,26 +835,32 @@ public sealed class SceneManager
                     }
 
                     break;
-                case IList list when list.Count > 0 && field.FieldType != typeof(string):
-                    var remapped = list is Array array
-                        ? (IList)Array.CreateInstance(array.GetType().GetElementType()!, array.Length)
-                        : (IList)Activator.CreateInstance(list.GetType())!;
-                    for (var i = 0; i < list.Count; i++)
-                    {
-                        var item = list[i];
-                        var target = item is not null && map.TryGet(item, out var m) ? m : item;
-                        if (remapped is Array)
-                        {
-                            remapped[i] = target;
-                        }
-                        else
-                        {
-                            remapped.Add(target);
-                        }
-                    }
-
-                    field.SetValue(copy, remapped);
+                case Array array:
+                    var copiedArray = (Array)array.Clone();
+                    RemapItems(copiedArray, map);
+                    field.SetValue(copy, copiedArray);
                     break;
+                case IList list:
+                    var copiedList = (IList)Activator.CreateInstance(list.GetType(), list)!;
+                    RemapItems(copiedList, map);
+                    field.SetValue(copy, copiedList);
+                    break;
+                default:
+                    // Sets and dictionaries: a copy with the same comparer.
+                    var comparer = value.GetType().GetProperty("Comparer")!.GetValue(value);
+                    field.SetValue(copy, Activator.CreateInstance(value.GetType(), value, comparer));
+                    break;
+            }
+        }
+    }
+
+    private static void RemapItems(IList items, CloneMap map)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i] is SceneObject or Component && map.TryGet(items[i]!, out var m))
+            {
+                items[i] = m;
             }
         }
     }
@@ -862,9 +873,7 @@ public sealed class SceneManager
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 var ft = f.FieldType;
-                var element = ft.IsArray ? ft.GetElementType() : ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>) ? ft.GetGenericArguments()[0] : ft;
-                if (!f.IsInitOnly && element is not null
-                    && (typeof(SceneObject).IsAssignableFrom(element) || typeof(Component).IsAssignableFrom(element)))
+                if (typeof(SceneObject).IsAssignableFrom(ft) || typeof(Component).IsAssignableFrom(ft) || ft.IsArray || IsCopiedCollection(ft))
                 {
                     fields.Add(f);
                 }
@@ -872,5 +881,16 @@ public sealed class SceneManager
         }
 
         return [.. fields];
+    }
+
+    private static bool IsCopiedCollection(Type type)
+    {
+        if (!type.IsGenericType)
+        {
+            return false;
+        }
+
+        var definition = type.GetGenericTypeDefinition();
+        return definition == typeof(List<>) || definition == typeof(HashSet<>) || definition == typeof(Dictionary<,>);
     }
 }

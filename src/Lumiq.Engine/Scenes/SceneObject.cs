@@ -116,7 +116,7 @@ public sealed class SceneObject
         Engine.Scenes.RefreshActive(this);
     }
 
-    /// <summary>Moves the object under a new parent (or to the scene's roots), last among its siblings.</summary>
+    /// <summary>Moves the object under a new parent (or to its scene's roots), last among its siblings.</summary>
     public void SetParent(SceneObject? parent, bool worldPositionStays = true)
     {
         if (parent == Parent)
@@ -134,10 +134,12 @@ public sealed class SceneObject
 
         var world = Position;
         var worldScale = WorldScale;
+        var scene = Scene;
         Detach();
         if (parent is null)
         {
-            Engine.Scenes.ActiveScene.AddRoot(this);
+            // It stays in its scene: a child taken off a kept object is kept too.
+            (scene is { IsLoaded: true } ? scene : Engine.Scenes.ActiveScene).AddRoot(this);
         }
         else
         {

@@ -1,0 +1,174 @@
+using System.Numerics;
+
+using Lumiq.Engine;
+using Lumiq.Engine.Hosting;
+using Lumiq.Engine.Scenes;
+using Lumiq.Engine.UI;
+
+namespace Lumiq.Tests.Engine;
+
+public sealed class HierarchyTests
+{
+    [Fact]
+    public void A_copy_of_a_template_is_deep_and_its_references_point_into_the_copy()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("One", 0, ctx =>
+        {
+            var outside = ctx.Create("Outside");
+            var card = ctx.Create("Card");
+            card.LocalPosition = new Vector2(10, 20);
+            var icon = ctx.Create("Icon", card);
+            var image = icon.AddComponent<Image>();
+            var caption = ctx.Create("Caption", card).AddComponent<Label>();
+            caption.Text = "Hat";
+            var view = card.AddComponent<CardView>();
+            view.Icon = image;
+            view.Outside = outside;
+            view.Labels = [caption];
+            view.Items.Add(icon);
+        });
+        host.Start("One");
+        host.Step();
+        var template = host.Find("Card");
+        var original = template.GetComponent<CardView>()!;
+
+        var copy = host.Scenes.Instantiate(template);
+        var view = copy.GetComponent<CardView>()!;
+        var copiedIcon = copy.Find("Icon")!;
+
+        Assert.NotSame(template, copy);
+        Assert.Equal(["Icon", "Caption"], copy.Children.Select(c => c.Name));
+        Assert.Equal(new Vector2(10, 20), copy.LocalPosition);
+        Assert.Same(copiedIcon.GetComponent<Image>(), view.Icon);
+        Assert.Same(copy.Find("Caption")!.GetComponent<Label>(), Assert.Single(view.Labels));
+        Assert.Same(host.Find("Outside"), view.Outside);
+        Assert.Same(copiedIcon, Assert.Single(view.Items));
+        Assert.NotSame(original.Items, view.Items);
+        Assert.NotSame(original.Seen, view.Seen);
+
+        // Changing the copy leaves the template as it was.
+        view.Icon!.Color = Color.Black;
+        view.Labels[0].Text = "Shoe";
+        view.Items.Add(copy);
+        copy.LocalPosition = Vector2.Zero;
+        Assert.Equal(Color.White, original.Icon!.Color);
+        Assert.Equal("Hat", original.Labels[0].Text);
+        Assert.Single(original.Items);
+        Assert.Equal(new Vector2(10, 20), template.LocalPosition);
+
+        // The copy is a new object: awakened now, started in the next frame, the template untouched.
+        // Its counters began from the template's values, as every field does.
+        Assert.Equal((1, 2), (original.Awakes, view.Awakes));
+        Assert.Equal((1, 1), (original.Starts, view.Starts));
+        host.Step();
+        Assert.Equal((1, 2), (original.Starts, view.Starts));
+        Assert.Equal([1], original.Seen);
+        Assert.Equal([1, 2], view.Seen);
+    }
+
+    [Theory]
+    [InlineData(true, 300f, 250f, 100f, 100f, 0.5f)]
+    [InlineData(false, 700f, 550f, 300f, 250f, 1f)]
+    public void SetParent_keeps_the_world_position_only_when_asked(bool keep, float worldX, float worldY, float localX, float localY, float localScale)
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("One", 0, ctx =>
+        {
+            var parent = ctx.Create("Parent");
+            parent.LocalPosition = new Vector2(100, 50);
+            parent.LocalScale = new Vector2(2, 2);
+            ctx.Create("Child").LocalPosition = new Vector2(300, 250);
+        });
+        host.Start("One");
+        var child = host.Find("Child");
+
+        child.SetParent(host.Find("Parent"), keep);
+
+        Assert.Same(host.Find("Parent"), child.Parent);
+        Assert.Equal(new Vector2(worldX, worldY), child.Position);
+        Assert.Equal(new Vector2(localX, localY), child.LocalPosition);
+        Assert.Equal(new Vector2(localScale, localScale), child.LocalScale);
+        Assert.Same(child, host.Scenes.Find("Parent/Child"));
+    }
+
+    [Fact]
+    public void A_copy_placed_under_a_parent_keeps_its_local_or_its_world_position()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("One", 0, ctx =>
+        {
+            ctx.Create("Parent").LocalPosition = new Vector2(100, 50);
+            ctx.Create("Template").LocalPosition = new Vector2(30, 40);
+        });
+        host.Start("One");
+
+        var template = host.Find("Template");
+        var local = host.Scenes.Instantiate(template, host.Find("Parent"));
+        var world = host.Scenes.Instantiate(template, host.Find("Parent"), worldPositionStays: true);
+
+        Assert.Equal(new Vector2(130, 90), local.Position);
+        Assert.Equal(new Vector2(30, 40), world.Position);
+        Assert.Equal(2, host.Find("Parent").Children.Count);
+    }
+
+    [Fact]
+    public void An_object_cannot_become_a_child_of_its_own_child()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("One", 0, ctx => ctx.Create("Child", ctx.Create("Parent")));
+        host.Start("One");
+
+        var parent = host.Find("Parent");
+        var ex = Assert.Throws<InvalidOperationException>(() => parent.SetParent(host.Find("Child")));
+        Assert.Contains("'Parent'", ex.Message, StringComparison.Ordinal);
+        Assert.Null(parent.Parent);
+    }
+
+    [Fact]
+    public void A_child_taken_off_a_kept_object_stays_kept_across_the_next_load()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("One", 0, ctx =>
+        {
+            var music = ctx.Create("Music");
+            ctx.Create("Track", music);
+            ctx.Engine.Scenes.DontDestroyOnLoad(music);
+        });
+        host.Scenes.Register("Two", 1, _ => { });
+        host.Start("One");
+
+        host.Find("Track").SetParent(null);
+        host.Scenes.LoadScene("Two");
+        host.Step();
+
+        Assert.Equal("Two", host.ActiveScene);
+        Assert.NotNull(host.Scenes.Find("Track"));
+        Assert.NotNull(host.Scenes.Find("Music"));
+    }
+
+    private sealed class CardView : Component
+    {
+        public Image? Icon;
+        public SceneObject? Outside;
+        public Label[] Labels = [];
+        private readonly List<SceneObject> _items = [];
+        private readonly List<int> _seen = [];
+
+        public List<SceneObject> Items => _items;
+
+        public List<int> Seen => _seen;
+
+        public int Awakes { get; private set; }
+
+        public int Starts { get; private set; }
+
+        protected override void Awake() => Awakes++;
+
+        protected override void Start()
+        {
+            Starts++;
+            _seen.Add(Time.FrameCount);
+        }
+    }
+}
