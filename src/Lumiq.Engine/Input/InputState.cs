@@ -22,6 +22,7 @@ public sealed class InputState
     private readonly Dictionary<int, Vector2> _lastFinger = [];
     private readonly HashSet<int> _fingerBegan = [];
     private readonly HashSet<int> _fingerEnded = [];
+    private readonly HashSet<int> _endNextFrame = [];
     private float _queuedWheel;
 
     /// <summary>Text typed this frame, for the focused input field.</summary>
@@ -113,7 +114,7 @@ public sealed class InputState
 
         _touches.Clear();
         PointerPressedThisFrame = _fingerBegan.Contains(0);
-        PointerReleasedThisFrame = _fingerEnded.Contains(0);
+        PointerReleasedThisFrame = _fingerEnded.Contains(0) && !_fingerBegan.Contains(0);
         foreach (var (id, state) in _fingers)
         {
             var last = _lastFinger.TryGetValue(id, out var l) ? l : state.Position;
@@ -123,6 +124,13 @@ public sealed class InputState
             {
                 phase = TouchPhase.Began;
                 delta = Vector2.Zero;
+
+                // Down and up between two frames (a quick click on a slow frame): the press is
+                // this frame's and the release the next one's, so neither is lost.
+                if (_fingerEnded.Contains(id))
+                {
+                    _endNextFrame.Add(id);
+                }
             }
             else if (_fingerEnded.Contains(id) || !state.Down)
             {
@@ -150,5 +158,10 @@ public sealed class InputState
 
         _fingerBegan.Clear();
         _fingerEnded.Clear();
+        if (_endNextFrame.Count > 0)
+        {
+            _fingerEnded.UnionWith(_endNextFrame);
+            _endNextFrame.Clear();
+        }
     }
 }
