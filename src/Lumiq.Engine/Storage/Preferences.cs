@@ -156,8 +156,9 @@ public sealed class Preferences
             {
                 File.Copy(_path, aside, overwrite: true);
             }
-            catch (IOException)
+            catch (Exception copyFailed) when (copyFailed is IOException or UnauthorizedAccessException)
             {
+                _log.Error($"Preferences could not be kept aside as {aside}: {copyFailed.Message}");
             }
         }
     }
