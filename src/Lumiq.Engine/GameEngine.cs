@@ -30,6 +30,8 @@ public sealed class GameEngine
         Scenes = new SceneManager(this);
         Ui = new UiSystem(Scenes, Log);
         Prefs = new Preferences(Path.Combine(paths.PersistentDataPath, "preferences.json"), Log);
+        AddSystem(new Animation.TweenSystem(Log));
+        AddSystem(new Animation.AnimatorSystem());
         ProtectedPrefs = new ProtectedPreferences(
             Path.Combine(paths.PersistentDataPath, "protected.dat"),
             Settings[ProtectedPreferences.KeySetting],
