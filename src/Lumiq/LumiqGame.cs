@@ -1,5 +1,9 @@
+using Lumiq.DressUp;
+using Lumiq.Economy;
 using Lumiq.Engine;
-using Lumiq.Engine.UI;
+using Lumiq.Scenes;
+using Lumiq.Shell;
+using Lumiq.State;
 
 namespace Lumiq;
 
@@ -12,23 +16,23 @@ public static class LumiqGame
     public const string Title = "Lumiq and The Glintlets";
 
     /// <summary>The scene the game opens with.</summary>
-    public static string FirstScene => "Splash";
+    public static string FirstScene => SceneNames.Splash;
 
-    public static void Configure(GameEngine engine)
+    public static void Configure(GameEngine engine) => ShellScenes.Register(engine);
+
+    /// <summary>
+    /// Puts every process-wide value of the game back to where a fresh start has it. A test
+    /// that starts a new game in the same process calls this first.
+    /// </summary>
+    public static void ResetStatics()
     {
-        // Placeholder until the real screens land: one dark scene with the title.
-        engine.Scenes.Register("Splash", 0, ctx =>
-        {
-            var bg = ctx.Create("Background");
-            bg.LocalPosition = new(540, 960);
-            bg.Size = new(1080, 1920);
-            bg.AddComponent<Image>().Color = Color.FromHex("#2B1B4A");
-            var title = ctx.Create("Title", bg);
-            title.Size = new(960, 200);
-            var label = title.AddComponent<Label>();
-            label.Text = Title;
-            label.FontSize = 72;
-            label.Color = Color.FromHex("#FFD36E");
-        });
+        SaveController.ResetStatics();
+        PlayServiceController.ResetStatics();
+        TimeManager.ResetStatics();
+        MainMenuController.ResetStatics();
+        LevelLoader.ResetStatics();
+        LoadingLoader.ResetStatics();
+        SplashScreen.ResetStatics();
+        CharSelectController.ResetStatics();
     }
 }

@@ -10,7 +10,14 @@ public sealed class Gui
 
     public IReadOnlyList<GuiCommand> Commands => _commands;
 
-    public void DrawTexture(RectF screenRect, Texture2D texture) => _commands.Add(new GuiCommand(screenRect, texture));
+    /// <summary>Tint (alpha included) of what is drawn next; back to white at each pass.</summary>
+    public Color Color { get; set; } = Color.White;
 
-    internal void BeginPass() => _commands.Clear();
+    public void DrawTexture(RectF screenRect, Texture2D texture) => _commands.Add(new GuiCommand(screenRect, texture, Color));
+
+    internal void BeginPass()
+    {
+        _commands.Clear();
+        Color = Color.White;
+    }
 }

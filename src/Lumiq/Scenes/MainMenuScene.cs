@@ -1,0 +1,175 @@
+using System.Numerics;
+
+using Lumiq.Engine.Animation;
+using Lumiq.Engine.Audio;
+using Lumiq.Engine.Scenes;
+using Lumiq.Engine.UI;
+using Lumiq.Scenes.Kit;
+using Lumiq.Shell;
+using Lumiq.Text;
+
+namespace Lumiq.Scenes;
+
+/// <summary>
+/// The title screen: stage art and logo, the counters, the story entries, the fan-out
+/// settings menu in the top corner, and the panels that open over it.
+/// </summary>
+internal static partial class MainMenuScene
+{
+    public static void Build(SceneBuildContext ctx)
+    {
+        ShellParts.Camera(ctx);
+        UiKit.FullScreenBackground(ctx, "Background", null, KitArt.MainMenu);
+        var sfx = ShellParts.ClickSound(ctx);
+        var music = ShellParts.Music(ctx, MusicManager.MainMenuMusicName, ShellParts.MenuTheme, "MainMenuBGM", ShellParts.MenuMusicScenes);
+
+        // The loading screen comes before the menu: the menu borrows its notification sound when it wakes.
+        var loading = LoadingScreen(ctx);
+        var notification = loading.GetComponent<AudioSource>()!;
+        var loader = ShellParts.Transition(ctx);
+
+        var menu = ctx.Create("MainMenuController").AddComponent<MainMenuController>();
+        var root = UiKit.Place(ctx, "Menu", null, KitMetrics.Canvas / 2f, KitMetrics.Canvas);
+        var c = new Context(ctx, menu, sfx, loader, root);
+
+        TopBar(c);
+        Entries(c, loading);
+        SignInCard(c);
+        FanOutMenu(c);
+
+        // Panels come last so that they lie over the menu, later ones over earlier ones.
+        SettingsPanel(c, music, [sfx.SceneObject.GetComponent<AudioSource>()!, notification]);
+        CreditsPanel(c);
+        ExitPanel(c);
+        Notices(c);
+    }
+
+    private static void TopBar(Context c)
+    {
+        var tickets = UiKit.TicketCounter(c.Ctx, "TicketCounter", c.Root, new Vector2(-330f, -842f));
+        var diamonds = UiKit.DiamondCounter(c.Ctx, "DiamondCounter", c.Root, new Vector2(0f, -842f));
+        c.Menu.ticketText = tickets.Find("Count")!.GetComponent<Label>();
+        c.Menu.diamondText = diamonds.Find("Count")!.GetComponent<Label>();
+
+        var logo = UiKit.Icon(c.Ctx, "Logo", c.Root, new Vector2(0f, -470f), KitSprites.Logo, 900f);
+        logo.SceneObject.Size = new Vector2(900f, 525f);
+        UiKit.Glitter(c.Ctx, "LogoGlint1", c.Root, new Vector2(-400f, -690f), 72f);
+        UiKit.Glitter(c.Ctx, "LogoGlint2", c.Root, new Vector2(420f, -300f), 56f);
+    }
+
+    private static void Entries(Context c, LoadingLoader loading)
+    {
+        var newGame = UiKit.PrimaryButton(c.Ctx, "NewGame", c.Root, new Vector2(0f, 230f), MainMenuText.NewGame.En, new Vector2(680f, 156f));
+        newGame.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.ChapterSelect);
+        ShellParts.Shine(c.Ctx, newGame, 1.2f, 3.5f);
+        c.Menu.newGameText = Caption(newGame);
+
+        var load = UiKit.SecondaryButton(c.Ctx, "Continue", c.Root, new Vector2(0f, 410f), MainMenuText.LoadGame.En, new Vector2(680f, 156f));
+        var overlay = loading.SceneObject.Find("Overlay")!;
+        load.WithClick(c.Sfx).Bind(loading, nameof(LoadingLoader.LoadGame));
+        load.AddListener(() => overlay.SetActive(true));
+        ShellParts.Shine(c.Ctx, load, 2.5f, 5f);
+        c.Menu.loadButton = load.SceneObject;
+        c.Menu.loadGameText = Caption(load);
+
+        var gallery = UiKit.SecondaryButton(c.Ctx, "Gallery", c.Root, new Vector2(-178f, 580f), MainMenuText.Gallery.En, new Vector2(324f, 132f));
+        gallery.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.Gallery);
+        c.Menu.extraCaptions.Add((Caption(gallery)!, MainMenuText.Gallery));
+
+        var shop = UiKit.SecondaryButton(c.Ctx, "TicketShop", c.Root, new Vector2(178f, 580f), MainMenuText.Shop.En, new Vector2(324f, 132f));
+        shop.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.TicketShop);
+        c.Menu.extraCaptions.Add((Caption(shop)!, MainMenuText.Shop));
+
+        var dressUp = UiKit.PrimaryButton(c.Ctx, "DressUp", c.Root, new Vector2(0f, 740f), MainMenuText.DressUp.En, new Vector2(680f, 132f));
+        dressUp.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.CharacterSelect);
+        UiKit.Glitter(c.Ctx, "Glint", dressUp.SceneObject, new Vector2(-300f, -52f), 60f);
+        ShellParts.Shine(c.Ctx, dressUp, 2f, 4f);
+        c.Menu.extraCaptions.Add((Caption(dressUp)!, MainMenuText.DressUp));
+        dressUp.SceneObject.SetActive(false);
+        c.Menu.dressUpButton = dressUp.SceneObject;
+    }
+
+    /// <summary>A card at the foot of the screen, not a wall: the menu works while the player is signed out.</summary>
+    private static void SignInCard(Context c)
+    {
+        var card = UiKit.Panel(c.Ctx, "SignInPanel", c.Root, new Vector2(0f, 862f), new Vector2(984f, 150f));
+        var header = UiKit.Text(c.Ctx, "Header", card, new Vector2(-150f, -34f), MainMenuText.SignInHeader.En, new Vector2(620f, 56f), KitFonts.Body, Palette.DeepPink, TextAlign.Left);
+        header.Bold = true;
+        var body = UiKit.Text(c.Ctx, "Body", card, new Vector2(-150f, 28f), MainMenuText.SignInBody.En, new Vector2(620f, 60f), KitFonts.Small, Palette.NightViolet, TextAlign.Left);
+        var signIn = UiKit.PrimaryButton(c.Ctx, "SignIn", card, new Vector2(330f, 0f), MainMenuText.SignIn.En, new Vector2(270f, 120f));
+        signIn.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.SignIn));
+        c.Menu.extraCaptions.Add((header, MainMenuText.SignInHeader));
+        c.Menu.extraCaptions.Add((body, MainMenuText.SignInBody));
+        c.Menu.extraCaptions.Add((Caption(signIn)!, MainMenuText.SignIn));
+        c.Menu.signinpanel = card;
+    }
+
+    /// <summary>The settings gear in the top corner; its items drop out below it.</summary>
+    private static void FanOutMenu(Context c)
+    {
+        var holder = UiKit.Place(c.Ctx, "SettingMenu", c.Root, new Vector2(430f, -842f), new Vector2(132f));
+        var fan = holder.AddComponent<SettingMenu>();
+
+        (string Name, Sprite Glyph, Action<Button> Wire)[] items =
+        [
+            ("SettingsItem", KitSprites.Settings, b =>
+            {
+                b.Bind(c.Menu, nameof(MainMenuController.OpenSetting));
+                b.Bind(c.Menu, nameof(MainMenuController.SetPanelIndex), 2);
+                b.Bind(fan, nameof(SettingMenu.ToogleMenu));
+            }),
+            ("RateUsItem", KitSprites.Star, b => b.Bind(c.Menu, nameof(MainMenuController.RateUs))),
+            ("QuitItem", KitSprites.Close, b =>
+            {
+                b.Bind(fan, nameof(SettingMenu.ToogleMenu));
+                b.Bind(c.Menu, nameof(MainMenuController.OpenExitPanel));
+            }),
+        ];
+
+        var list = new List<SettingMenuItem>();
+        foreach (var (name, glyph, wire) in items)
+        {
+            var button = UiKit.IconButton(c.Ctx, name, holder, Vector2.Zero, glyph, 120f);
+            wire(button.WithClick(c.Sfx));
+            button.SceneObject.GetComponent<Image>()!.Alpha = 0f;
+            list.Add(button.SceneObject.AddComponent<SettingMenuItem>());
+        }
+
+        // Built last among its siblings, the gear sits on top of the stacked items.
+        var main = UiKit.IconButton(c.Ctx, "SettingsButton", holder, Vector2.Zero, KitSprites.Settings);
+        main.WithClick(c.Sfx).Bind(fan, nameof(SettingMenu.ToogleMenu));
+        ShellParts.Shine(c.Ctx, main, 3f, 6f).offset = 0f;
+
+        fan.mainButton = main;
+        fan.menuItems = [.. list];
+        fan.menuItemsMale = fan.menuItems;
+        fan.itemsCount = list.Count;
+        fan.spacing = new Vector2(0f, 150f);
+    }
+
+    private static LoadingLoader LoadingScreen(SceneBuildContext ctx)
+    {
+        var obj = UiKit.Place(ctx, "LoadingScreen", null, KitMetrics.Canvas / 2f, KitMetrics.Canvas);
+        obj.SortingOrder = 900;
+        var source = obj.AddComponent<AudioSource>();
+        source.Clip = ShellParts.Notification;
+
+        var overlay = UiKit.ColorBox(ctx, "Overlay", obj, Vector2.Zero, KitMetrics.Canvas, Palette.DeepViolet);
+        overlay.RaycastTarget = true;
+        UiKit.Icon(ctx, "Star", overlay.SceneObject, new Vector2(0f, -60f), KitSprites.Star, 160f);
+        UiKit.Glitter(ctx, "Glint", overlay.SceneObject, new Vector2(90f, -130f), 64f);
+        overlay.SceneObject.SetActive(false);
+
+        var anim = obj.AddComponent<Animator>();
+        anim.AddState("Idle");
+        anim.AddState("fade out loading", new AnimationClip()
+            .Scale(0f, 1f, path: "Overlay/Star")
+            .Scale(0.6f, 1.18f, Ease.InOutSine, "Overlay/Star")
+            .Scale(1.2f, 1f, Ease.InOutSine, "Overlay/Star"), loop: true);
+        return obj.AddComponent<LoadingLoader>();
+    }
+
+    private static Label? Caption(Button button) => button.SceneObject.Find("Text")?.GetComponent<Label>();
+
+    private sealed record Context(SceneBuildContext Ctx, MainMenuController Menu, ChangeSfx Sfx, LevelLoader Loader, SceneObject Root);
+}

@@ -1,0 +1,58 @@
+using System.Collections;
+
+using Lumiq.Engine.Animation;
+using Lumiq.Engine.Scenes;
+using Lumiq.Engine.Timing;
+
+namespace Lumiq.Shell;
+
+/// <summary>A soft light that sweeps across a button now and then, for as long as the button lives.</summary>
+public sealed class Btnshine : Component
+{
+    public SceneObject? shine;
+
+    /// <summary>Local x where a sweep ends; the next one starts from minus this.</summary>
+    public float offset = 200f;
+
+    /// <summary>Seconds one sweep takes.</summary>
+    public float speed = 0.8f;
+
+    public float minDelay = 1.5f;
+    public float maxDelay = 4f;
+
+    private static readonly Random Shared = new();
+
+    /// <summary>Where the pauses come from; tests give a seeded one.</summary>
+    public Random random = Shared;
+
+    protected override void OnEnable()
+    {
+        if (shine is not null)
+        {
+            StartRoutine(Sweep());
+        }
+    }
+
+    private IEnumerator Sweep()
+    {
+        while (shine is { IsDestroyed: false })
+        {
+            var lo = Math.Min(minDelay, maxDelay);
+            var hi = Math.Max(minDelay, maxDelay);
+            yield return new WaitForSeconds(lo + ((float)random.NextDouble() * (hi - lo)));
+            var done = false;
+            Motion.MoveLocalX(this, shine, offset, speed, Ease.Linear, () => done = true);
+            while (!done)
+            {
+                if (shine.IsDestroyed)
+                {
+                    yield break;
+                }
+
+                yield return null;
+            }
+
+            shine.X = -offset;
+        }
+    }
+}

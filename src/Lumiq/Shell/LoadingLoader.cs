@@ -1,0 +1,49 @@
+using System.Collections;
+
+using Lumiq.Engine.Animation;
+using Lumiq.Engine.Scenes;
+
+namespace Lumiq.Shell;
+
+/// <summary>
+/// The loading screen in front of the story: loads "Gameplay" in the background and keeps
+/// its loading animation going until the scene is ready. Its object also carries the
+/// notification sound the menus borrow.
+/// </summary>
+public sealed class LoadingLoader : Component
+{
+    public static LoadingLoader? Instance;
+
+    public Animator? anim;
+    public float timer;
+
+    public void LoadChapter() => StartRoutine(LoadGameplay());
+
+    public void LoadGame() => StartRoutine(LoadGameplay());
+
+    internal static void ResetStatics() => Instance = null;
+
+    protected override void Awake()
+    {
+        anim = GetComponent<Animator>();
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private IEnumerator LoadGameplay()
+    {
+        var operation = Scenes.LoadSceneAsync(SceneNames.Gameplay);
+        while (!operation.IsDone)
+        {
+            anim?.Play("fade out loading");
+            yield return null;
+        }
+    }
+}

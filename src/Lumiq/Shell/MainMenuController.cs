@@ -1,0 +1,336 @@
+using Lumiq.Economy;
+using Lumiq.Engine.Audio;
+using Lumiq.Engine.Input;
+using Lumiq.Engine.Scenes;
+using Lumiq.Engine.Services;
+using Lumiq.Engine.UI;
+using Lumiq.State;
+using Lumiq.Text;
+
+namespace Lumiq.Shell;
+
+/// <summary>
+/// The title screen: new game and continue, the counters, the settings with language,
+/// volumes and writing sound, the credits, the quit confirmation, the sign-in prompt, the
+/// dress-up entry once unlocked, and the one-time notices the story leaves behind.
+/// <see cref="panelindex"/> names the panel the back key closes next.
+/// </summary>
+public sealed partial class MainMenuController : Component
+{
+    public const string WritingSoundKey = "WritingSound";
+    public const string FinishedKey = "Finished";
+    public const string HasUnlockedKey = "HasUnlocked";
+    public const string Kostum1Key = "Kostum 1";
+    public const string Kostum2Key = "Kostum 2";
+    public const string Kostum3Key = "Kostum 3";
+
+    /// <summary>The setting with the address of the game's store page.</summary>
+    public const string StoreUrlSetting = "store.url";
+
+    /// <summary>The date on which the second reward code stops working.</summary>
+    public const int RewardCode2EndDate = 12112021;
+
+    public static MainMenuController? instance;
+
+    public SceneObject? PanelSetting;
+    public SceneObject? loadButton;
+    public SceneObject? ExitPanel;
+    public SceneObject? signinpanel;
+    public SceneObject? dressUpButton;
+    public SceneObject? dressUpNotif;
+    public SceneObject? episode1EndNotif;
+    public SceneObject? episode2EndNotif;
+    public SceneObject? episode3EndNotif;
+    public SceneObject? panelCredit;
+    public Label? diamondText;
+    public Label? ticketText;
+    public string? bahasa;
+    public int panelindex;
+    public int writingSound;
+    public AudioSource? audioSource;
+    public SceneObject? writingSoundCeklis;
+
+    public Label? newGameText;
+    public Label? loadGameText;
+    public Label? languageText;
+    public Label? BGMText;
+    public Label? settingText;
+    public Label? writingSoundText;
+    public Label? RedeemCodeText;
+    public Label? ClaimText;
+    public Label? headerText;
+    public Label? bodyText;
+    public Label? yesText;
+    public Label? noText;
+    public Label? dressupHeaderText;
+    public Label? dressupBodyText;
+    public Label? kostum1HeaderText;
+    public Label? kostum1BodyText;
+    public Label? kostum2HeaderText;
+    public Label? kostum2BodyText;
+    public Label? kostum3HeaderText;
+    public Label? kostum3BodyText;
+
+    /// <summary>Further captions of the desktop menu (credits, rate us, sign-in...), switched with the rest.</summary>
+    public List<(Label Label, Caption Caption)> extraCaptions = [];
+
+    private int _shownTicket = int.MinValue;
+    private int _shownDiamond = int.MinValue;
+
+    internal static void ResetStatics() => instance = null;
+
+    public void RateUs()
+    {
+        var url = Engine.Settings[StoreUrlSetting]?.Trim();
+        if (string.IsNullOrEmpty(url)
+            || !Uri.TryCreate(url, UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            Log.Warning($"No store page to open: the setting \"{StoreUrlSetting}\" holds no web address");
+            return;
+        }
+
+        Services.TryGet<IUrlOpener>()?.Open(uri.AbsoluteUri);
+    }
+
+    public void SetWritingSound()
+    {
+        if (writingSound is not (0 or 1))
+        {
+            return;
+        }
+
+        writingSound = 1 - writingSound;
+        Engine.ProtectedPrefs.SetInt(WritingSoundKey, writingSound);
+        writingSoundCeklis?.SetActive(writingSound == 1);
+    }
+
+    public void OpenSetting() => PanelSetting?.SetActive(true);
+
+    public void CloseSetting() => PanelSetting?.SetActive(false);
+
+    public void CloseExitPanel() => ExitPanel?.SetActive(false);
+
+    /// <summary>The quit button of the desktop menu: the same confirmation the back key opens.</summary>
+    public void OpenExitPanel()
+    {
+        ExitPanel?.SetActive(true);
+        panelindex = 1;
+    }
+
+    public void OpenCredit()
+    {
+        panelCredit?.SetActive(true);
+        panelindex = 3;
+    }
+
+    public void CloseCredit()
+    {
+        panelCredit?.SetActive(false);
+        panelindex = 2;
+    }
+
+    /// <summary>
+    /// The OK button of a notice (4 to 7). The back key then closes the next notice still
+    /// open, so two notices of one evening are read one after the other.
+    /// </summary>
+    public void CloseNotice(int index)
+    {
+        NoticePanel(index)?.SetActive(false);
+        panelindex = 0;
+        for (var i = 7; i >= 4; i--)
+        {
+            if (NoticePanel(i) is { ActiveSelf: true })
+            {
+                panelindex = i;
+                break;
+            }
+        }
+    }
+
+    /// <summary>The sign-in button of the cloud prompt.</summary>
+    public void SignIn() => PlayServiceController.Instance?.Login();
+
+    public void QuitGame()
+    {
+        SaveController.instance?.SavetoLocal();
+        Services.TryGet<IApplicationControl>()?.Quit();
+    }
+
+    public void PilihBahasa(string code)
+    {
+        var save = SaveController.instance;
+        if (save is not null)
+        {
+            save.bahasa = code;
+        }
+        else
+        {
+            bahasa = code;
+        }
+
+        Engine.Prefs.SetString(ChooseLanguage.BahasaKey, code);
+        CheckBahasa();
+    }
+
+    public void SetPanelIndex(int index) => panelindex = index;
+
+    /// <summary>On 12 November 2021 the second reward code was withdrawn.</summary>
+    public void CheckDate()
+    {
+        var time = TimeManager.sharedInstance;
+        if (time is null || SaveController.instance is not { } save)
+        {
+            return;
+        }
+
+        if (time.getCurrentDateNow() == RewardCode2EndDate)
+        {
+            save.boolRewardCode2 = false;
+        }
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        audioSource = LoadingLoader.Instance?.GetComponent<AudioSource>();
+    }
+
+    protected override void Start()
+    {
+        if (TimeManager.sharedInstance is not null)
+        {
+            CheckDate();
+        }
+
+        if (Engine.Prefs.HasKey(ChooseLanguage.BahasaKey))
+        {
+            bahasa = Engine.Prefs.GetString(ChooseLanguage.BahasaKey);
+            if (SaveController.instance is { } save)
+            {
+                save.bahasa = bahasa;
+            }
+        }
+
+        CheckBahasa();
+        dressUpButton?.SetActive(SaveController.instance is { } s && s.unlockDressUp);
+
+        ShowNoticeOnce(HasUnlockedKey, dressUpNotif, 4);
+        ShowNoticeOnce(Kostum1Key, episode1EndNotif, 5);
+        ShowNoticeOnce(Kostum2Key, episode2EndNotif, 6);
+        ShowNoticeOnce(Kostum3Key, episode3EndNotif, 7);
+
+        var protectedPrefs = Engine.ProtectedPrefs;
+        if (protectedPrefs.HasKey(WritingSoundKey))
+        {
+            writingSound = protectedPrefs.GetInt(WritingSoundKey);
+        }
+        else
+        {
+            writingSound = 1;
+            protectedPrefs.SetInt(WritingSoundKey, 1);
+        }
+
+        if (writingSound is 0 or 1)
+        {
+            writingSoundCeklis?.SetActive(writingSound == 1);
+        }
+    }
+
+    protected override void Update()
+    {
+        CheckBahasa();
+        var save = SaveController.instance;
+        if (save is not null)
+        {
+            ShowCount(ticketText, save.TicketCount, ref _shownTicket);
+            ShowCount(diamondText, save.DiamondCount, ref _shownDiamond);
+        }
+
+        if (loadButton?.GetComponent<Button>() is { } load)
+        {
+            load.Interactable = save is not null
+                && !string.IsNullOrEmpty(save.blockName)
+                && Engine.ProtectedPrefs.GetInt(FinishedKey) == 0;
+        }
+
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            BackKey();
+        }
+
+        if (PlayServiceController.Instance is { } play)
+        {
+            signinpanel?.SetActive(!play.isLoad);
+        }
+
+        if (save is not null)
+        {
+            bahasa = save.bahasa;
+        }
+    }
+
+    private void BackKey()
+    {
+        switch (panelindex)
+        {
+            case 0:
+                ExitPanel?.SetActive(true);
+                panelindex = 1;
+                break;
+            case 1:
+                ExitPanel?.SetActive(false);
+                panelindex = 0;
+                break;
+            case 2:
+                PanelSetting?.SetActive(false);
+                panelindex = 0;
+                break;
+            case 3:
+                panelCredit?.SetActive(false);
+                panelindex = 2;
+                break;
+            case >= 4 and <= 7:
+                NoticePanel(panelindex)?.SetActive(false);
+                panelindex = 0;
+                break;
+        }
+    }
+
+    private SceneObject? NoticePanel(int index) => index switch
+    {
+        4 => dressUpNotif,
+        5 => episode1EndNotif,
+        6 => episode2EndNotif,
+        7 => episode3EndNotif,
+        _ => null,
+    };
+
+    private void ShowNoticeOnce(string key, SceneObject? panel, int index)
+    {
+        var prefs = Engine.ProtectedPrefs;
+        if (prefs.GetBool(key))
+        {
+            panel?.SetActive(true);
+            audioSource?.Play();
+            panelindex = index;
+            prefs.SetBool(key, false);
+        }
+        else
+        {
+            panel?.SetActive(false);
+        }
+    }
+
+    private static void ShowCount(Label? label, int value, ref int shown)
+    {
+        // Rewriting the same text every frame would only make garbage.
+        if (label is null || value == shown)
+        {
+            return;
+        }
+
+        shown = value;
+        label.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,72 @@
+using Lumiq.Engine.Input;
+using Lumiq.Engine.Scenes;
+using Lumiq.Engine.UI;
+using Lumiq.State;
+using Lumiq.Text;
+
+namespace Lumiq.Shell;
+
+/// <summary>
+/// A screen still being built: its title and a short note in the player's language, and a
+/// way back (the button or the back key) through the scene's transition.
+/// </summary>
+public sealed class PlaceholderScreen : Component
+{
+    public Label? titleText;
+    public Label? bodyText;
+    public Label? backText;
+    public Caption? title;
+    public LevelLoader? levelLoader;
+
+    /// <summary>Where the way back leads.</summary>
+    public string backScene = SceneNames.MainMenu;
+
+    private bool _leaving;
+
+    public void Back()
+    {
+        if (_leaving)
+        {
+            return;
+        }
+
+        _leaving = true;
+        if (levelLoader is not null)
+        {
+            levelLoader.LoadScene(backScene);
+        }
+        else
+        {
+            Scenes.LoadScene(backScene);
+        }
+    }
+
+    protected override void Start()
+    {
+        var code = SaveController.instance?.bahasa;
+        if (code is null && Engine.Prefs.HasKey(ChooseLanguage.BahasaKey))
+        {
+            code = Engine.Prefs.GetString(ChooseLanguage.BahasaKey);
+        }
+
+        Set(titleText, title, code);
+        Set(bodyText, PlaceholderText.Body, code);
+        Set(backText, PlaceholderText.Back, code);
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            Back();
+        }
+    }
+
+    private static void Set(Label? label, Caption? caption, string? code)
+    {
+        if (label is not null && caption?.For(code) is { } text)
+        {
+            label.Text = text;
+        }
+    }
+}
