@@ -28,7 +28,19 @@ public readonly struct ProtectedString : IEquatable<ProtectedString>
     public string? Value => _hidden is null ? null : Encoding.UTF8.GetString(Apply(_mask, (byte[])_hidden.Clone()));
 
     /// <summary>The stored form: the seed and the masked bytes (null for a null string).</summary>
-    public (int Mask, ReadOnlyMemory<byte>? Hidden) StoredForm => (_mask, _hidden is null ? null : _hidden.AsMemory());
+    public (int Mask, ReadOnlyMemory<byte>? Hidden) StoredForm
+    {
+        get
+        {
+            ReadOnlyMemory<byte>? hidden = null;
+            if (_hidden is not null)
+            {
+                hidden = _hidden;
+            }
+
+            return (_mask, hidden);
+        }
+    }
 
     public static ProtectedString FromStoredForm(int mask, byte[]? hidden) => new(mask, hidden is null ? null : (byte[])hidden.Clone());
 

@@ -1,0 +1,140 @@
+using System.Text;
+
+using Lumiq.Engine.Logging;
+using Lumiq.Engine.Services;
+using Lumiq.Engine.Storage;
+using Lumiq.State;
+
+namespace Lumiq.Tests.State;
+
+[Collection("Game")]
+public sealed class CloudSaveTests
+{
+    private const string SaveName = "savegames";
+
+    [Fact]
+    public void Signed_out_saves_stay_local_and_nothing_is_asked_of_the_cloud()
+    {
+        using var dir = new TempDir();
+        using var game = new SaveGame(dir.Path, h => h.GameServices.SignInSucceeds = false);
+        game.Host.Step(3);
+
+        game.Save.DiamondCount = 77;
+        game.Save.SavetoLocal();
+        game.Host.Step(3);
+
+        Assert.True(game.Host.LogCapture.Contains("failed"));
+        Assert.False(PlayServiceController.Instance!.isLoad);
+        Assert.Equal(77, JsonRecord.Read<GameData>(File.ReadAllBytes(game.PlayerFile)).diamond.Value);
+        Assert.Equal(["Authenticate"], game.Host.GameServices.Calls);
+    }
+
+    [Fact]
+    public void First_sign_in_with_an_empty_cloud_pushes_the_local_state_with_its_description()
+    {
+        using var dir = new TempDir();
+        using var game = new SaveGame(dir.Path, h => h.GameServices.DaysSinceLastPlayed = 3);
+        game.Host.Step(6);
+
+        var services = game.Host.GameServices;
+        Assert.True(PlayServiceController.Instance!.isLoad);
+        Assert.True(game.Host.LogCapture.Contains("It has been 3 days"));
+        Assert.Equal(1, services.Count("Read " + SaveName));
+        Assert.Equal(File.ReadAllBytes(game.PlayerFile), services.Cloud[SaveName]);
+        Assert.StartsWith("Last save : ", services.Metadata(SaveName)!.Description, StringComparison.Ordinal);
+        Assert.True(game.Host.LogCapture.Contains("Save to cloud"));
+        Assert.True(game.Host.LogCapture.Contains("successfully add data to cloud"));
+
+        // Every later save pushes.
+        game.Save.TicketCount = 9;
+        game.Save.SavetoLocal();
+        game.Host.Step(3);
+        Assert.Equal(9, JsonRecord.Read<GameData>(services.Cloud[SaveName]).ticket.Value);
+    }
+
+    [Fact]
+    public void A_cloud_save_from_another_device_replaces_the_working_state_and_the_file()
+    {
+        using var dir = new TempDir();
+        var cloud = new GameData { FirstTime = false, diamond = 777, ticket = 5, CG3 = true, blockName = "Ep. 3 Scene 1", quenricMasker = 0 };
+        using (var game = new SaveGame(dir.Path, h => h.GameServices.Cloud[SaveName] = Encoding.UTF8.GetBytes(JsonRecord.Serialize(cloud))))
+        {
+            game.Host.Step(6);
+
+            var s = game.Save;
+            Assert.Equal(777, s.DiamondCount.Value);
+            Assert.Equal(5, s.TicketCount.Value);
+            Assert.True(s.UnlockCG3);
+            Assert.Equal("Ep. 3 Scene 1", s.blockName.Value);
+            Assert.Equal(0, s.quenricMasker.Value);
+            Assert.Equal(SaveControllerTests.Plain(cloud), SaveControllerTests.Plain(JsonRecord.Read<GameData>(File.ReadAllBytes(game.PlayerFile))));
+            Assert.Equal(0, game.Host.GameServices.Count("Commit " + SaveName));
+        }
+
+        // The next start on this device is not a first start.
+        using var again = new SaveGame(dir.Path, h => h.GameServices.SignInSucceeds = false);
+        Assert.Equal(777, again.Save.DiamondCount.Value);
+    }
+
+    [Theory]
+    [InlineData("this is not a save")]
+    [InlineData("{\"diamond\":{\"k\":1}}")]
+    [InlineData("[]")]
+    public void Cloud_data_that_is_not_a_save_leaves_the_local_state_alone(string junk)
+    {
+        using var dir = new TempDir();
+        using var game = new SaveGame(dir.Path, h => h.GameServices.Cloud[SaveName] = Encoding.UTF8.GetBytes(junk));
+        var before = File.ReadAllText(game.PlayerFile);
+        game.Host.Step(6);
+
+        Assert.Equal(50, game.Save.DiamondCount.Value);
+        Assert.Equal(before, File.ReadAllText(game.PlayerFile));
+        Assert.Contains(game.Host.LogCapture.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("cloud save", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_push_asked_for_while_the_sign_in_read_is_open_does_not_turn_the_read_into_a_write()
+    {
+        using var dir = new TempDir();
+        var cloud = new GameData { FirstTime = false, diamond = 640 };
+        using var game = new SaveGame(dir.Path, h => h.GameServices.Cloud[SaveName] = Encoding.UTF8.GetBytes(JsonRecord.Serialize(cloud)));
+
+        // Already signed in before the frame: the read is opened, and a save opens a push behind it.
+        game.Host.Step();
+        game.Save.SavetoLocal();
+        game.Host.Step(6);
+
+        var services = game.Host.GameServices;
+        Assert.Equal(1, services.Count("Read " + SaveName));
+        Assert.Equal(1, services.Count("Commit " + SaveName));
+        Assert.Equal(640, game.Save.DiamondCount.Value);
+    }
+
+    [Fact]
+    public void Coming_back_to_the_scene_of_the_controllers_reads_the_cloud_again()
+    {
+        using var dir = new TempDir();
+        using var game = new SaveGame(dir.Path);
+        game.Host.Step(6);
+
+        // Another device wrote meanwhile.
+        game.Host.GameServices.Cloud[SaveName] = Encoding.UTF8.GetBytes(JsonRecord.Serialize(new GameData { FirstTime = false, diamond = 5 }));
+        game.Host.Scenes.LoadScene("Other");
+        game.Host.Step(6);
+
+        Assert.Equal(5, game.Save.DiamondCount.Value);
+        Assert.Equal(2, game.Host.GameServices.Count("Read " + SaveName));
+    }
+
+    [Fact]
+    public void With_the_cloud_controller_made_first_the_first_save_still_lands_locally_and_reaches_the_cloud()
+    {
+        using var dir = new TempDir();
+        using var game = new SaveGame(dir.Path, cloudFirst: true);
+        game.Host.Step(6);
+
+        Assert.True(File.Exists(game.PlayerFile));
+        Assert.Equal(50, JsonRecord.Read<GameData>(game.Host.GameServices.Cloud[SaveName]).diamond.Value);
+        Assert.Equal(SavedGameRequestStatus.Success, game.Host.GameServices.NextStatus);
+    }
+}
