@@ -1,0 +1,124 @@
+using System.Text;
+
+using Lumiq.Engine.Hosting;
+using Lumiq.Engine.Logging;
+using Lumiq.Engine.Storage;
+
+namespace Lumiq.Tests.Storage;
+
+public sealed class ProtectedPreferencesTests : IDisposable
+{
+    private const string Key = "a test key, not the shipped one";
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "lumiq-pp-" + Guid.NewGuid().ToString("N")[..10]);
+    private readonly CaptureLogSink _capture = new();
+    private readonly Log _log = new();
+
+    public ProtectedPreferencesTests()
+    {
+        Directory.CreateDirectory(_dir);
+        _log.AddSink(_capture);
+    }
+
+    private string FilePath => Path.Combine(_dir, "protected.dat");
+
+    [Fact]
+    public void Values_of_every_type_come_back_in_the_next_run_and_the_file_shows_none_of_them()
+    {
+        var prefs = new ProtectedPreferences(FilePath, Key, _log);
+        prefs.SetInt("Finished", 3);
+        prefs.SetFloat("Timer", 12.5f);
+        prefs.SetString("Date", "23/12/2026");
+        prefs.SetBool("HasUnlocked", true);
+        prefs.SetInt("Gone", 1);
+        prefs.DeleteKey("Gone");
+        prefs.Save();
+
+        var raw = Encoding.Latin1.GetString(File.ReadAllBytes(FilePath));
+        Assert.DoesNotContain("Finished", raw, StringComparison.Ordinal);
+        Assert.DoesNotContain("2026", raw, StringComparison.Ordinal);
+
+        var again = new ProtectedPreferences(FilePath, Key, _log);
+        Assert.Equal(3, again.GetInt("Finished"));
+        Assert.Equal(12.5f, again.GetFloat("Timer"));
+        Assert.Equal("23/12/2026", again.GetString("Date"));
+        Assert.True(again.GetBool("HasUnlocked"));
+        Assert.False(again.HasKey("Gone"));
+
+        // A key read as another type gives the default, as the plain store does.
+        Assert.Equal(0, again.GetInt("HasUnlocked"));
+        Assert.False(again.GetBool("Finished"));
+        Assert.Equal(7, again.GetInt("Missing", 7));
+        Assert.Empty(_capture.Lines);
+    }
+
+    [Theory]
+    [InlineData("flip")]
+    [InlineData("other key")]
+    [InlineData("short")]
+    public void A_file_that_does_not_decrypt_is_kept_aside_and_the_store_starts_empty(string damage)
+    {
+        var prefs = new ProtectedPreferences(FilePath, Key, _log);
+        prefs.SetInt("AdCounter", 4);
+        prefs.Save();
+        var key = Key;
+        switch (damage)
+        {
+            case "flip":
+                var bytes = File.ReadAllBytes(FilePath);
+                bytes[^1] ^= 0x01;
+                File.WriteAllBytes(FilePath, bytes);
+                break;
+            case "other key":
+                key = "someone else's key";
+                break;
+            default:
+                File.WriteAllBytes(FilePath, [1, 2, 3]);
+                break;
+        }
+
+        var original = File.ReadAllBytes(FilePath);
+        var again = new ProtectedPreferences(FilePath, key, _log);
+
+        Assert.False(again.HasKey("AdCounter"));
+        Assert.Contains(_capture.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be read", StringComparison.Ordinal));
+        Assert.Equal(original, File.ReadAllBytes(FilePath + ".unreadable"));
+
+        // And it works on from there.
+        again.SetInt("AdCounter", 1);
+        again.Save();
+        Assert.Equal(1, new ProtectedPreferences(FilePath, key, _log).GetInt("AdCounter"));
+    }
+
+    [Fact]
+    public void Without_a_key_setting_the_store_works_for_the_run_and_writes_nothing()
+    {
+        var prefs = new ProtectedPreferences(FilePath, "", _log);
+        prefs.SetBool("WritingSound", true);
+        prefs.Save();
+
+        Assert.True(prefs.GetBool("WritingSound"));
+        Assert.False(File.Exists(FilePath));
+        Assert.Contains(_capture.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(ProtectedPreferences.KeySetting, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_engine_takes_its_key_from_the_shipped_settings()
+    {
+        using var host = new HeadlessHost();
+        Assert.False(string.IsNullOrWhiteSpace(host.Engine.Settings[ProtectedPreferences.KeySetting]));
+        host.Engine.ProtectedPrefs.SetString("Kostum 1", "yes");
+        host.Step();
+        Assert.True(File.Exists(host.Engine.ProtectedPrefs.FilePath));
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
