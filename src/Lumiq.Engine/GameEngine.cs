@@ -32,6 +32,7 @@ public sealed class GameEngine
         Prefs = new Preferences(Path.Combine(paths.PersistentDataPath, "preferences.json"), Log);
         AddSystem(new Animation.TweenSystem(Log));
         AddSystem(new Animation.AnimatorSystem());
+        AddSystem(new Physics2D.TriggerSystem(Log));
         ProtectedPrefs = new ProtectedPreferences(
             Path.Combine(paths.PersistentDataPath, "protected.dat"),
             Settings[ProtectedPreferences.KeySetting],
@@ -115,7 +116,7 @@ public sealed class GameEngine
     public void Step(float unscaledDelta)
     {
         Time.BeginFrame(unscaledDelta);
-        MainThread.Drain(ex => Log.Error($"A posted callback failed: {ex}"));
+        MainThread.Drain(Log);
         Input.BeginFrame();
         Ui.Dispatch(Input);
         Scenes.RunStarts(Time.FrameCount);

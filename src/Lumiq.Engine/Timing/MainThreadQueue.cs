@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 
+using Lumiq.Engine.Logging;
+
 namespace Lumiq.Engine.Timing;
 
 /// <summary>
@@ -12,7 +14,8 @@ public sealed class MainThreadQueue
 
     public void Post(Action action) => _queue.Enqueue(action);
 
-    internal void Drain(Action<Exception> onError)
+    /// <summary>Runs what was posted; a callback that throws is logged and the rest still run.</summary>
+    internal void Drain(Log log)
     {
         // Only what was queued before the drain began runs now; the rest waits a frame.
         var count = _queue.Count;
@@ -24,7 +27,7 @@ public sealed class MainThreadQueue
             }
             catch (Exception ex)
             {
-                onError(ex);
+                log.Error($"A posted callback failed: {ex}");
             }
         }
     }
