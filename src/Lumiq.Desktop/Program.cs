@@ -1,10 +1,141 @@
+using System.CommandLine;
+using System.Globalization;
+
+using Lumiq.Desktop.Automation;
+using Lumiq.Desktop.Hosting;
+using Lumiq.Desktop.Windowing;
+
 namespace Lumiq.Desktop;
 
+/// <summary>
+/// The desktop program. Reads the command line and the layered settings, builds the game
+/// and runs it in a window (or headless), optionally driven by an automation script.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Lumiq and The Glintlets");
-        return 0;
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, preferences and the log (default: $XDG_DATA_HOME/lumiq)" };
+        var cacheDir = new Option<string?>("--cache-dir") { Description = "Folder for rasterised art and shared pictures (default: $XDG_CACHE_HOME/lumiq)" };
+        var window = new Option<string?>("--window") { Description = "Window size in pixels, WIDTHxHEIGHT (default 540x960)" };
+        var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 or Alt+Enter toggles)" };
+        var headless = new Option<bool>("--headless") { Description = "Run without a window, with a fixed frame time (servers, CI)" };
+        var script = new Option<string?>("--script") { Description = "Run an automation script (see src/Lumiq.Desktop/README.md); the exit code says whether it passed" };
+        var root = new RootCommand($"{LumiqGame.Title}: a story game with a dress-up stage.")
+        {
+            dataDir, cacheDir, window, fullScreen, headless, script,
+        };
+
+        root.SetAction(result =>
+        {
+            HostOptions options;
+            try
+            {
+                options = new HostOptions
+                {
+                    DataDirectory = result.GetValue(dataDir),
+                    CacheDirectory = result.GetValue(cacheDir),
+                    FullScreen = result.GetValue(fullScreen),
+                    Headless = result.GetValue(headless),
+                    ScriptPath = result.GetValue(script),
+                };
+                if (result.GetValue(window) is { } size)
+                {
+                    var (w, h) = ParseWindowSize(size);
+                    options = options with { WindowWidth = w, WindowHeight = h };
+                }
+            }
+            catch (FormatException ex)
+            {
+                Console.Error.WriteLine(ex.Message);
+                return 2;
+            }
+
+            return Run(options);
+        });
+
+        return root.Parse(args).Invoke();
+    }
+
+    /// <summary>"540x960" (or "540X960", "540×960") as width and height.</summary>
+    public static (int Width, int Height) ParseWindowSize(string value)
+    {
+        var parts = value.Trim().Split(['x', 'X', '×'], 2);
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 90 and <= 16384 && h is >= 160 and <= 16384)
+        {
+            return (w, h);
+        }
+
+        throw new FormatException($"--window wants WIDTHxHEIGHT in pixels (at least 90x160), not \"{value}\"");
+    }
+
+    public static int Run(HostOptions options)
+    {
+        static string? Env(string name) => Environment.GetEnvironmentVariable(name);
+        var settings = SettingsLayers.Build(AppContext.BaseDirectory, DesktopPaths.ConfigDirectory(Env), Environment.GetEnvironmentVariables());
+
+        List<ScriptCommand>? commands = null;
+        if (options.ScriptPath is { } scriptPath)
+        {
+            try
+            {
+                commands = ScriptParser.Parse(File.ReadAllText(scriptPath), Path.GetFileName(scriptPath));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"The script {scriptPath} cannot be read: {ex.Message}");
+                return 2;
+            }
+            catch (ScriptException ex)
+            {
+                Console.Error.WriteLine(ex.Message);
+                return 2;
+            }
+        }
+
+        using var runtime = DesktopRuntime.Create(options, settings);
+        var scriptName = options.ScriptPath is null ? "" : Path.GetFileName(options.ScriptPath);
+        if (options.Headless)
+        {
+            var runner = commands is null ? null : new ScriptRunner(commands, runtime.Engine, scriptName, path => HeadlessRunner.SkipScreenshot(runtime, path));
+            using var stop = new CancellationTokenSource();
+            Console.CancelKeyPress += (_, e) =>
+            {
+                e.Cancel = true;
+                stop.Cancel();
+            };
+            var code = HeadlessRunner.Run(runtime, runner, stop.Token);
+            Report(runner);
+            return code;
+        }
+
+        LumiqWindow? game = null;
+        var windowRunner = commands is null ? null : new ScriptRunner(commands, runtime.Engine, scriptName, path => game!.SaveScreenshot(path));
+        using (game = new LumiqWindow(runtime, windowRunner))
+        {
+            game.Run();
+            Report(windowRunner);
+            return game.ExitCode;
+        }
+    }
+
+    private static void Report(ScriptRunner? runner)
+    {
+        if (runner is null)
+        {
+            return;
+        }
+
+        if (runner.Failure is { } failure)
+        {
+            Console.Error.WriteLine($"script failed: {failure}");
+        }
+        else if (runner.Succeeded)
+        {
+            Console.WriteLine($"script passed ({runner.Commands.Count} commands)");
+        }
     }
 }

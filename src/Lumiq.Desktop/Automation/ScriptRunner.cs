@@ -1,0 +1,330 @@
+using System.Globalization;
+using System.Numerics;
+
+using Lumiq.Engine;
+using Lumiq.Engine.Scenes;
+using Lumiq.Engine.UI;
+
+namespace Lumiq.Desktop.Automation;
+
+/// <summary>
+/// Runs an automation script against a running game, one step per frame: the host calls
+/// <see cref="BeforeFrame"/> before each engine step and the runner feeds input the way a
+/// player would. Taps and drags aim at an object's centre and fail when something else
+/// covers it. Commands that look for an object or a text wait for it up to
+/// <see cref="DefaultTimeout"/> seconds, so animations may finish first.
+/// </summary>
+public sealed class ScriptRunner
+{
+    public const float DefaultTimeout = 5f;
+    public const float DefaultSceneTimeout = 10f;
+    public const int DragFrames = 8;
+
+    private readonly GameEngine _engine;
+    private readonly string _fileName;
+    private readonly Func<string, string?> _screenshot;
+    private readonly IEnumerator<bool> _steps;
+    private double _elapsed;
+
+    /// <param name="screenshot">Writes a PNG of the current frame to the path; returns null or what went wrong.</param>
+    public ScriptRunner(IReadOnlyList<ScriptCommand> commands, GameEngine engine, string fileName, Func<string, string?> screenshot)
+    {
+        Commands = commands;
+        _engine = engine;
+        _fileName = fileName;
+        _screenshot = screenshot;
+        _steps = Run().GetEnumerator();
+    }
+
+    public IReadOnlyList<ScriptCommand> Commands { get; }
+
+    public bool Finished { get; private set; }
+
+    /// <summary>What failed, naming the file and line; null while running or after success.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>True when the script ended with "quit" or ran to its end.</summary>
+    public bool Succeeded => Finished && Failure is null;
+
+    public int ExitCode => !Finished ? 3 : Failure is null ? 0 : 1;
+
+    public ScriptCommand? Current { get; private set; }
+
+    /// <summary>Advances the script by one frame of <paramref name="delta"/> seconds, before the engine steps.</summary>
+    public void BeforeFrame(float delta)
+    {
+        if (Finished)
+        {
+            return;
+        }
+
+        _elapsed += delta;
+        try
+        {
+            if (!_steps.MoveNext())
+            {
+                Finished = true;
+            }
+        }
+        catch (ScriptException ex)
+        {
+            Fail(ex.Message);
+        }
+        catch (Exception ex)
+        {
+            Fail($"{Where()}: {ex.GetType().Name}: {ex.Message}");
+        }
+    }
+
+    /// <summary>The game ended on its own while the script was still running.</summary>
+    public void GameEnded()
+    {
+        if (!Finished)
+        {
+            Fail($"{Where()}: the game quit before the script finished");
+        }
+    }
+
+    private void Fail(string message)
+    {
+        Failure = message;
+        Finished = true;
+    }
+
+    private string Where() => Current is null ? _fileName : $"{_fileName}:{Current.Line}: {Current.Source}";
+
+    private ScriptException Error(string message) => new($"{Where()}: {message}");
+
+    private IEnumerable<bool> Run()
+    {
+        foreach (var command in Commands)
+        {
+            Current = command;
+            var steps = command.Verb switch
+            {
+                "wait-scene" => WaitScene(command),
+                "tap" => Tap(command),
+                "key" => PressKey(command),
+                "type" => TypeText(command),
+                "drag" => Drag(command),
+                "wait" => WaitSeconds(ScriptParser.Number(command.Arg(0))),
+                "frames" => Frames(int.Parse(command.Arg(0), CultureInfo.InvariantCulture)),
+                "expect-active" => ExpectActive(command),
+                "expect-text" => ExpectText(command),
+                "screenshot" => Screenshot(command),
+                "quit" => Quit(),
+                _ => throw Error("unknown command"),
+            };
+            foreach (var step in steps)
+            {
+                if (!step)
+                {
+                    yield break;
+                }
+
+                yield return true;
+            }
+        }
+    }
+
+    private IEnumerable<bool> WaitScene(ScriptCommand command)
+    {
+        var name = command.Arg(0);
+        var timeout = command.Arguments.Count > 1 ? ScriptParser.Number(command.Arg(1)) : DefaultSceneTimeout;
+        var start = _elapsed;
+        while (_engine.Scenes.ActiveSceneName != name)
+        {
+            if (_elapsed - start > timeout)
+            {
+                throw Error($"scene \"{name}\" did not become active within {timeout:0.##} s (active: \"{_engine.Scenes.ActiveSceneName}\")");
+            }
+
+            yield return true;
+        }
+    }
+
+    /// <summary>Waits for an active object of that name whose centre a finger could reach.</summary>
+    private IEnumerable<bool> Reachable(string name, Action<SceneObject, Vector2> found)
+    {
+        var start = _elapsed;
+        while (true)
+        {
+            var target = _engine.Scenes.Find(name);
+            string problem;
+            if (target is null)
+            {
+                problem = $"no active object \"{name}\" in scene \"{_engine.Scenes.ActiveSceneName}\"";
+            }
+            else
+            {
+                var point = target.WorldRect.Center;
+                var hit = _engine.Ui.HitTest(point);
+                if (hit is not null && (hit == target || hit.IsChildOf(target) || target.IsChildOf(hit)))
+                {
+                    found(target, point);
+                    yield break;
+                }
+
+                problem = hit is null
+                    ? $"\"{name}\" cannot be tapped: nothing there catches touches"
+                    : $"\"{name}\" cannot be tapped: \"{hit}\" lies on top of it";
+            }
+
+            if (_elapsed - start > DefaultTimeout)
+            {
+                throw Error(problem);
+            }
+
+            yield return true;
+        }
+    }
+
+    private IEnumerable<bool> Tap(ScriptCommand command)
+    {
+        var point = Vector2.Zero;
+        foreach (var step in Reachable(command.Arg(0), (_, p) => point = p))
+        {
+            yield return step;
+        }
+
+        _engine.Input.FeedPointer(point, down: true);
+        yield return true;
+        _engine.Input.FeedPointer(point, down: false);
+        yield return true;
+    }
+
+    private IEnumerable<bool> Drag(ScriptCommand command)
+    {
+        var start = Vector2.Zero;
+        foreach (var step in Reachable(command.Arg(0), (_, p) => start = p))
+        {
+            yield return step;
+        }
+
+        var offset = new Vector2(ScriptParser.Number(command.Arg(1)), ScriptParser.Number(command.Arg(2)));
+        _engine.Input.FeedPointer(start, down: true);
+        yield return true;
+        for (var i = 1; i <= DragFrames; i++)
+        {
+            _engine.Input.FeedPointer(start + (offset * i / DragFrames), down: true);
+            yield return true;
+        }
+
+        _engine.Input.FeedPointer(start + offset, down: false);
+        yield return true;
+    }
+
+    private IEnumerable<bool> PressKey(ScriptCommand command)
+    {
+        ScriptKeys.TryParse(command.Arg(0), out var key);
+        _engine.Input.FeedKeyDown(key);
+        yield return true;
+        _engine.Input.FeedKeyUp(key);
+        yield return true;
+    }
+
+    private IEnumerable<bool> TypeText(ScriptCommand command)
+    {
+        _engine.Input.FeedText(command.Arg(0));
+        yield return true;
+    }
+
+    private IEnumerable<bool> WaitSeconds(float seconds)
+    {
+        var start = _elapsed;
+        while (_elapsed - start < seconds - 1e-6)
+        {
+            yield return true;
+        }
+    }
+
+    private static IEnumerable<bool> Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            yield return true;
+        }
+    }
+
+    private IEnumerable<bool> ExpectActive(ScriptCommand command)
+    {
+        var start = _elapsed;
+        while (_engine.Scenes.Find(command.Arg(0)) is null)
+        {
+            if (_elapsed - start > DefaultTimeout)
+            {
+                var inactive = _engine.Scenes.FindIncludingInactive(command.Arg(0));
+                throw Error(inactive is null
+                    ? $"no object \"{command.Arg(0)}\" in scene \"{_engine.Scenes.ActiveSceneName}\""
+                    : $"\"{command.Arg(0)}\" is not active");
+            }
+
+            yield return true;
+        }
+    }
+
+    private IEnumerable<bool> ExpectText(ScriptCommand command)
+    {
+        var name = command.Arg(0);
+        var expected = command.Arg(1);
+        var start = _elapsed;
+        while (true)
+        {
+            var shown = TextOf(_engine.Scenes.Find(name));
+            if (shown is not null && Same(shown, expected))
+            {
+                yield break;
+            }
+
+            if (_elapsed - start > DefaultTimeout)
+            {
+                throw Error(shown is null
+                    ? $"no active object \"{name}\" showing text in scene \"{_engine.Scenes.ActiveSceneName}\""
+                    : $"\"{name}\" shows \"{shown}\", not \"{expected}\"");
+            }
+
+            yield return true;
+        }
+    }
+
+    private IEnumerable<bool> Screenshot(ScriptCommand command)
+    {
+        var path = Path.GetFullPath(command.Arg(0));
+        var problem = _screenshot(path);
+        if (problem is not null)
+        {
+            throw Error($"screenshot {path} failed: {problem}");
+        }
+
+        yield return true;
+    }
+
+    private IEnumerable<bool> Quit()
+    {
+        Current = null;
+        Finished = true;
+        yield return false;
+    }
+
+    /// <summary>What the object shows as a player reads it: its label, its input field, or the first label below it.</summary>
+    internal static string? TextOf(SceneObject? obj)
+    {
+        if (obj is null)
+        {
+            return null;
+        }
+
+        if (obj.GetComponent<InputField>() is { } field)
+        {
+            return field.Text;
+        }
+
+        var label = obj.GetComponent<Label>() ?? obj.GetComponentInChildren<Label>();
+        return label is null ? null : label.RichText ? RichTextParser.Strip(label.Text) : label.Text;
+    }
+
+    private static bool Same(string shown, string expected) =>
+        string.Equals(Normalise(shown), Normalise(expected), StringComparison.Ordinal);
+
+    private static string Normalise(string s) => string.Join(' ', s.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries));
+}

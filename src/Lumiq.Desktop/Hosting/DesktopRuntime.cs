@@ -1,0 +1,120 @@
+using Lumiq.Desktop.Audio;
+using Lumiq.Desktop.Services;
+using Lumiq.Engine;
+using Lumiq.Engine.Audio;
+using Lumiq.Engine.Logging;
+using Lumiq.Engine.Services;
+using Lumiq.Engine.Storage;
+
+namespace Lumiq.Desktop.Hosting;
+
+/// <summary>
+/// One run of the game on this desktop: the engine with its directories, log and desktop
+/// services, the game's scenes registered on it. The window and the headless loop both
+/// drive one of these.
+/// </summary>
+public sealed class DesktopRuntime : IDisposable
+{
+    private readonly List<IDisposable> _owned = [];
+    private bool _disposed;
+
+    private DesktopRuntime(GameEngine engine, HostOptions options, string contentRoot, DesktopApplicationControl application)
+    {
+        Engine = engine;
+        Options = options;
+        ContentRoot = contentRoot;
+        Application = application;
+    }
+
+    public GameEngine Engine { get; }
+
+    public HostOptions Options { get; }
+
+    public Log Log => Engine.Log;
+
+    public Settings Settings => Engine.Settings;
+
+    /// <summary>The game's Content folder beside the program (art, sound, story files).</summary>
+    public string ContentRoot { get; }
+
+    public DesktopApplicationControl Application { get; }
+
+    public string FirstScene { get; private set; } = LumiqGame.FirstScene;
+
+    /// <summary>
+    /// Builds the engine. <paramref name="configure"/> registers the scenes (the game's own by
+    /// default); <paramref name="firstScene"/> is where it opens.
+    /// </summary>
+    public static DesktopRuntime Create(HostOptions options, Settings settings, Action<GameEngine>? configure = null, string? firstScene = null, bool echoLog = true)
+    {
+        static string? Env(string name) => Environment.GetEnvironmentVariable(name);
+        var data = options.DataDirectory ?? DesktopPaths.DataDirectory(Env);
+        var cache = options.CacheDirectory ?? DesktopPaths.CacheDirectory(Env);
+        var paths = new StoragePaths(data, cache);
+
+        var log = new Log();
+        if (echoLog)
+        {
+            log.AddSink(new ConsoleLogSink());
+        }
+
+        FileLogSink? file = null;
+        try
+        {
+            file = new FileLogSink(Path.Combine(paths.PersistentDataPath, "lumiq.log"));
+            log.AddSink(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The log file cannot be written in {paths.PersistentDataPath}: {ex.Message}");
+        }
+
+        var engine = new GameEngine(paths, settings, log);
+        var contentRoot = Path.Combine(AppContext.BaseDirectory, "Content");
+        var application = new DesktopApplicationControl();
+        var runtime = new DesktopRuntime(engine, options, contentRoot, application);
+        if (file is not null)
+        {
+            runtime._owned.Add(file);
+        }
+
+        var http = new HttpClientGet(TimeSpan.FromSeconds(settings.GetFloat("http.timeoutSeconds", 10f)));
+        runtime._owned.Add(http);
+        engine.Services.Register<IUrlOpener>(new XdgUrlOpener(log));
+        engine.Services.Register<IApplicationControl>(application);
+        engine.Services.Register<IHttpGet>(http);
+        engine.Services.Register<IGameServices>(new CloudFolderGameServices(CloudFolderGameServices.FolderFrom(settings, paths), engine.MainThread, log));
+        engine.Services.Register<IAnalytics>(new JsonLinesAnalytics(Path.Combine(paths.PersistentDataPath, JsonLinesAnalytics.FileName), log));
+        if (options.Headless)
+        {
+            engine.Services.Register<IAudioBackend>(new SilentAudioBackend());
+        }
+        else
+        {
+            var audio = new MonoGameAudioBackend(contentRoot, log);
+            runtime._owned.Add(audio);
+            engine.Services.Register<IAudioBackend>(audio);
+        }
+
+        (configure ?? LumiqGame.Configure)(engine);
+        runtime.FirstScene = firstScene ?? LumiqGame.FirstScene;
+        return runtime;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        Engine.Shutdown();
+        foreach (var d in _owned)
+        {
+            d.Dispose();
+        }
+
+        _owned.Clear();
+    }
+}

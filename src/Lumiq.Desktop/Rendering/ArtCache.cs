@@ -1,0 +1,270 @@
+using System.Globalization;
+using System.Security.Cryptography;
+
+using Lumiq.Engine.Logging;
+
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Lumiq.Desktop.Rendering;
+
+/// <summary>
+/// Pictures of the Content folder as textures at the size they are drawn. Each raster is
+/// kept in memory while it is used and on disk in the cache directory, named by the file's
+/// content hash and the pixel size, so a second start (or another size seen before) does
+/// not rasterise again, and changed art never shows a stale picture.
+/// </summary>
+public sealed class ArtCache : IDisposable
+{
+    /// <summary>A plain white picture, for colour-only images that need a radial mask.</summary>
+    public const string WhitePath = "\0white";
+
+    private const int SweepFrames = 600;
+
+    private readonly GraphicsDevice _device;
+    private readonly string _contentRoot;
+    private readonly string _diskRoot;
+    private readonly Log _log;
+    private readonly Dictionary<RasterKey, Entry> _textures = [];
+    private readonly Dictionary<string, Source?> _sources = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly List<RasterKey> _stale = [];
+    private int _frame;
+
+    public ArtCache(GraphicsDevice device, string contentRoot, string cacheDirectory, Log log)
+    {
+        _device = device;
+        _contentRoot = contentRoot;
+        _diskRoot = Path.Combine(cacheDirectory, "art");
+        _log = log;
+        Pixel = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
+        Pixel.SetData([Microsoft.Xna.Framework.Color.White]);
+    }
+
+    /// <summary>One white pixel, for plain colour rectangles.</summary>
+    public Texture2D Pixel { get; }
+
+    /// <summary>Rasters made in this run (not found in memory or on disk), for tests and the start-up figure.</summary>
+    public int Rasterised { get; private set; }
+
+    /// <summary>Rasters read back from the disk cache in this run.</summary>
+    public int LoadedFromDisk { get; private set; }
+
+    /// <summary>Call once a frame; rasters unused for a while leave memory (they stay on disk).</summary>
+    public void NextFrame()
+    {
+        _frame++;
+        if (_frame % SweepFrames != 0)
+        {
+            return;
+        }
+
+        _stale.Clear();
+        foreach (var (key, entry) in _textures)
+        {
+            if (_frame - entry.LastUsed > SweepFrames)
+            {
+                _stale.Add(key);
+            }
+        }
+
+        foreach (var key in _stale)
+        {
+            _textures[key].Texture?.Dispose();
+            _textures.Remove(key);
+        }
+    }
+
+    /// <summary>The picture's own size in its units, or null when it cannot be read.</summary>
+    public (float Width, float Height)? NativeSize(string path) => GetSource(path)?.Native;
+
+    /// <summary>
+    /// The picture rasterised at width × height pixels (radial: only the clockwise sweep of
+    /// that fraction is kept); null when the file is missing or not a picture.
+    /// </summary>
+    public Texture2D? Get(string path, int width, int height, float radial = 1f)
+    {
+        var sweep = radial >= 1f ? 1000 : (int)MathF.Round(Math.Clamp(radial, 0f, 1f) * 200f);
+        var key = new RasterKey(path, width, height, sweep);
+        if (_textures.TryGetValue(key, out var entry))
+        {
+            entry.LastUsed = _frame;
+            return entry.Texture;
+        }
+
+        var texture = Make(key);
+        _textures[key] = new Entry(texture) { LastUsed = _frame };
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _textures.Values)
+        {
+            entry.Texture?.Dispose();
+        }
+
+        _textures.Clear();
+        Pixel.Dispose();
+    }
+
+    private Texture2D? Make(RasterKey key)
+    {
+        var source = GetSource(key.Path);
+        if (source is null || key.Width <= 0 || key.Height <= 0)
+        {
+            return null;
+        }
+
+        var name = string.Create(CultureInfo.InvariantCulture, $"{source.Hash}-{key.Width}x{key.Height}{(key.Sweep < 1000 ? $"-r{key.Sweep}" : "")}.rgba");
+        var file = Path.Combine(_diskRoot, name);
+        var bytes = ReadCached(file, key.Width * key.Height * 4);
+        if (bytes is not null)
+        {
+            LoadedFromDisk++;
+        }
+        else
+        {
+            bytes = key.Path == WhitePath
+                ? Enumerable.Repeat((byte)255, key.Width * key.Height * 4).ToArray()
+                : SvgRasterizer.Rasterize(source.Content, key.Path, key.Width, key.Height);
+            if (bytes is null)
+            {
+                Report(key.Path, "is not a picture the game can draw");
+                return null;
+            }
+
+            if (key.Sweep < 1000)
+            {
+                RasterMath.MaskRadial(bytes, key.Width, key.Height, key.Sweep / 200f);
+            }
+
+            Rasterised++;
+            WriteCached(file, bytes);
+        }
+
+        var texture = new Texture2D(_device, key.Width, key.Height, false, SurfaceFormat.Color);
+        texture.SetData(bytes);
+        return texture;
+    }
+
+    private Source? GetSource(string path)
+    {
+        if (_sources.TryGetValue(path, out var source))
+        {
+            return source;
+        }
+
+        if (path == WhitePath)
+        {
+            source = new Source([], "white", (1f, 1f));
+            _sources[path] = source;
+            return source;
+        }
+
+        source = null;
+        var full = Path.Combine(_contentRoot, path);
+        try
+        {
+            var content = File.ReadAllBytes(full);
+            var hash = Convert.ToHexStringLower(SHA256.HashData(content).AsSpan(0, 12));
+            source = new Source(content, hash, ReadNative(hash, content, path));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Report(path, $"could not be read ({ex.Message})");
+        }
+
+        _sources[path] = source;
+        return source;
+    }
+
+    /// <summary>The picture's own size, kept beside the rasters so a warm start need not parse the file.</summary>
+    private (float, float)? ReadNative(string hash, byte[] content, string path)
+    {
+        var file = Path.Combine(_diskRoot, hash + ".size");
+        try
+        {
+            if (File.Exists(file))
+            {
+                var parts = File.ReadAllText(file).Split(' ');
+                if (parts.Length == 2
+                    && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var w)
+                    && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var h))
+                {
+                    return (w, h);
+                }
+            }
+        }
+        catch (IOException)
+        {
+        }
+
+        var native = SvgRasterizer.NativeSize(content, path);
+        if (native is { } n)
+        {
+            WriteCached(file, System.Text.Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{n.Width} {n.Height}")));
+        }
+
+        return native;
+    }
+
+    private static byte[]? ReadCached(string file, int expectedLength)
+    {
+        try
+        {
+            var info = new FileInfo(file);
+            if (!info.Exists || info.Length != expectedLength)
+            {
+                return null;
+            }
+
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private void WriteCached(string file, byte[] bytes)
+    {
+        // Written aside and moved in, so a half-written raster is never read back.
+        var temp = file + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(_diskRoot);
+            File.WriteAllBytes(temp, bytes);
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Report(_diskRoot, $"cache is not writable ({ex.Message}); pictures are rasterised each start");
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private void Report(string what, string problem)
+    {
+        if (_reported.Add(what))
+        {
+            _log.Warning($"Picture \"{what}\" {problem}");
+        }
+    }
+
+    private readonly record struct RasterKey(string Path, int Width, int Height, int Sweep);
+
+    private sealed record Source(byte[] Content, string Hash, (float Width, float Height)? Native);
+
+    private sealed class Entry(Texture2D? texture)
+    {
+        public Texture2D? Texture { get; } = texture;
+
+        public int LastUsed { get; set; }
+    }
+}

@@ -1,0 +1,400 @@
+using System.Runtime.CompilerServices;
+
+using Lumiq.Desktop.Windowing;
+using Lumiq.Engine;
+using Lumiq.Engine.Display;
+using Lumiq.Engine.Scenes;
+using Lumiq.Engine.UI;
+
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+using EngineColor = Lumiq.Engine.Color;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
+
+namespace Lumiq.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame of the engine: the canvas (active scene and kept objects, roots by sorting
+/// order, each object before its children) fitted into the camera viewport with black bars
+/// around it, then the immediate-mode GUI textures over the whole window.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private static readonly RasterizerState Scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly ArtCache _art;
+    private readonly FontChain _fonts;
+    private readonly TextLayout _layout;
+    private readonly ConditionalWeakTable<Label, CachedText> _texts = [];
+    private readonly ConditionalWeakTable<Engine.Display.Texture2D, GuiTexture> _guiTextures = [];
+    private CanvasFit _fit;
+
+    public SceneRenderer(GraphicsDevice device, ArtCache art, FontChain fonts)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+        _art = art;
+        _fonts = fonts;
+        _layout = new TextLayout((text, size, bold) => _fonts.Get(size, bold).MeasureString(text).X);
+    }
+
+    public ArtCache Art => _art;
+
+    /// <summary>Draws into whatever target is set, which is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void DrawFrame(GameEngine engine, int width, int height)
+    {
+        _art.NextFrame();
+        _device.Clear(XnaColor.Black);
+        _fit = CanvasFit.Compute(width, height, engine.Camera.Viewport);
+        if (_fit.Width > 0 && _fit.Height > 0)
+        {
+            _device.ScissorRectangle = new Rectangle(_fit.X, _fit.Y, _fit.Width, _fit.Height);
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
+            DrawCanvas(engine);
+            _batch.End();
+        }
+
+        var gui = engine.Gui.Commands;
+        if (gui.Count > 0)
+        {
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+            foreach (var command in gui)
+            {
+                var texture = Upload(command.Texture);
+                var r = command.ScreenRect;
+                _batch.Draw(texture, new Rectangle((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height)), Premultiply(command.Tint));
+            }
+
+            _batch.End();
+        }
+    }
+
+    /// <summary>Only the scene graph, between a Begin and End the caller makes (the draw benchmark measures this).</summary>
+    public void DrawCanvas(GameEngine engine, SpriteBatch? batch = null, CanvasFit? fit = null)
+    {
+        if (fit is { } f)
+        {
+            _fit = f;
+        }
+
+        var target = batch ?? _batch;
+        var background = engine.Camera.Background;
+        if (background.A > 0f)
+        {
+            target.Draw(_art.Pixel, new Rectangle(_fit.X, _fit.Y, _fit.Width, _fit.Height), Premultiply(background));
+        }
+
+        var focused = engine.Ui.Focused;
+        var roots = engine.Scenes.DrawRoots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            DrawObject(target, roots[i], focused);
+        }
+    }
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+    }
+
+    internal static XnaColor Premultiply(EngineColor c)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
+    }
+
+    private void DrawObject(SpriteBatch batch, SceneObject obj, InputField? focused)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Image image when image.IsActiveAndEnabled:
+                    DrawImage(batch, obj, image);
+                    break;
+                case Label label when label.IsActiveAndEnabled:
+                    DrawLabel(batch, obj, label, focused);
+                    break;
+            }
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawObject(batch, children[i], focused);
+        }
+    }
+
+    private RectF ToWindow(RectF canvas) =>
+        new(_fit.X + (canvas.X * _fit.Scale), _fit.Y + (canvas.Y * _fit.Scale), canvas.Width * _fit.Scale, canvas.Height * _fit.Scale);
+
+    private void DrawImage(SpriteBatch batch, SceneObject obj, Image image)
+    {
+        var colour = image.Color;
+        var button = obj.GetComponent<Button>();
+        if (button is not null)
+        {
+            colour *= button.CurrentTint;
+        }
+
+        if (colour.A <= 0.002f)
+        {
+            return;
+        }
+
+        var rect = ToWindow(obj.WorldRect);
+        if (rect.Width < 0.5f || rect.Height < 0.5f)
+        {
+            return;
+        }
+
+        var tint = Premultiply(colour);
+        var sprite = image.Sprite;
+        var fill = image.FillAmount;
+        if (fill <= 0f)
+        {
+            return;
+        }
+
+        if (sprite is not null && image.PreserveAspect && NativeOf(sprite) is { } native && native.Width > 0 && native.Height > 0)
+        {
+            var k = MathF.Min(rect.Width / native.Width, rect.Height / native.Height);
+            var w = native.Width * k;
+            var h = native.Height * k;
+            rect = new RectF(rect.X + ((rect.Width - w) / 2f), rect.Y + ((rect.Height - h) / 2f), w, h);
+        }
+
+        if (sprite is not null && sprite.Border > 0f && fill >= 1f && obj.LocalRotation == 0f)
+        {
+            DrawNineSlice(batch, obj, sprite, rect, tint);
+            return;
+        }
+
+        var radial = image.FillMethod == FillMethod.Radial360 && fill < 1f;
+        var rw = RasterMath.Quantize(rect.Width);
+        var rh = RasterMath.Quantize(rect.Height);
+        XnaTexture? texture;
+        Rectangle source;
+        if (sprite is null && !radial)
+        {
+            texture = _art.Pixel;
+            source = new Rectangle(0, 0, 1, 1);
+            rw = rh = 1;
+        }
+        else
+        {
+            texture = _art.Get(sprite?.Path ?? ArtCache.WhitePath, rw, rh, radial ? fill : 1f);
+            if (texture is null)
+            {
+                return;
+            }
+
+            source = new Rectangle(0, 0, rw, rh);
+        }
+
+        if (!radial && fill < 1f)
+        {
+            if (image.FillMethod == FillMethod.Vertical)
+            {
+                var cut = rect.Height * (1f - fill);
+                rect = new RectF(rect.X, rect.Y + cut, rect.Width, rect.Height - cut);
+                var sourceCut = (int)MathF.Round(rh * (1f - fill));
+                source = new Rectangle(0, sourceCut, rw, Math.Max(1, rh - sourceCut));
+            }
+            else
+            {
+                rect = rect with { Width = rect.Width * fill };
+                source = new Rectangle(0, 0, Math.Max(1, (int)MathF.Round(rw * fill)), rh);
+            }
+        }
+
+        var rotation = obj.LocalRotation;
+        if (rotation == 0f)
+        {
+            batch.Draw(texture, new Vector2(rect.X, rect.Y), source, tint, 0f, Vector2.Zero,
+                new Vector2(rect.Width / source.Width, rect.Height / source.Height), SpriteEffects.None, 0f);
+        }
+        else
+        {
+            var centre = new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
+            batch.Draw(texture, centre, source, tint, MathHelper.ToRadians(rotation),
+                new Vector2(source.Width / 2f, source.Height / 2f), new Vector2(rect.Width / source.Width, rect.Height / source.Height), SpriteEffects.None, 0f);
+        }
+    }
+
+    private (float Width, float Height)? NativeOf(Sprite sprite) =>
+        sprite.NativeSize is { } n ? (n.X, n.Y) : _art.NativeSize(sprite.Path);
+
+    /// <summary>Corners kept at their own size, edges stretched one way, the middle both ways.</summary>
+    private void DrawNineSlice(SpriteBatch batch, SceneObject obj, Sprite sprite, RectF rect, XnaColor tint)
+    {
+        if (NativeOf(sprite) is not { } native || native.Width <= 0 || native.Height <= 0)
+        {
+            return;
+        }
+
+        var scale = obj.WorldScale;
+        var k = _fit.Scale * MathF.Max(0.01f, MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+        var rw = RasterMath.Quantize(native.Width * k);
+        var rh = RasterMath.Quantize(native.Height * k);
+        var texture = _art.Get(sprite.Path, rw, rh);
+        if (texture is null)
+        {
+            return;
+        }
+
+        var border = MathF.Min(sprite.Border, MathF.Min(native.Width, native.Height) / 2f);
+        var sx = (int)MathF.Round(border * rw / native.Width);
+        var sy = (int)MathF.Round(border * rh / native.Height);
+        var dx = MathF.Min(border * k, rect.Width / 2f);
+        var dy = MathF.Min(border * k, rect.Height / 2f);
+
+        Span<int> srcX = [0, sx, rw - sx, rw];
+        Span<int> srcY = [0, sy, rh - sy, rh];
+        Span<int> dstX = [R(rect.X), R(rect.X + dx), R(rect.Right - dx), R(rect.Right)];
+        Span<int> dstY = [R(rect.Y), R(rect.Y + dy), R(rect.Bottom - dy), R(rect.Bottom)];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                var dw = dstX[col + 1] - dstX[col];
+                var dh = dstY[row + 1] - dstY[row];
+                var sw = srcX[col + 1] - srcX[col];
+                var sh = srcY[row + 1] - srcY[row];
+                if (dw <= 0 || dh <= 0 || sw <= 0 || sh <= 0)
+                {
+                    continue;
+                }
+
+                batch.Draw(texture, new Rectangle(dstX[col], dstY[row], dw, dh), new Rectangle(srcX[col], srcY[row], sw, sh), tint);
+            }
+        }
+
+        static int R(float v) => (int)MathF.Round(v);
+    }
+
+    private void DrawLabel(SpriteBatch batch, SceneObject obj, Label label, InputField? focused)
+    {
+        var colour = label.Color;
+        var isCaretLabel = focused is not null && focused.TextLabel == label;
+        if ((colour.A <= 0.002f || label.Text.Length == 0) && !isCaretLabel)
+        {
+            return;
+        }
+
+        var rect = ToWindow(obj.WorldRect);
+        var k = _fit.Scale * MathF.Abs(obj.WorldScale.Y);
+        if (k <= 0.001f)
+        {
+            return;
+        }
+
+        var block = LayoutFor(label, rect.Width, rect.Height, k);
+        foreach (var segment in block.Segments)
+        {
+            var c = segment.Color is { } rc ? rc with { A = rc.A * colour.A } : colour;
+            var font = _fonts.Get(segment.PixelSize, segment.Bold);
+            font.DrawText(batch, segment.Text, new Vector2(MathF.Round(rect.X + segment.X), MathF.Round(rect.Y + segment.Y)), Premultiply(c));
+        }
+
+        if (isCaretLabel)
+        {
+            // A steady caret after the text shows where typing goes.
+            var size = block.Segments.Count > 0 ? block.Segments[^1].PixelSize : (int)(label.FontSize * k);
+            var x = block.Segments.Count > 0 ? block.Segments[^1].X + block.Segments[^1].Width : Caret(label, rect.Width);
+            var y = block.Segments.Count > 0 ? block.Segments[^1].Y : (rect.Height - size) / 2f;
+            batch.Draw(_art.Pixel, new Rectangle((int)(rect.X + x + 2), (int)(rect.Y + y), Math.Max(2, size / 14), size), Premultiply(colour with { A = 1f }));
+        }
+    }
+
+    private static float Caret(Label label, float width) => label.Alignment switch
+    {
+        TextAlign.Top or TextAlign.Center or TextAlign.Bottom => width / 2f,
+        TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => width - 4f,
+        _ => 0f,
+    };
+
+    private TextBlock LayoutFor(Label label, float width, float height, float scale)
+    {
+        var cached = _texts.GetOrCreateValue(label);
+        var key = new TextKey(label.Text, label.FontSize, label.Bold, label.Alignment, label.Wrap, label.RichText, label.AutoShrink,
+            label.LineSpacing, MathF.Round(width), MathF.Round(height), scale);
+        if (cached.Block is null || cached.Key != key)
+        {
+            cached.Key = key;
+            cached.Block = _layout.Layout(label, MathF.Round(width), MathF.Round(height), scale);
+        }
+
+        return cached.Block;
+    }
+
+    private XnaTexture Upload(Engine.Display.Texture2D texture)
+    {
+        var entry = _guiTextures.GetOrCreateValue(texture);
+        if (entry.Texture is null || entry.Version != texture.Version || entry.Texture.Width != texture.Width || entry.Texture.Height != texture.Height)
+        {
+            entry.Texture?.Dispose();
+            entry.Texture = new XnaTexture(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+            entry.Texture.SetData(ToPremultipliedRgba(texture));
+            entry.Version = texture.Version;
+        }
+
+        return entry.Texture;
+    }
+
+    internal static byte[] ToPremultipliedRgba(Engine.Display.Texture2D texture)
+    {
+        var src = texture.Pixels;
+        var n = texture.Width * texture.Height;
+        var rgba = new byte[n * 4];
+        if (texture.Format == TextureFormat.Rgb24)
+        {
+            for (var i = 0; i < n; i++)
+            {
+                rgba[(i * 4) + 0] = src[(i * 3) + 0];
+                rgba[(i * 4) + 1] = src[(i * 3) + 1];
+                rgba[(i * 4) + 2] = src[(i * 3) + 2];
+                rgba[(i * 4) + 3] = 255;
+            }
+        }
+        else
+        {
+            for (var i = 0; i < n; i++)
+            {
+                var a = src[(i * 4) + 3];
+                rgba[(i * 4) + 0] = (byte)((src[(i * 4) + 0] * a) / 255);
+                rgba[(i * 4) + 1] = (byte)((src[(i * 4) + 1] * a) / 255);
+                rgba[(i * 4) + 2] = (byte)((src[(i * 4) + 2] * a) / 255);
+                rgba[(i * 4) + 3] = a;
+            }
+        }
+
+        return rgba;
+    }
+
+    private readonly record struct TextKey(string Text, float Size, bool Bold, TextAlign Align, bool Wrap, bool Rich, bool Shrink, float Spacing, float Width, float Height, float Scale);
+
+    private sealed class CachedText
+    {
+        public TextKey Key { get; set; }
+
+        public TextBlock? Block { get; set; }
+    }
+
+    private sealed class GuiTexture
+    {
+        public XnaTexture? Texture { get; set; }
+
+        public int Version { get; set; }
+    }
+}

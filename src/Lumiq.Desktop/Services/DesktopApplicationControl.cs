@@ -1,0 +1,17 @@
+using Lumiq.Engine.Services;
+
+namespace Lumiq.Desktop.Services;
+
+/// <summary>Quitting on the desktop: the window (or the headless loop) sees the request and ends the run after the frame.</summary>
+public sealed class DesktopApplicationControl : IApplicationControl
+{
+    public bool QuitRequested { get; private set; }
+
+    public event Action? QuitAsked;
+
+    public void Quit()
+    {
+        QuitRequested = true;
+        QuitAsked?.Invoke();
+    }
+}

@@ -1,0 +1,348 @@
+using System.Diagnostics;
+
+using Lumiq.Desktop.Automation;
+using Lumiq.Desktop.Hosting;
+using Lumiq.Desktop.Input;
+using Lumiq.Desktop.Rendering;
+using Lumiq.Desktop.Services;
+using Lumiq.Engine.Display;
+using Lumiq.Engine.Services;
+
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+
+using EngineTexture = Lumiq.Engine.Display.Texture2D;
+
+namespace Lumiq.Desktop.Windowing;
+
+/// <summary>
+/// The game's window: a resizable portrait window (F11 or Alt+Enter for full screen) that
+/// steps the engine every frame and draws it, letterboxed to 9:16. A frame is drawn only
+/// when something on screen changed (or input arrived), so a still screen costs little.
+/// </summary>
+public sealed class LumiqWindow : Game
+{
+    /// <summary>A still screen is drawn again at least this often, in case the system lost the window's contents.</summary>
+    private static readonly TimeSpan RefreshEvery = TimeSpan.FromSeconds(0.5);
+
+    private readonly DesktopRuntime _runtime;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly InputMapper _input = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly Point _windowedSize;
+    private KeyboardState _previousKeys;
+    private SceneRenderer? _renderer;
+    private FontChain? _fonts;
+    private ArtCache? _art;
+    private int _drawnFingerprint;
+    private int _pendingFingerprint;
+    private TimeSpan _lastDraw = TimeSpan.MinValue;
+    private bool _forceDraw = true;
+    private bool _resizing;
+
+    public LumiqWindow(DesktopRuntime runtime, ScriptRunner? script = null)
+    {
+        _runtime = runtime;
+        Script = script;
+        var options = runtime.Options;
+        _windowedSize = new Point(Math.Max(90, options.WindowWidth), Math.Max(160, options.WindowHeight));
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = _windowedSize.X,
+            PreferredBackBufferHeight = _windowedSize.Y,
+            IsFullScreen = options.FullScreen,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+            PreferMultiSampling = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Clamp(runtime.Engine.Time.TargetFrameRate, 10, 240));
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = LumiqGame.Title;
+        runtime.Application.QuitAsked += () => _quitRequested = true;
+    }
+
+    public ScriptRunner? Script { get; }
+
+    /// <summary>Frames actually drawn (not skipped as unchanged).</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Frames stepped.</summary>
+    public int FramesStepped { get; private set; }
+
+    /// <summary>Milliseconds from the start of the process to the end of the first drawn frame.</summary>
+    public double? FirstFrameMilliseconds { get; private set; }
+
+    /// <summary>0 after a normal close or a script that passed; the script's code otherwise.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>Tests and tools may run something on the main thread after each step.</summary>
+    public event Action<LumiqWindow>? AfterStep;
+
+    public SceneRenderer? Renderer => _renderer;
+
+    public Point BackBufferSize => new(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+    private bool _quitRequested;
+
+    /// <summary>Resizes the window (windowed mode), as a player dragging its edge would.</summary>
+    public void Resize(int width, int height)
+    {
+        if (_graphics.IsFullScreen)
+        {
+            return;
+        }
+
+        _graphics.PreferredBackBufferWidth = width;
+        _graphics.PreferredBackBufferHeight = height;
+        _graphics.ApplyChanges();
+        _forceDraw = true;
+    }
+
+    public void ToggleFullScreen()
+    {
+        if (_graphics.IsFullScreen)
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.X;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Y;
+        }
+        else
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.IsFullScreen = true;
+        }
+
+        _graphics.ApplyChanges();
+        _forceDraw = true;
+    }
+
+    /// <summary>
+    /// Draws the current state of the game into an off-screen picture the size of the window
+    /// and reads it back as RGB without alpha: exactly what the next frame shows.
+    /// </summary>
+    public EngineTexture? CaptureFrame()
+    {
+        if (_renderer is null)
+        {
+            return null;
+        }
+
+        var (w, h) = (BackBufferSize.X, BackBufferSize.Y);
+        using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
+        GraphicsDevice.SetRenderTarget(target);
+        _renderer.DrawFrame(_runtime.Engine, w, h);
+        GraphicsDevice.SetRenderTarget(null);
+        var rgba = new byte[w * h * 4];
+        target.GetData(rgba);
+        var picture = new EngineTexture(w, h, TextureFormat.Rgb24);
+        var rgb = picture.Pixels;
+        for (int i = 0, j = 0; i < rgba.Length; i += 4, j += 3)
+        {
+            rgb[j] = rgba[i];
+            rgb[j + 1] = rgba[i + 1];
+            rgb[j + 2] = rgba[i + 2];
+        }
+
+        picture.Apply();
+        _forceDraw = true;
+        return picture;
+    }
+
+    /// <summary>Writes the current frame as a PNG; null on success, else what went wrong.</summary>
+    public string? SaveScreenshot(string path)
+    {
+        try
+        {
+            var picture = CaptureFrame();
+            if (picture is null)
+            {
+                return "nothing has been drawn yet";
+            }
+
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            File.WriteAllBytes(path, picture.EncodeToPng());
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return ex.Message;
+        }
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        TouchPanel.EnableMouseTouchPoint = false;
+        TouchPanel.EnableMouseGestures = false;
+        Window.TextInput += (_, e) => _input.AddText(e.Character);
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    protected override void LoadContent()
+    {
+        var engine = _runtime.Engine;
+        var fontSet = FontLocator.Locate(engine.Settings);
+        if (!fontSet.HasCjk)
+        {
+            engine.Log.Warning(FontLocator.MissingCjkMessage);
+        }
+
+        _fonts = FontChain.Load(fontSet, engine.Log);
+        _art = new ArtCache(GraphicsDevice, _runtime.ContentRoot, engine.Paths.TemporaryCachePath, engine.Log);
+        _renderer = new SceneRenderer(GraphicsDevice, _art, _fonts);
+        engine.Services.Register<IScreenCapture>(new WindowScreenCapture(CaptureFrame));
+        UpdateScreen();
+        engine.LoadFirstScene(_runtime.FirstScene);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var engine = _runtime.Engine;
+        UpdateScreen();
+        var keys = Keyboard.GetState();
+        var fit = CanvasFit.Compute(engine.Screen.Width, engine.Screen.Height, engine.Camera.Viewport);
+        if (Script is null)
+        {
+            _input.Poll(engine, fit, keys, Mouse.GetState(), TouchPanel.GetState());
+        }
+
+        if (WentDown(keys, Keys.F11) || (WentDown(keys, Keys.Enter) && (keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt))))
+        {
+            ToggleFullScreen();
+        }
+
+        _previousKeys = keys;
+
+        var delta = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        Script?.BeforeFrame(delta);
+        engine.Step(delta);
+        FramesStepped++;
+        AfterStep?.Invoke(this);
+
+        if (Script is { Finished: true })
+        {
+            if (Script.Failure is not null)
+            {
+                engine.Log.Error(Script.Failure);
+            }
+
+            ExitCode = Script.ExitCode;
+            Exit();
+            return;
+        }
+
+        if (_quitRequested || engine.Services.TryGet<IApplicationControl>()?.QuitRequested == true)
+        {
+            Script?.GameEnded();
+            ExitCode = Script?.ExitCode ?? 0;
+            Exit();
+            return;
+        }
+
+        var fingerprint = FrameFingerprint.Compute(engine, engine.Screen.Width, engine.Screen.Height);
+        var now = _clock.Elapsed;
+        if (!_forceDraw && !_input.Active && fingerprint == _drawnFingerprint && now - _lastDraw < RefreshEvery)
+        {
+            SuppressDraw();
+        }
+
+        _pendingFingerprint = fingerprint;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_renderer is null)
+        {
+            return;
+        }
+
+        var size = BackBufferSize;
+        _renderer.DrawFrame(_runtime.Engine, size.X, size.Y);
+        base.Draw(gameTime);
+        _drawnFingerprint = _pendingFingerprint;
+        _lastDraw = _clock.Elapsed;
+        _forceDraw = false;
+        FramesDrawn++;
+        if (FirstFrameMilliseconds is null)
+        {
+            FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            if (_runtime.Settings.GetBool("debug.reportFirstFrame", false))
+            {
+                Console.WriteLine($"first frame drawn {FirstFrameMilliseconds:0} ms after process start");
+            }
+
+            if (_runtime.Settings.GetBool("debug.quitAfterFirstFrame", false))
+            {
+                Exit();
+            }
+        }
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        _runtime.Dispose();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _art?.Dispose();
+        _fonts?.Dispose();
+        base.UnloadContent();
+    }
+
+    private bool WentDown(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
+
+    private void UpdateScreen()
+    {
+        var screen = _runtime.Engine.Screen;
+        var size = BackBufferSize;
+        screen.Width = size.X;
+        screen.Height = size.Y;
+        screen.FullScreen = _graphics.IsFullScreen;
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (_resizing || _graphics.IsFullScreen)
+        {
+            return;
+        }
+
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0)
+        {
+            return;
+        }
+
+        if (bounds.Width != _graphics.PreferredBackBufferWidth || bounds.Height != _graphics.PreferredBackBufferHeight)
+        {
+            _resizing = true;
+            try
+            {
+                _graphics.PreferredBackBufferWidth = bounds.Width;
+                _graphics.PreferredBackBufferHeight = bounds.Height;
+                _graphics.ApplyChanges();
+            }
+            finally
+            {
+                _resizing = false;
+            }
+        }
+
+        _forceDraw = true;
+    }
+}
