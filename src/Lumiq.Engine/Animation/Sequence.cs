@@ -28,16 +28,19 @@ public sealed class Sequence : Tween
         return Place(_length, tween);
     }
 
-    /// <summary>Plays the tween together with the last appended one.</summary>
+    /// <summary>Plays the tween together with the last appended or inserted one (pauses do not count).</summary>
     public Sequence Join(Tween tween) => Place(_lastAppendStart, tween);
 
     /// <summary>Plays the tween from this many seconds into the sequence.</summary>
-    public Sequence Insert(float atSeconds, Tween tween) => Place(Math.Max(0f, atSeconds), tween);
+    public Sequence Insert(float atSeconds, Tween tween)
+    {
+        _lastAppendStart = Math.Max(0f, atSeconds);
+        return Place(_lastAppendStart, tween);
+    }
 
     /// <summary>A pause after everything already in the sequence.</summary>
     public Sequence AppendInterval(float seconds)
     {
-        _lastAppendStart = _length;
         _length += Math.Max(0f, seconds);
         return this;
     }
