@@ -1,15 +1,29 @@
 namespace Lumiq.Engine.Logging;
 
-/// <summary>Appends log lines to a file, flushed per line so a crash keeps the last words.</summary>
+/// <summary>
+/// Appends log lines to a file, flushed per line so a crash keeps the last words. A file grown
+/// past <see cref="MaxBytes"/> is moved aside (".old", replacing the one before) when the sink
+/// opens, so a long-played game does not fill the disk with its log.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    public const long MaxBytes = 4L * 1024 * 1024;
+
     private readonly StreamWriter _writer;
     private readonly Lock _gate = new();
+    private bool _disposed;
 
     public FileLogSink(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read))
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var existing = new FileInfo(full);
+        if (existing.Exists && existing.Length > MaxBytes)
+        {
+            File.Move(full, full + ".old", overwrite: true);
+        }
+
+        _writer = new StreamWriter(new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.Read))
         {
             AutoFlush = true,
         };
@@ -19,6 +33,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
+            // Lines that come in while the game shuts down have nowhere to go.
+            if (_disposed)
+            {
+                return;
+            }
+
             _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{LogLine.Tag(level)}] {message}");
         }
     }
@@ -27,6 +47,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_gate)
         {
+            _disposed = true;
             _writer.Dispose();
         }
     }

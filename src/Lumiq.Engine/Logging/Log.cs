@@ -38,7 +38,15 @@ public sealed class Log
         {
             foreach (var sink in _sinks)
             {
-                sink.Write(level, message);
+                try
+                {
+                    sink.Write(level, message);
+                }
+                catch (Exception)
+                {
+                    // A sink that cannot write (a full disk, a closed console) has no one to tell;
+                    // the game and the other sinks go on.
+                }
             }
         }
     }

@@ -1,3 +1,5 @@
+using Lumiq.Engine.Logging;
+
 namespace Lumiq.Engine.Scenes;
 
 /// <summary>
@@ -26,10 +28,25 @@ public sealed class SceneLoadOperation
 
     internal int FramesLoaded { get; set; }
 
-    internal void Complete()
+    internal void Complete(Log log)
     {
         Progress = 1f;
         IsDone = true;
-        Completed?.Invoke(this);
+        if (Completed is not { } handlers)
+        {
+            return;
+        }
+
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<SceneLoadOperation>)handler)(this);
+            }
+            catch (Exception ex)
+            {
+                log.Error($"A listener of the load of \"{SceneName}\" failed: {ex}");
+            }
+        }
     }
 }

@@ -537,13 +537,34 @@ public sealed class SceneManager
         }
 
         AwakePending();
-        SceneLoaded?.Invoke(scene, LoadSceneMode.Single);
-        load.Operation?.Complete();
+        RaiseSceneLoaded(scene);
+        load.Operation?.Complete(_log);
         FlushDestroyed();
     }
 
     /// <summary>The exception of the last scene whose builder failed, for tests and the host's report.</summary>
     public Exception? LastBuildError { get; private set; }
+
+    private void RaiseSceneLoaded(Scene scene)
+    {
+        if (SceneLoaded is not { } handlers)
+        {
+            return;
+        }
+
+        // One listener that throws must not keep the others from hearing of the new scene.
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try
+            {
+                ((Action<Scene, LoadSceneMode>)handler)(scene, LoadSceneMode.Single);
+            }
+            catch (Exception ex)
+            {
+                _log.Error($"A listener of the loaded scene \"{scene.Name}\" failed: {ex}");
+            }
+        }
+    }
 
     private IEnumerable<SceneObject> DrawRootsInSceneOrder()
     {

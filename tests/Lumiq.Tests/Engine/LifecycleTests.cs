@@ -167,6 +167,29 @@ public sealed class LifecycleTests
         Assert.Null(host.Scenes.Find("Old"));
     }
 
+    [Fact]
+    public void A_listener_that_throws_does_not_stop_the_load_or_the_other_listeners()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("One", 0, _ => { });
+        host.Scenes.Register("Two", 1, ctx => ctx.Create("New").AddComponent<Probe>());
+        host.Start("One");
+        var heard = new List<string>();
+        host.Scenes.SceneLoaded += (_, _) => throw new InvalidOperationException("loaded listener broke");
+        host.Scenes.SceneLoaded += (scene, _) => heard.Add(scene.Name);
+        var op = host.Scenes.LoadSceneAsync("Two");
+        op.Completed += _ => throw new InvalidOperationException("completed listener broke");
+        op.Completed += _ => heard.Add("completed");
+
+        host.Step(SceneManager.AsyncLoadFrames + 2);
+
+        Assert.Equal("Two", host.ActiveScene);
+        Assert.True(op.IsDone);
+        Assert.Equal(["Two", "completed"], heard);
+        Assert.Equal(2, host.LogCapture.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains("listener broke", StringComparison.Ordinal)));
+        Assert.True(host.Get<Probe>("New").Updates > 0);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
