@@ -78,7 +78,9 @@ public sealed class InputField : Component, IPointerClickHandler
 
         if (input.GetKeyDown(Key.Backspace) && text.Length > 0)
         {
-            text = text[..^1];
+            // A character outside the basic plane is two UTF-16 units; take both.
+            var cut = text.Length >= 2 && char.IsSurrogatePair(text[^2], text[^1]) ? 2 : 1;
+            text = text[..^cut];
         }
 
         SetText(text, notify: true);
@@ -109,7 +111,8 @@ public sealed class InputField : Component, IPointerClickHandler
     {
         if (CharacterLimit > 0 && value.Length > CharacterLimit)
         {
-            value = value[..CharacterLimit];
+            var keep = char.IsHighSurrogate(value[CharacterLimit - 1]) ? CharacterLimit - 1 : CharacterLimit;
+            value = value[..keep];
         }
 
         var changed = value != _text;
