@@ -41,7 +41,7 @@ public sealed class Btnshine : Component
             var hi = Math.Max(minDelay, maxDelay);
             yield return new WaitForSeconds(lo + ((float)random.NextDouble() * (hi - lo)));
             var done = false;
-            Motion.MoveLocalX(this, shine, offset, speed, Ease.Linear, () => done = true);
+            Motion.MoveLocalX(shine, offset, speed, Ease.Linear, () => done = true);
             while (!done)
             {
                 if (shine.IsDestroyed)

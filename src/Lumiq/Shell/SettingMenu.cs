@@ -46,13 +46,13 @@ public sealed class SettingMenu : Component
 
             if (isExpanded)
             {
-                Motion.Move(this, obj, mainButtonPosition + (spacing * (k + 1)), expandDuration, expandEase);
+                Motion.Move(obj, mainButtonPosition + (spacing * (k + 1)), expandDuration, expandEase);
                 FadeIn(item);
             }
             else
             {
-                Motion.Move(this, obj, mainButtonPosition + spacing, collapseDuration, collapseEase);
-                Motion.Fade(this, item.img, 0f, collapseFadeDuration);
+                Motion.Move(obj, mainButtonPosition + spacing, collapseDuration, collapseEase);
+                Motion.Fade(item.img, 0f, collapseFadeDuration);
             }
         }
     }
@@ -67,7 +67,7 @@ public sealed class SettingMenu : Component
             if (item?.trans is { } obj)
             {
                 var x = mainButtonPosition.X + (spacing.X * (k + 1));
-                Motion.Move(this, obj, new Vector2(x, 0f), expandDuration, expandEase, xOnly: true);
+                Motion.Move(obj, new Vector2(x, 0f), expandDuration, expandEase, xOnly: true);
                 FadeIn(item);
             }
         }
@@ -81,8 +81,8 @@ public sealed class SettingMenu : Component
             if (item?.trans is { } obj)
             {
                 var x = mainButtonPosition.X + spacing.X;
-                Motion.Move(this, obj, new Vector2(x, 0f), collapseDuration, collapseEase, xOnly: true);
-                Motion.Fade(this, item.img, 0f, collapseFadeDuration);
+                Motion.Move(obj, new Vector2(x, 0f), collapseDuration, collapseEase, xOnly: true);
+                Motion.Fade(item.img, 0f, collapseFadeDuration);
             }
         }
     }
@@ -121,7 +121,7 @@ public sealed class SettingMenu : Component
         if (item.img is not null)
         {
             item.img.Alpha = 0f;
-            Motion.Fade(this, item.img, 1f, expandDuration);
+            Motion.Fade(item.img, 1f, expandDuration);
         }
     }
 }
