@@ -102,41 +102,43 @@ public sealed class TweenTests : IDisposable
     }
 
     [Theory]
-    [InlineData(LoopType.Restart, 100f)]
-    [InlineData(LoopType.Yoyo, 0f)]
-    public void Loops_report_each_cycle_and_complete_once(LoopType type, float end)
+    [InlineData(LoopType.Restart, 20f, 100f)]
+    [InlineData(LoopType.Yoyo, 80f, 0f)]
+    public void Loops_report_each_cycle_and_complete_once(LoopType type, float midway, float end)
     {
         var icon = Create("Icon");
         var steps = 0;
         var completed = 0;
         Tween.LocalMoveX(icon, 100f, 0.5f).SetLoops(4, type).OnStepComplete(() => steps++).OnComplete(() => completed++);
 
-        _host.Step(15); // 0.75 s: into the second cycle
+        _host.Step(12); // 0.6 s: a fifth into the second cycle
         Assert.Equal(1, steps);
-        Assert.Equal(type == LoopType.Yoyo ? 50f : 50f, icon.X, 3);
+        Assert.Equal(midway, icon.X, 3);
 
-        _host.Step(40);
+        _host.Step(43);
         Assert.Equal(4, steps);
         Assert.Equal(1, completed);
         Assert.Equal(end, icon.X);
     }
 
-    [Fact]
-    public void A_looping_sequence_restarts_its_steps_and_fires_callbacks_each_loop()
+    [Theory]
+    [InlineData(LoopType.Restart, 4f, 3, 10f)]
+    [InlineData(LoopType.Yoyo, 6f, 2, 10f)]
+    public void A_looping_sequence_replays_its_steps_and_fires_callbacks_on_each_forward_loop(LoopType type, float midway, int calls, float end)
     {
         var icon = Create("Icon");
-        var calls = 0;
+        var called = 0;
         var sequence = Tween.Sequence(_host.Engine)
             .Append(Tween.LocalMoveX(icon, 10f, 0.25f))
-            .AppendCallback(() => calls++)
-            .SetLoops(3);
+            .AppendCallback(() => called++)
+            .SetLoops(3, type);
 
-        _host.Step(7); // 0.35 s: second loop, 0.1 s in
-        Assert.Equal(4f, icon.X, 3);
+        _host.Step(7); // 0.35 s: second loop, 0.1 s in (played backwards by a yoyo)
+        Assert.Equal(midway, icon.X, 3);
 
         _host.Step(20);
-        Assert.Equal(3, calls);
-        Assert.Equal(10f, icon.X);
+        Assert.Equal(calls, called);
+        Assert.Equal(end, icon.X);
         Assert.True(sequence.IsComplete);
     }
 
