@@ -132,7 +132,8 @@ public static class RichTextParser
         }
 
         if (tag.StartsWith("size=", StringComparison.OrdinalIgnoreCase)
-            && float.TryParse(tag[5..].Trim('"'), NumberStyles.Float, CultureInfo.InvariantCulture, out var size))
+            && float.TryParse(tag[5..].Trim('"'), NumberStyles.Float, CultureInfo.InvariantCulture, out var size)
+            && float.IsFinite(size) && size > 0f)
         {
             flush();
             sizes.Push(size);
