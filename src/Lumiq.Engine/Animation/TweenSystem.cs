@@ -71,8 +71,6 @@ public sealed class TweenSystem : IFrameSystem
         }
     }
 
-    void IFrameSystem.Shutdown(GameEngine engine) => KillAll();
-
     /// <summary>Stops every tween of the target (a scene object or component); returns how many.</summary>
     public int Kill(object target, bool complete = false)
     {
