@@ -89,6 +89,12 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1)
     {
+        // A long fixed frame is a test skipping time on purpose, not a hitch to clip.
+        if (FrameDelta > Engine.Time.MaximumDeltaTime)
+        {
+            Engine.Time.MaximumDeltaTime = FrameDelta;
+        }
+
         for (var i = 0; i < frames; i++)
         {
             Engine.Step(FrameDelta);

@@ -33,6 +33,21 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void A_long_fixed_frame_of_the_headless_host_is_not_clipped()
+    {
+        using var host = StartWith(out var runner);
+        var done = false;
+        runner.StartRoutine(Wait(new WaitForRealSeconds(1800f), () => done = true));
+        host.FrameDelta = 60f;
+        var before = host.Engine.Time.RealTimeSinceStart;
+
+        host.Advance(1800);
+
+        Assert.Equal(1800, host.Engine.Time.RealTimeSinceStart - before, 3);
+        Assert.True(done);
+    }
+
+    [Fact]
     public void Routines_resume_after_updates_and_end_of_frame_waits_after_the_gui_pass()
     {
         var journal = new List<string>();
