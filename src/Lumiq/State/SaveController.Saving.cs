@@ -78,9 +78,9 @@ public sealed partial class SaveController
     public string ReadFromFile(string fileName)
     {
         var path = GetFilePath(fileName);
-        if (File.Exists(path))
+        if (File.Exists(path) || FinishInterruptedSave(path))
         {
-            return File.ReadAllText(path, Encoding.UTF8);
+            return ReadText(path);
         }
 
         Log.Warning("File not found");
@@ -88,53 +88,48 @@ public sealed partial class SaveController
     }
 
     /// <summary>
-    /// Replaces the file's content. The text goes to a file beside it first and is then renamed
-    /// over it, so a crash mid-save leaves the previous save whole; that previous save stays
-    /// beside it as the last good copy (".bak"). A failure reaches the caller.
+    /// Replaces the file's content so that the game dying at any moment leaves a whole save:
+    /// the text goes to a new file beside it, the old file steps aside as the last good copy
+    /// (".bak"), and the new file takes the name. A load that finds only the new file finishes
+    /// the step. A failure puts the old file back and reaches the caller.
     /// </summary>
+    /// <remarks>
+    /// Neither a flush to the disk nor a rename over a live file: on this game's usual disks
+    /// either costs more than the whole save, which runs after every change. Should the machine
+    /// lose power and leave a torn file, the load finds it unreadable and goes back to the last
+    /// good copy.
+    /// </remarks>
     public void WriteToFile(string filename, string json)
     {
         var path = GetFilePath(filename);
-        var temp = path + ".tmp";
+        var temp = TempPath(path);
+        var backup = BackupPath(path);
+        var movedAside = false;
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+            File.Delete(temp);
+            using (var handle = File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write))
             {
-                stream.Write(Utf8NoBom.GetBytes(json));
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(handle, Utf8NoBom.GetBytes(json), 0);
             }
 
             if (File.Exists(path))
             {
-                try
-                {
-                    File.Replace(temp, path, BackupPath(path), ignoreMetadataErrors: true);
-                }
-                catch (IOException)
-                {
-                    // Some file systems cannot keep the old file by a second name; copy it instead.
-                    File.Copy(path, BackupPath(path), overwrite: true);
-                    File.Move(temp, path, overwrite: true);
-                }
+                File.Delete(backup);
+                File.Move(path, backup);
+                movedAside = true;
             }
-            else
-            {
-                File.Move(temp, path);
-            }
+
+            File.Move(temp, path);
         }
         catch
         {
-            try
+            if (movedAside && !File.Exists(path))
             {
-                File.Delete(temp);
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
+                TryIo(() => File.Move(backup, path));
             }
 
+            TryIo(() => File.Delete(temp));
             throw;
         }
     }
@@ -203,6 +198,59 @@ public sealed partial class SaveController
 
     private static string BackupPath(string path) => path + ".bak";
 
+    private static string TempPath(string path) => path + ".tmp";
+
+    private static string ReadText(string path)
+    {
+        var bytes = File.ReadAllBytes(path).AsSpan();
+        return Utf8NoBom.GetString(bytes.StartsWith("\uFEFF"u8) ? bytes[3..] : bytes);
+    }
+
+    private static void TryIo(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
+    // The game died between stepping the old save aside and naming the new one: the new one is
+    // whole when it reads; otherwise the last good copy takes the name again.
+    private bool FinishInterruptedSave(string path)
+    {
+        var temp = TempPath(path);
+        if (!File.Exists(temp))
+        {
+            return false;
+        }
+
+        try
+        {
+            JsonRecord.Read<GameData>(ReadText(temp));
+            File.Move(temp, path);
+            Log.Warning($"Finished a save that was cut short ({Path.GetFileName(path)})");
+            return true;
+        }
+        catch (JsonException)
+        {
+            var backup = BackupPath(path);
+            if (!File.Exists(backup))
+            {
+                return false;
+            }
+
+            File.Copy(backup, path);
+            Log.Warning($"A save was cut short; went back to the last good save, {Path.GetFileName(backup)}");
+            return true;
+        }
+    }
+
     // The developer's reset: back to the constructed record, so the next start applies the
     // first-run values again.
     private void ResetAll()
@@ -222,6 +270,12 @@ public sealed partial class SaveController
     {
         try
         {
+            // The game never writes a blank save: a file that exists yet holds nothing was torn.
+            if (string.IsNullOrWhiteSpace(text) && File.Exists(GetFilePath(file)))
+            {
+                throw new JsonException("the file is empty");
+            }
+
             return JsonRecord.Read<GameData>(text);
         }
         catch (JsonException ex)
@@ -234,7 +288,7 @@ public sealed partial class SaveController
             {
                 try
                 {
-                    var good = File.ReadAllText(backup, Encoding.UTF8);
+                    var good = ReadText(backup);
                     var record = JsonRecord.Read<GameData>(good);
                     WriteToFile(file, good);
                     json = good;

@@ -111,9 +111,11 @@ public sealed class SaveControllerTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void An_unreadable_save_is_kept_aside_and_the_game_goes_on_from_the_last_good_copy_or_a_fresh_start(bool withLastGood)
+    [InlineData("{\"diamond\":{\"k\":1,\"v\":", true)]
+    [InlineData("{\"diamond\":{\"k\":1,\"v\":", false)]
+    [InlineData("", true)]
+    [InlineData("\"just a string\"", true)]
+    public void An_unreadable_save_is_kept_aside_and_the_game_goes_on_from_the_last_good_copy_or_a_fresh_start(string broken, bool withLastGood)
     {
         using var dir = new TempDir();
         using (var game = new SaveGame(dir.Path, h => h.GameServices.SignInSucceeds = false))
@@ -125,8 +127,7 @@ public sealed class SaveControllerTests
         }
 
         var player = Path.Combine(dir.Path, "player.txt");
-        const string Broken = "{\"diamond\":{\"k\":1,\"v\":";
-        File.WriteAllText(player, Broken);
+        File.WriteAllText(player, broken);
         if (!withLastGood)
         {
             File.Delete(player + ".bak");
@@ -137,9 +138,36 @@ public sealed class SaveControllerTests
         Assert.Equal(withLastGood ? 120 : 50, again.Save.DiamondCount.Value);
         Assert.False(again.Save.FirstTime);
         var aside = Assert.Single(Directory.GetFiles(dir.Path, "player.txt.unreadable-*"));
-        Assert.Equal(Broken, File.ReadAllText(aside));
+        Assert.Equal(broken, File.ReadAllText(aside));
         Assert.Contains(again.Host.LogCapture.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be read", StringComparison.Ordinal));
         Assert.Equal(again.Save.DiamondCount.Value, JsonRecord.Read<GameData>(File.ReadAllBytes(player)).diamond.Value);
+    }
+
+    [Theory]
+    [InlineData(true, 130)]
+    [InlineData(false, 120)]
+    public void A_save_cut_short_between_its_steps_is_finished_on_the_next_start(bool newFileWhole, int diamonds)
+    {
+        using var dir = new TempDir();
+        using (var game = new SaveGame(dir.Path, h => h.GameServices.SignInSucceeds = false))
+        {
+            game.Save.DiamondCount = 120;
+            game.Save.SavetoLocal();
+            game.Save.DiamondCount = 130;
+            game.Save.SavetoLocal();
+        }
+
+        // The old save stepped aside, and the game died before the new one took the name.
+        var player = Path.Combine(dir.Path, "player.txt");
+        File.Move(player, player + ".tmp");
+        var newest = JsonRecord.Serialize(new GameData { FirstTime = false, diamond = 130 });
+        File.WriteAllText(player + ".tmp", newFileWhole ? newest : "");
+        File.WriteAllText(player + ".bak", JsonRecord.Serialize(new GameData { FirstTime = false, diamond = 120 }));
+
+        using var again = new SaveGame(dir.Path, h => h.GameServices.SignInSucceeds = false);
+        Assert.False(again.Host.LogCapture.Contains("File not found"));
+        Assert.Equal(diamonds, again.Save.DiamondCount.Value);
+        Assert.Equal(diamonds, JsonRecord.Read<GameData>(File.ReadAllBytes(player)).diamond.Value);
     }
 
     [Fact]
