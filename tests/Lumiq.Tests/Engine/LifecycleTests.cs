@@ -193,6 +193,34 @@ public sealed class LifecycleTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void A_kept_controller_outlives_reloads_and_its_later_duplicates_never_start(bool destroyAtOnce)
+    {
+        Keeper.Reset();
+        using var host = new HeadlessHost();
+        host.Scenes.Register("Menu", 0, ctx =>
+        {
+            var keeper = ctx.Create("Save").AddComponent<Keeper>();
+            keeper.DestroyAtOnce = destroyAtOnce;
+        });
+        host.Start("Menu");
+        host.Step();
+        var first = host.Get<Keeper>("Save");
+
+        host.Scenes.LoadScene("Menu");
+        host.Step(2);
+        host.Scenes.LoadScene(0);
+        host.Step(2);
+
+        Assert.Same(first, Keeper.Instance);
+        Assert.Same(first, host.Get<Keeper>("Save"));
+        Assert.Single(host.Scenes.FindObjectsOfType<Keeper>(includeInactive: true));
+        Assert.Equal(1, Keeper.Starts);
+        Assert.Equal(5, first.Updates);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void Destroy_waits_for_the_end_of_the_frame_and_destroy_immediate_does_not(bool immediate)
     {
         var journal = Probe.NewJournal();
@@ -238,5 +266,48 @@ public sealed class LifecycleTests
         Assert.Equal(!immediate, journal.Contains("Target.Update@2"));
         Assert.DoesNotContain("Target.Update@3", journal);
         Assert.Null(host.Scenes.FindIncludingInactive("Target"));
+    }
+
+    private sealed class Keeper : Component
+    {
+        [ThreadStatic]
+        private static Keeper? _instance;
+
+        [ThreadStatic]
+        private static int _starts;
+
+        public static Keeper? Instance => _instance;
+
+        public static int Starts => _starts;
+
+        public static void Reset() => (_instance, _starts) = (null, 0);
+
+        public bool DestroyAtOnce { get; set; }
+
+        public int Updates { get; private set; }
+
+        protected override void Awake()
+        {
+            if (_instance is not null && !_instance.IsDestroyed)
+            {
+                if (DestroyAtOnce)
+                {
+                    Scenes.DestroyImmediate(SceneObject);
+                }
+                else
+                {
+                    Scenes.Destroy(SceneObject);
+                }
+
+                return;
+            }
+
+            _instance = this;
+            Scenes.DontDestroyOnLoad(SceneObject);
+        }
+
+        protected override void Start() => _starts++;
+
+        protected override void Update() => Updates++;
     }
 }
