@@ -24,10 +24,19 @@ public sealed class PlayServiceController : Component
 
     public string SAVE_NAME = "savegames";
 
+    // Reads still open, over every controller: a push waits for them (see openSavetoCloud).
+    private static int s_readsOpen;
+    private static bool s_pushAfterRead;
+
     private IGameServices? _services;
 
     /// <summary>Forgets the kept controller; the host calls it when a fresh game starts in the same process.</summary>
-    public static void ResetStatics() => Instance = null;
+    public static void ResetStatics()
+    {
+        Instance = null;
+        s_readsOpen = 0;
+        s_pushAfterRead = false;
+    }
 
     /// <summary>Signs in (at once when already signed in), then <see cref="LoginCallback"/>.</summary>
     public void Login()
@@ -78,10 +87,23 @@ public sealed class PlayServiceController : Component
             return;
         }
 
-        issaving = saving;
+        // While a read is open, a push waits for it: the read is about to replace the local
+        // state with the cloud copy, and pushing first would put the state it replaces over the
+        // player's cloud progress. One push follows the read, however many were asked for.
+        if (saving && s_readsOpen > 0)
+        {
+            s_pushAfterRead = true;
+            return;
+        }
 
-        // Each open remembers its own direction: a push asked for while the sign-in read is
-        // still open must not turn that read into a write.
+        issaving = saving;
+        if (!saving)
+        {
+            s_readsOpen++;
+        }
+
+        // Each open remembers its own direction: a push asked for while another open is
+        // pending must not turn that one into a write, nor a read into a push.
         services.OpenSavedGame(
             SAVE_NAME,
             SavedGameDataSource.ReadCacheOrNetwork,
@@ -90,6 +112,10 @@ public sealed class PlayServiceController : Component
             {
                 issaving = saving;
                 savedgameopen(status, meta);
+                if (!saving && (status != SavedGameRequestStatus.Success || meta is null))
+                {
+                    ReadFinished();
+                }
             });
     }
 
@@ -118,7 +144,24 @@ public sealed class PlayServiceController : Component
         }
         else
         {
-            services.ReadSavedGameData(meta, ReadDataFromCloud);
+            services.ReadSavedGameData(meta, (readStatus, data) =>
+            {
+                // Empty data push the local state from inside the hand-over, so the read counts
+                // as over before it; a push that waited goes out after the cloud copy is in.
+                s_readsOpen = Math.Max(0, s_readsOpen - 1);
+                var pushWaiting = s_pushAfterRead && s_readsOpen == 0;
+                if (pushWaiting)
+                {
+                    s_pushAfterRead = false;
+                }
+
+                ReadDataFromCloud(readStatus, data);
+                var pushedAlready = readStatus == SavedGameRequestStatus.Success && data.Length == 0;
+                if (pushWaiting && !pushedAlready)
+                {
+                    openSavetoCloud(true);
+                }
+            });
         }
     }
 
@@ -135,6 +178,16 @@ public sealed class PlayServiceController : Component
         if (status == SavedGameRequestStatus.Success)
         {
             Log.Info("successfully add data to cloud");
+        }
+    }
+
+    private void ReadFinished()
+    {
+        s_readsOpen = Math.Max(0, s_readsOpen - 1);
+        if (s_readsOpen == 0 && s_pushAfterRead)
+        {
+            s_pushAfterRead = false;
+            openSavetoCloud(true);
         }
     }
 

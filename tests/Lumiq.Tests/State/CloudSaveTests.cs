@@ -104,10 +104,36 @@ public sealed class CloudSaveTests
         game.Save.SavetoLocal();
         game.Host.Step(6);
 
+        // The push waited for the read, so the player's cloud progress was never overwritten
+        // by the state the read replaced.
         var services = game.Host.GameServices;
         Assert.Equal(1, services.Count("Read " + SaveName));
         Assert.Equal(1, services.Count("Commit " + SaveName));
         Assert.Equal(640, game.Save.DiamondCount.Value);
+        Assert.Equal(640, JsonRecord.Read<GameData>(services.Cloud[SaveName]).diamond.Value);
+        Assert.True(services.Calls.IndexOf("Read " + SaveName) < services.Calls.IndexOf("Commit " + SaveName));
+    }
+
+    [Fact]
+    public void A_failed_read_lets_the_waiting_push_go_and_a_failed_push_changes_nothing_locally()
+    {
+        using var dir = new TempDir();
+        using var game = new SaveGame(dir.Path);
+        game.Host.Step();
+        game.Host.GameServices.NextStatus = SavedGameRequestStatus.TimeoutError;
+        game.Save.DiamondCount = 61;
+        game.Save.SavetoLocal();
+        game.Host.Step(6);
+
+        Assert.Equal(61, game.Save.DiamondCount.Value);
+        Assert.Equal(61, JsonRecord.Read<GameData>(File.ReadAllBytes(game.PlayerFile)).diamond.Value);
+        Assert.False(game.Host.GameServices.Cloud.ContainsKey(SaveName));
+        Assert.False(game.Host.LogCapture.Contains("Save to cloud"));
+
+        game.Host.GameServices.NextStatus = SavedGameRequestStatus.Success;
+        game.Save.SavetoLocal();
+        game.Host.Step(3);
+        Assert.Equal(61, JsonRecord.Read<GameData>(game.Host.GameServices.Cloud[SaveName]).diamond.Value);
     }
 
     [Fact]
