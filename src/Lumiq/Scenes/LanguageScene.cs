@@ -18,17 +18,17 @@ internal static class LanguageScene
         var chooser = ctx.Create("ChooseLanguage").AddComponent<ChooseLanguage>();
 
         var root = UiKit.Place(ctx, "PanelBahasa", null, KitMetrics.Canvas / 2f, KitMetrics.Canvas);
-        var logo = UiKit.Icon(ctx, "Logo", root, new Vector2(0f, -610f), KitSprites.Logo, 760f);
-        logo.SceneObject.Size = new Vector2(760f, 444f);
+        var logo = UiKit.Icon(ctx, "Logo", root, new Vector2(0f, -350f), KitSprites.Logo, 600f);
+        logo.SceneObject.Size = new Vector2(600f, 350f);
 
-        var panel = UiKit.Panel(ctx, "Panel", root, new Vector2(0f, 250f), new Vector2(900f, 1060f));
+        var panel = UiKit.Panel(ctx, "Panel", root, new Vector2(0f, 370f), new Vector2(900f, 960f));
 
         // Nothing is chosen yet, so the question is asked in all four languages at once.
         var prompt = string.Join("\n", LanguageText.Prompt.En, LanguageText.Prompt.Id, LanguageText.Prompt.Es, LanguageText.Prompt.Zh);
-        var text = UiKit.Text(ctx, "Prompt", panel, new Vector2(0f, -330f), prompt, new Vector2(780f, 300f), KitFonts.Body);
+        var text = UiKit.Text(ctx, "Prompt", panel, new Vector2(0f, -300f), prompt, new Vector2(780f, 280f), KitFonts.Body);
         text.LineSpacing = 1.2f;
-        UiKit.Glitter(ctx, "GlitterLeft", panel, new Vector2(-390f, -470f), 72f);
-        UiKit.Glitter(ctx, "GlitterRight", panel, new Vector2(390f, -470f), 56f);
+        UiKit.Glitter(ctx, "GlitterLeft", panel, new Vector2(-380f, -430f), 72f);
+        UiKit.Glitter(ctx, "GlitterRight", panel, new Vector2(380f, -430f), 56f);
 
         (string Name, string Label, string Operation)[] choices =
         [
@@ -40,10 +40,8 @@ internal static class LanguageScene
         for (var i = 0; i < choices.Length; i++)
         {
             var (name, label, operation) = choices[i];
-            var position = new Vector2(0f, -60f + (i * 170f));
-            var button = i == 0
-                ? UiKit.PrimaryButton(ctx, name, panel, position, label, new Vector2(660f, 144f))
-                : UiKit.SecondaryButton(ctx, name, panel, position, label, new Vector2(660f, 144f));
+            var position = new Vector2(0f, -70f + (i * 160f));
+            var button = UiKit.SecondaryButton(ctx, name, panel, position, label, new Vector2(660f, 136f));
             button.WithClick(sfx).Bind(chooser, operation);
         }
 

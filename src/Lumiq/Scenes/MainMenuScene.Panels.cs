@@ -21,10 +21,10 @@ internal static partial class MainMenuScene
         close.Bind(c.Menu, nameof(MainMenuController.SetPanelIndex), 0);
 
         // Language: the four choices, each written in its own language.
-        c.Menu.languageText = SectionTitle(c, panel, "LanguageText", -480f, MainMenuText.Language.En);
+        c.Menu.languageText = SectionTitle(c, panel, "LanguageText", -500f, MainMenuText.Language.En);
         (string Code, string Name)[] languages =
         [
-            (Languages.Indonesian, LanguageText.IndonesianName),
+            (Languages.Indonesian, LanguageText.IndonesianShortName),
             (Languages.English, LanguageText.EnglishName),
             (Languages.Spanish, LanguageText.SpanishName),
             (Languages.Chinese, LanguageText.ChineseName),
@@ -32,17 +32,17 @@ internal static partial class MainMenuScene
         for (var i = 0; i < languages.Length; i++)
         {
             var (code, name) = languages[i];
-            var position = new Vector2(i % 2 == 0 ? -205f : 205f, -360f + ((i / 2) * 150f));
+            var position = new Vector2(i % 2 == 0 ? -205f : 205f, -394f + ((i / 2) * 144f));
             var button = UiKit.SecondaryButton(c.Ctx, "Language" + code, panel, position, name, new Vector2(390f, 128f));
             button.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.PilihBahasa), code);
         }
 
         // Volumes: the music and the effects, stored as the sliders move.
-        c.Menu.BGMText = SectionTitle(c, panel, "BGMText", -130f, MainMenuText.Bgm.En);
-        var musicSlider = UiKit.Slider(c.Ctx, "BGMSlider", panel, new Vector2(0f, -40f), 720f, 0f);
-        var effectsTitle = SectionTitle(c, panel, "SfxText", 70f, MainMenuText.SoundEffects.En);
+        c.Menu.BGMText = SectionTitle(c, panel, "BGMText", -112f, MainMenuText.Bgm.En);
+        var musicSlider = UiKit.Slider(c.Ctx, "BGMSlider", panel, new Vector2(0f, -24f), 720f, 0f);
+        var effectsTitle = SectionTitle(c, panel, "SfxText", 96f, MainMenuText.SoundEffects.En);
         c.Menu.extraCaptions.Add((effectsTitle, MainMenuText.SoundEffects));
-        var effectsSlider = UiKit.Slider(c.Ctx, "SfxSlider", panel, new Vector2(0f, 160f), 720f, 0f);
+        var effectsSlider = UiKit.Slider(c.Ctx, "SfxSlider", panel, new Vector2(0f, 184f), 720f, 0f);
 
         var audio = c.Ctx.Create("AudioManager").AddComponent<AudioManager>();
         audio.backgroundSlider = musicSlider;
@@ -59,7 +59,7 @@ internal static partial class MainMenuScene
         }
 
         // The typing sound of the story text: a box with a tick the menu shows or hides.
-        var row = UiKit.Place(c.Ctx, "WritingSound", panel, new Vector2(0f, 300f), new Vector2(720f, KitMetrics.TouchTarget));
+        var row = UiKit.Place(c.Ctx, "WritingSound", panel, new Vector2(0f, 330f), new Vector2(720f, KitMetrics.TouchTarget));
         row.AddComponent<Image>().Color = Engine.Color.Clear;
         var box = UiKit.Icon(c.Ctx, "Box", row, new Vector2(-316f, 0f), KitSprites.CheckBox, 88f);
         var tick = UiKit.Icon(c.Ctx, "Check", box.SceneObject, Vector2.Zero, KitSprites.CheckMark, 88f);
@@ -68,10 +68,10 @@ internal static partial class MainMenuScene
         row.AddComponent<Button>().WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.SetWritingSound));
         c.Menu.writingSoundCeklis = tick.SceneObject;
 
-        var credits = UiKit.SecondaryButton(c.Ctx, "CreditsButton", panel, new Vector2(-205f, 500f), MainMenuText.Credits.En, new Vector2(390f, 128f));
+        var credits = UiKit.SecondaryButton(c.Ctx, "CreditsButton", panel, new Vector2(-205f, 510f), MainMenuText.Credits.En, new Vector2(390f, 128f));
         credits.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.OpenCredit));
         c.Menu.extraCaptions.Add((Caption(credits)!, MainMenuText.Credits));
-        var rate = UiKit.PrimaryButton(c.Ctx, "RateUsButton", panel, new Vector2(205f, 500f), MainMenuText.RateUs.En, new Vector2(390f, 128f));
+        var rate = UiKit.PrimaryButton(c.Ctx, "RateUsButton", panel, new Vector2(205f, 510f), MainMenuText.RateUs.En, new Vector2(390f, 128f));
         rate.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.RateUs));
         c.Menu.extraCaptions.Add((Caption(rate)!, MainMenuText.RateUs));
 

@@ -51,20 +51,20 @@ internal static partial class MainMenuScene
         c.Menu.ticketText = tickets.Find("Count")!.GetComponent<Label>();
         c.Menu.diamondText = diamonds.Find("Count")!.GetComponent<Label>();
 
-        var logo = UiKit.Icon(c.Ctx, "Logo", c.Root, new Vector2(0f, -470f), KitSprites.Logo, 900f);
-        logo.SceneObject.Size = new Vector2(900f, 525f);
-        UiKit.Glitter(c.Ctx, "LogoGlint1", c.Root, new Vector2(-400f, -690f), 72f);
-        UiKit.Glitter(c.Ctx, "LogoGlint2", c.Root, new Vector2(420f, -300f), 56f);
+        var logo = UiKit.Icon(c.Ctx, "Logo", c.Root, new Vector2(0f, -600f), KitSprites.Logo, 780f);
+        logo.SceneObject.Size = new Vector2(780f, 455f);
+        UiKit.Glitter(c.Ctx, "LogoGlint1", c.Root, new Vector2(-380f, -790f), 72f);
+        UiKit.Glitter(c.Ctx, "LogoGlint2", c.Root, new Vector2(400f, -420f), 56f);
     }
 
     private static void Entries(Context c, LoadingLoader loading)
     {
-        var newGame = UiKit.PrimaryButton(c.Ctx, "NewGame", c.Root, new Vector2(0f, 230f), MainMenuText.NewGame.En, new Vector2(680f, 156f));
+        var newGame = UiKit.PrimaryButton(c.Ctx, "NewGame", c.Root, new Vector2(0f, 310f), MainMenuText.NewGame.En, new Vector2(680f, 156f));
         newGame.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.ChapterSelect);
         ShellParts.Shine(c.Ctx, newGame, 1.2f, 3.5f);
         c.Menu.newGameText = Caption(newGame);
 
-        var load = UiKit.SecondaryButton(c.Ctx, "Continue", c.Root, new Vector2(0f, 410f), MainMenuText.LoadGame.En, new Vector2(680f, 156f));
+        var load = UiKit.SecondaryButton(c.Ctx, "Continue", c.Root, new Vector2(0f, 476f), MainMenuText.LoadGame.En, new Vector2(680f, 156f));
         var overlay = loading.SceneObject.Find("Overlay")!;
         load.WithClick(c.Sfx).Bind(loading, nameof(LoadingLoader.LoadGame));
         load.AddListener(() => overlay.SetActive(true));
@@ -72,15 +72,19 @@ internal static partial class MainMenuScene
         c.Menu.loadButton = load.SceneObject;
         c.Menu.loadGameText = Caption(load);
 
-        var gallery = UiKit.SecondaryButton(c.Ctx, "Gallery", c.Root, new Vector2(-178f, 580f), MainMenuText.Gallery.En, new Vector2(324f, 132f));
+        var gallery = UiKit.SecondaryButton(c.Ctx, "Gallery", c.Root, new Vector2(-172f, 626f), MainMenuText.Gallery.En, new Vector2(336f, 128f));
         gallery.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.Gallery);
         c.Menu.extraCaptions.Add((Caption(gallery)!, MainMenuText.Gallery));
 
-        var shop = UiKit.SecondaryButton(c.Ctx, "TicketShop", c.Root, new Vector2(178f, 580f), MainMenuText.Shop.En, new Vector2(324f, 132f));
+        var shop = UiKit.SecondaryButton(c.Ctx, "TicketShop", c.Root, new Vector2(172f, 626f), MainMenuText.Shop.En, new Vector2(336f, 128f));
         shop.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.TicketShop);
         c.Menu.extraCaptions.Add((Caption(shop)!, MainMenuText.Shop));
 
-        var dressUp = UiKit.PrimaryButton(c.Ctx, "DressUp", c.Root, new Vector2(0f, 740f), MainMenuText.DressUp.En, new Vector2(680f, 132f));
+        // The pair share one size, so neither caption looks shrunk beside the other.
+        Caption(gallery)!.FontSize = KitFonts.Body - 4f;
+        Caption(shop)!.FontSize = KitFonts.Body - 4f;
+
+        var dressUp = UiKit.PrimaryButton(c.Ctx, "DressUp", c.Root, new Vector2(0f, 762f), MainMenuText.DressUp.En, new Vector2(680f, 120f));
         dressUp.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.CharacterSelect);
         UiKit.Glitter(c.Ctx, "Glint", dressUp.SceneObject, new Vector2(-300f, -52f), 60f);
         ShellParts.Shine(c.Ctx, dressUp, 2f, 4f);
@@ -92,11 +96,11 @@ internal static partial class MainMenuScene
     /// <summary>A card at the foot of the screen, not a wall: the menu works while the player is signed out.</summary>
     private static void SignInCard(Context c)
     {
-        var card = UiKit.Panel(c.Ctx, "SignInPanel", c.Root, new Vector2(0f, 862f), new Vector2(984f, 150f));
-        var header = UiKit.Text(c.Ctx, "Header", card, new Vector2(-150f, -34f), MainMenuText.SignInHeader.En, new Vector2(620f, 56f), KitFonts.Body, Palette.DeepPink, TextAlign.Left);
+        var card = UiKit.Panel(c.Ctx, "SignInPanel", c.Root, new Vector2(0f, 890f), new Vector2(984f, 128f));
+        var header = UiKit.Text(c.Ctx, "Header", card, new Vector2(-150f, -28f), MainMenuText.SignInHeader.En, new Vector2(620f, 52f), KitFonts.Body, Palette.DeepPink, TextAlign.Left);
         header.Bold = true;
-        var body = UiKit.Text(c.Ctx, "Body", card, new Vector2(-150f, 28f), MainMenuText.SignInBody.En, new Vector2(620f, 60f), KitFonts.Small, Palette.NightViolet, TextAlign.Left);
-        var signIn = UiKit.PrimaryButton(c.Ctx, "SignIn", card, new Vector2(330f, 0f), MainMenuText.SignIn.En, new Vector2(270f, 120f));
+        var body = UiKit.Text(c.Ctx, "Body", card, new Vector2(-150f, 24f), MainMenuText.SignInBody.En, new Vector2(620f, 52f), KitFonts.Small, Palette.NightViolet, TextAlign.Left);
+        var signIn = UiKit.PrimaryButton(c.Ctx, "SignIn", card, new Vector2(340f, 0f), MainMenuText.SignIn.En, new Vector2(260f, 104f));
         signIn.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.SignIn));
         c.Menu.extraCaptions.Add((header, MainMenuText.SignInHeader));
         c.Menu.extraCaptions.Add((body, MainMenuText.SignInBody));

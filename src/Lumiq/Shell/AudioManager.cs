@@ -77,9 +77,11 @@ public sealed class AudioManager : Component
         firstPlayInt = prefs.GetInt(FirstPlay);
         if (firstPlayInt != 0)
         {
+            // Both values are read before either slider moves: a slider's change may store
+            // both sliders, and the second one still shows its scene value then.
             backgroundFloat = prefs.GetFloat(BackgroundPref);
-            SetSlider(backgroundSlider, backgroundFloat);
             soundEffectsFloat = prefs.GetFloat(SoundEffectPref);
+            SetSlider(backgroundSlider, backgroundFloat);
             SetSlider(soundEffectsSlider, soundEffectsFloat);
         }
         else

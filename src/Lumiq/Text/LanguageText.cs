@@ -12,4 +12,7 @@ public static class LanguageText
     public const string EnglishName = "English";
     public const string SpanishName = "Español";
     public const string ChineseName = "中文";
+
+    /// <summary>The picker in the settings is narrower: Indonesian players know their language by this word too.</summary>
+    public const string IndonesianShortName = "Indonesia";
 }

@@ -27,6 +27,7 @@ public sealed class AudioTests
 
                 // Moving the slider stores it and turns the title music down at once.
                 first.Get<Slider>("BGMSlider").Value = 0.2f;
+                first.Get<Slider>("SfxSlider").Value = 0.3f;
                 Assert.Equal(0.2f, first.Get<AudioSource>(MusicManager.MainMenuMusicName).Volume);
                 Assert.Equal(0.2f, prefs.GetFloat(AudioManager.BackgroundPref));
             }
@@ -35,6 +36,7 @@ public sealed class AudioTests
             second.WaitForScene(SceneNames.MainMenu, 900);
             second.Step(2);
             Assert.Equal(0.2f, second.Get<Slider>("BGMSlider").Value);
+            Assert.Equal(0.3f, second.Get<Slider>("SfxSlider").Value);
             Assert.Equal(0.2f, second.Get<AudioSource>(MusicManager.MainMenuMusicName).Volume, 3);
         }
         finally
