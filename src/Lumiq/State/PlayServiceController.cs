@@ -66,7 +66,7 @@ public sealed class PlayServiceController : Component
             return;
         }
 
-        _services!.LoadPlayerStats((status, stats) =>
+        _services?.LoadPlayerStats((status, stats) =>
         {
             // 0 is success, -1 success from the cache.
             if (status <= 0 && stats?.DaysSinceLastPlayed is { } days)
