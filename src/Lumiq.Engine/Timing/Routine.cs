@@ -28,6 +28,9 @@ public sealed class Routine
     /// <summary>The frame in which it yielded; a wait is first looked at in the frame after.</summary>
     internal int YieldFrame { get; set; }
 
+    /// <summary>The clock reading when a timed wait began (scaled or real, as the wait counts).</summary>
+    internal double WaitStart { get; set; }
+
     public void Stop()
     {
         IsRunning = false;

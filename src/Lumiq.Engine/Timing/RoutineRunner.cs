@@ -7,10 +7,10 @@ namespace Lumiq.Engine.Timing;
 
 /// <summary>
 /// Runs routines. A routine runs to its first yield as soon as it is started. Then it may
-/// yield: null or <see cref="WaitForNextFrame"/> (resume next frame), an
-/// <see cref="IYieldInstruction"/> (<see cref="WaitForSeconds"/>, <see cref="WaitForRealSeconds"/>,
-/// <see cref="WaitUntil"/>, <see cref="WaitForTask"/>: asked once a frame from the frame after
-/// the yield), <see cref="WaitForEndOfFrame"/> (resume after this frame's GUI pass), another
+/// yield: null or <see cref="WaitForNextFrame"/> (resume next frame), <see cref="WaitForSeconds"/>
+/// or <see cref="WaitForRealSeconds"/> (counted from the frame after the yield), an
+/// <see cref="IYieldInstruction"/> (<see cref="WaitUntil"/>, <see cref="WaitForTask"/>: asked
+/// once a frame from the frame after the yield), <see cref="WaitForEndOfFrame"/> (resume after this frame's GUI pass), another
 /// <see cref="Routine"/> (resume when it ends) or a nested iterator (run in place).
 /// </summary>
 public sealed class RoutineRunner
@@ -105,6 +105,12 @@ public sealed class RoutineRunner
     {
         switch (routine.Waiting)
         {
+            // Timed waits count from the routine's own start mark, so one wait object may be
+            // cached and yielded by many routines at once.
+            case WaitForSeconds scaled:
+                return _time.TimeSinceStart - routine.WaitStart >= scaled.Seconds;
+            case WaitForRealSeconds real:
+                return _time.RealTimeSinceStart - routine.WaitStart >= real.Seconds;
             case IYieldInstruction wait:
                 try
                 {
@@ -161,7 +167,19 @@ public sealed class RoutineRunner
 
             routine.Waiting = top.Current;
             routine.YieldFrame = _time.FrameCount;
-            (top.Current as IYieldInstruction)?.Begin(_time);
+            switch (top.Current)
+            {
+                case WaitForSeconds:
+                    routine.WaitStart = _time.TimeSinceStart;
+                    break;
+                case WaitForRealSeconds:
+                    routine.WaitStart = _time.RealTimeSinceStart;
+                    break;
+                case IYieldInstruction wait:
+                    wait.Begin(_time);
+                    break;
+            }
+
             return;
         }
 

@@ -1,17 +1,10 @@
 namespace Lumiq.Engine.Timing;
 
-/// <summary>Like <see cref="WaitForSeconds"/>, counted in real time, so the pause does not stop it.</summary>
-public sealed class WaitForRealSeconds(float seconds) : IYieldInstruction
+/// <summary>
+/// Like <see cref="WaitForSeconds"/>, counted in real time, so the pause does not stop it.
+/// One instance may be shared by many routines.
+/// </summary>
+public sealed class WaitForRealSeconds(float seconds)
 {
-    private float _elapsed;
-
     public float Seconds { get; } = seconds;
-
-    public void Begin(Time time) => _elapsed = 0f;
-
-    public bool KeepWaiting(Time time)
-    {
-        _elapsed += time.UnscaledDeltaTime;
-        return _elapsed < Seconds;
-    }
 }

@@ -48,6 +48,22 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void One_cached_wait_may_be_yielded_by_several_routines_at_once()
+    {
+        using var host = StartWith(out var runner);
+        var half = new WaitForSeconds(0.5f);
+        var resumed = new List<int>();
+        runner.StartRoutine(Wait(half, () => resumed.Add(host.Engine.Time.FrameCount)));
+        host.Step(15);
+        runner.StartRoutine(Wait(half, () => resumed.Add(host.Engine.Time.FrameCount)));
+        var start = host.Engine.Time.FrameCount;
+
+        host.Step(60);
+
+        Assert.Equal([start - 15 + 30, start + 30], resumed);
+    }
+
+    [Fact]
     public void Routines_resume_after_updates_and_end_of_frame_waits_after_the_gui_pass()
     {
         var journal = new List<string>();
