@@ -1,0 +1,13 @@
+namespace Lumiq.Desktop.Tests.Journeys;
+
+/// <summary>A journey played in the real window: skipped without a display, with the way to run it.</summary>
+public sealed class JourneyFactAttribute : FactAttribute
+{
+    public JourneyFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Skip = "needs a display: ./test.sh runs the journeys under xvfb-run";
+        }
+    }
+}
