@@ -94,4 +94,29 @@ public sealed class UiKitTests
         Assert.True(toggle.IsOn);
         Assert.True(toggle.Checkmark.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(360f, 132f)]
+    [InlineData(280f, 120f)]
+    [InlineData(600f, 144f)]
+    public void A_price_button_keeps_its_currency_icon_and_price_apart_and_inside_it(float width, float height)
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("Kit", 0, ctx =>
+        {
+            var root = UiKit.Place(ctx, "Root", null, KitMetrics.Canvas / 2f, KitMetrics.Canvas);
+            UiKit.PriceButton(ctx, "Buy", root, Vector2.Zero, KitSprites.Diamond, "120", new Vector2(width, height));
+        });
+        host.Start("Kit");
+        host.Step();
+
+        var button = host.Find("Buy").WorldRect;
+        var icon = host.Find("Buy").Find("Icon")!.WorldRect;
+        var price = host.Find("Buy").Find("Text")!.WorldRect;
+        Assert.True(icon.Right <= price.X, $"icon ends at {icon.Right}, price starts at {price.X}");
+        foreach (var part in new[] { icon, price })
+        {
+            Assert.True(part.X >= button.X && part.Right <= button.Right && part.Y >= button.Y && part.Bottom <= button.Bottom, $"{part} leaves {button}");
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 using Lumiq.Engine;
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.UI;
@@ -11,6 +13,13 @@ namespace Lumiq.Scenes.Kit;
 /// </summary>
 public sealed class ButtonLook : Component
 {
+    /// <summary>The caption sits a little above centre because the face's lip is drawn below it.</summary>
+    internal const float RestLift = -4f;
+
+    internal const float PressedDrop = 4f;
+
+    private Vector2? _captionRest;
+
     public Button? Button { get; set; }
 
     public Image? Face { get; set; }
@@ -45,16 +54,13 @@ public sealed class ButtonLook : Component
         {
             Caption.Color = Button.Interactable ? CaptionColor : DisabledCaptionColor;
 
-            // The caption sinks with the face when pressed, as the drawn lip does.
+            // The caption sinks with the face when pressed, as the drawn lip does; where the
+            // builder put it across the button stays as it was.
+            var rest = _captionRest ??= Caption.SceneObject.LocalPosition;
             var pressed = Button.Interactable && Button.IsPressed && Pressed is not null;
-            Caption.SceneObject.LocalPosition = new(0f, pressed ? PressedDrop : RestLift);
+            Caption.SceneObject.LocalPosition = pressed ? rest with { Y = rest.Y + PressedDrop - RestLift } : rest;
         }
     }
-
-    /// <summary>The caption sits a little above centre because the face's lip is drawn below it.</summary>
-    internal const float RestLift = -4f;
-
-    internal const float PressedDrop = 4f;
 
     protected override void Start() => Refresh();
 

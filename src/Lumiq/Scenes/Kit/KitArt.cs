@@ -34,6 +34,12 @@ public static class KitArt
     public const string Star = "Art/Kit/star.svg";
     public const string Glitter = "Art/Kit/glitter.svg";
     public const string Shine = "Art/Kit/shine.svg";
+    public const string Slot = "Art/Kit/slot.svg";
+    public const string SlotSelected = "Art/Kit/slot-selected.svg";
+    public const string Tab = "Art/Kit/tab.svg";
+    public const string TabSelected = "Art/Kit/tab-selected.svg";
+    public const string DialogueBox = "Art/Kit/dialogue-box.svg";
+    public const string NameTag = "Art/Kit/name-tag.svg";
 
     public const string Logo = "Art/Shell/logo.svg";
     public const string Splash = "Art/Shell/splash.svg";
@@ -46,6 +52,6 @@ public static class KitArt
         Panel, PanelShadow, ButtonPrimary, ButtonPrimaryPressed, ButtonSecondary, ButtonSecondaryPressed,
         ButtonDisabled, HeaderRibbon, IconButton, IconButtonPressed, Close, Back, Settings, Ticket, Diamond,
         Padlock, Tick, SliderTrack, SliderFill, SliderHandle, CheckBox, CheckMark, InputField, CounterPill,
-        Star, Glitter, Shine, Logo, Splash, MainMenu, LanguageBackground,
+        Star, Glitter, Shine, Slot, SlotSelected, Tab, TabSelected, DialogueBox, NameTag, Logo, Splash, MainMenu, LanguageBackground,
     ];
 }

@@ -34,6 +34,12 @@ public static class KitSprites
     public static readonly Sprite Star = Whole(KitArt.Star, 64, 64);
     public static readonly Sprite Glitter = Whole(KitArt.Glitter, 64, 64);
     public static readonly Sprite Shine = Whole(KitArt.Shine, 240, 240);
+    public static readonly Sprite Slot = Sliced(KitArt.Slot, 200, 200, 48);
+    public static readonly Sprite SlotSelected = Sliced(KitArt.SlotSelected, 200, 200, 48);
+    public static readonly Sprite Tab = Sliced(KitArt.Tab, 240, 104, 44);
+    public static readonly Sprite TabSelected = Sliced(KitArt.TabSelected, 240, 104, 44);
+    public static readonly Sprite DialogueBox = Sliced(KitArt.DialogueBox, 1000, 360, 72);
+    public static readonly Sprite NameTag = Sliced(KitArt.NameTag, 360, 88, 44);
     public static readonly Sprite Logo = Whole(KitArt.Logo, 960, 560);
     public static readonly Sprite Splash = Whole(KitArt.Splash, 1080, 1920);
     public static readonly Sprite MainMenu = Whole(KitArt.MainMenu, 1080, 1920);
@@ -45,7 +51,7 @@ public static class KitSprites
         Panel, PanelShadow, ButtonPrimary, ButtonPrimaryPressed, ButtonSecondary, ButtonSecondaryPressed,
         ButtonDisabled, HeaderRibbon, IconButton, IconButtonPressed, Close, Back, Settings, Ticket, Diamond,
         Padlock, Tick, SliderTrack, SliderFill, SliderHandle, CheckBox, CheckMark, InputField, CounterPill,
-        Star, Glitter, Shine, Logo, Splash, MainMenu, LanguageBackground,
+        Star, Glitter, Shine, Slot, SlotSelected, Tab, TabSelected, DialogueBox, NameTag, Logo, Splash, MainMenu, LanguageBackground,
     ];
 
     private static Sprite Sliced(string path, float width, float height, float border) =>
