@@ -232,7 +232,13 @@ public sealed partial class SaveController
 
         try
         {
-            JsonRecord.Read<GameData>(ReadText(temp));
+            var text = ReadText(temp);
+            if (string.IsNullOrWhiteSpace(text))
+            {
+                throw new JsonException("the new save is empty");
+            }
+
+            JsonRecord.Read<GameData>(text);
             File.Move(temp, path);
             Log.Warning($"Finished a save that was cut short ({Path.GetFileName(path)})");
             return true;

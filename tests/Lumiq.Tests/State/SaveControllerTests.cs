@@ -168,6 +168,7 @@ public sealed class SaveControllerTests
         Assert.False(again.Host.LogCapture.Contains("File not found"));
         Assert.Equal(diamonds, again.Save.DiamondCount.Value);
         Assert.Equal(diamonds, JsonRecord.Read<GameData>(File.ReadAllBytes(player)).diamond.Value);
+        Assert.Empty(Directory.GetFiles(dir.Path, "player.txt.unreadable-*"));
     }
 
     [Fact]
