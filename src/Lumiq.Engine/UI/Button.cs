@@ -44,8 +44,14 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
     /// Throws a <see cref="BindingException"/> naming the object and the operation when the
     /// target has no public operation of that name taking those arguments.
     /// </summary>
-    public void Bind(object target, string operation, params object?[] arguments)
+    public void Bind(object? target, string operation, params object?[] arguments)
     {
+        if (target is null)
+        {
+            // Usually a controller the scene was meant to hold and does not.
+            throw new BindingException($"Button '{SceneObject}' is bound to '{operation}' of an object that is missing");
+        }
+
         var method = FindOperation(target.GetType(), operation, arguments)
             ?? throw new BindingException(
                 $"Button '{SceneObject}' is bound to '{operation}', which {target.GetType().Name} does not have"

@@ -11,21 +11,22 @@ public sealed class ButtonBindingTests
     [InlineData("Opne", new object[0])]
     [InlineData("Open", new object[] { "two", "arguments" })]
     [InlineData("OpenChapter", new object[] { "not a number" })]
-    public void A_button_bound_to_a_missing_operation_fails_when_the_scene_is_built(string operation, object[] arguments)
+    [InlineData("Open", new object[0], false)]
+    public void A_button_bound_to_a_missing_operation_fails_when_the_scene_is_built(string operation, object[] arguments, bool hasTarget = true)
     {
         using var host = new HeadlessHost();
         host.Scenes.Register("Menu", 0, ctx =>
         {
             var menu = ctx.Create("Menu").AddComponent<MenuController>();
             var play = ctx.Create("Play", ctx.Create("Panel"));
-            play.AddComponent<Button>().Bind(menu, operation, arguments);
+            play.AddComponent<Button>().Bind(hasTarget ? menu : null, operation, arguments);
         });
         host.Start("Menu");
 
         var error = Assert.IsType<BindingException>(host.Scenes.LastBuildError);
         Assert.Contains("'Panel/Play'", error.Message, StringComparison.Ordinal);
         Assert.Contains($"'{operation}'", error.Message, StringComparison.Ordinal);
-        Assert.Contains("MenuController", error.Message, StringComparison.Ordinal);
+        Assert.Contains(hasTarget ? "MenuController" : "missing", error.Message, StringComparison.Ordinal);
         Assert.Contains(host.LogCapture.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(error.Message, StringComparison.Ordinal));
     }
 
