@@ -76,6 +76,7 @@ public sealed class FontChain : IDisposable
     private static int Add(FontSystem system, FontFile?[] faces, Dictionary<FontFile, byte[]?> cache, Log log)
     {
         var added = 0;
+        float? lead = null;
         foreach (var face in faces)
         {
             if (face is null)
@@ -105,7 +106,9 @@ public sealed class FontChain : IDisposable
 
             try
             {
-                system.AddFont(bytes);
+                // Later faces are sized like the first, so Chinese letters match the Latin ones.
+                system.AddFont(lead is { } l ? FontCollection.MatchLineHeight(bytes, l) : bytes);
+                lead ??= FontCollection.LineHeightPerEm(bytes);
                 added++;
             }
             catch (Exception ex)

@@ -64,4 +64,67 @@ public static class FontCollection
 
         return output;
     }
+
+    /// <summary>(ascender − descender) ÷ units per em from the font's horizontal header, or null if it has none.</summary>
+    public static float? LineHeightPerEm(byte[] font)
+    {
+        if (Table(font, "head") is not { } head || Table(font, "hhea") is not { } hhea)
+        {
+            return null;
+        }
+
+        var unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(head + 18));
+        var ascender = BinaryPrimitives.ReadInt16BigEndian(font.AsSpan(hhea + 4));
+        var descender = BinaryPrimitives.ReadInt16BigEndian(font.AsSpan(hhea + 6));
+        return unitsPerEm == 0 ? null : (ascender - descender) / (float)unitsPerEm;
+    }
+
+    /// <summary>
+    /// The rasteriser sizes a face by its line height. Faces with tall lines (most Chinese
+    /// fonts) then come out with smaller letters than the Latin face beside them; this
+    /// rescales a copy's line metrics so both faces draw their em at the same size.
+    /// </summary>
+    public static byte[] MatchLineHeight(byte[] font, float lineHeightPerEm)
+    {
+        if (LineHeightPerEm(font) is not { } own || own <= 0f || lineHeightPerEm <= 0f || MathF.Abs(own - lineHeightPerEm) < 0.01f)
+        {
+            return font;
+        }
+
+        var copy = (byte[])font.Clone();
+        var hhea = Table(copy, "hhea")!.Value;
+        var ascender = BinaryPrimitives.ReadInt16BigEndian(copy.AsSpan(hhea + 4));
+        var descender = BinaryPrimitives.ReadInt16BigEndian(copy.AsSpan(hhea + 6));
+        var f = lineHeightPerEm / own;
+        BinaryPrimitives.WriteInt16BigEndian(copy.AsSpan(hhea + 4), (short)Math.Clamp(MathF.Round(ascender * f), short.MinValue, short.MaxValue));
+        BinaryPrimitives.WriteInt16BigEndian(copy.AsSpan(hhea + 6), (short)Math.Clamp(MathF.Round(descender * f), short.MinValue, short.MaxValue));
+        return copy;
+    }
+
+    private static int? Table(byte[] font, string tag)
+    {
+        if (font.Length < 12)
+        {
+            return null;
+        }
+
+        var want = BinaryPrimitives.ReadUInt32BigEndian(System.Text.Encoding.ASCII.GetBytes(tag));
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+        for (var i = 0; i < tables; i++)
+        {
+            var at = 12 + (16 * i);
+            if (at + 16 > font.Length)
+            {
+                return null;
+            }
+
+            if (BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(at)) == want)
+            {
+                var offset = (int)BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(at + 8));
+                return offset >= 0 && offset + 8 <= font.Length ? offset : null;
+            }
+        }
+
+        return null;
+    }
 }

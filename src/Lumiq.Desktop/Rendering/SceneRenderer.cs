@@ -22,7 +22,8 @@ namespace Lumiq.Desktop.Rendering;
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    private static readonly RasterizerState Scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    // Per renderer: a state object belongs to the graphics device it was first used with.
+    private readonly RasterizerState _scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatch _batch;
@@ -53,7 +54,7 @@ public sealed class SceneRenderer : IDisposable
         if (_fit.Width > 0 && _fit.Height > 0)
         {
             _device.ScissorRectangle = new Rectangle(_fit.X, _fit.Y, _fit.Width, _fit.Height);
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissored);
             DrawCanvas(engine);
             _batch.End();
         }
@@ -99,6 +100,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
+        _scissored.Dispose();
     }
 
     internal static XnaColor Premultiply(EngineColor c)

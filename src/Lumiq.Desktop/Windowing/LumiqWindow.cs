@@ -68,6 +68,8 @@ public sealed class LumiqWindow : Game
 
     public ScriptRunner? Script { get; }
 
+    public DesktopRuntime Runtime => _runtime;
+
     /// <summary>Frames actually drawn (not skipped as unchanged).</summary>
     public int FramesDrawn { get; private set; }
 

@@ -1,0 +1,228 @@
+using Lumiq.Desktop.Automation;
+using Lumiq.Desktop.Windowing;
+using Lumiq.Engine;
+using Lumiq.Engine.Display;
+
+namespace Lumiq.Desktop.Tests.Window;
+
+[Collection("Game")]
+public sealed class WindowTests
+{
+    [WindowFact]
+    public void The_test_scene_is_drawn_with_art_and_all_four_languages()
+    {
+        using var harness = new WindowHarness("scene");
+        Texture2D? shot = null;
+        RectF chinese = default;
+        var lines = new List<RectF>();
+        RectF picture = default;
+        var window = harness.Run((w, frame) =>
+        {
+            if (frame < 10)
+            {
+                return false;
+            }
+
+            shot = w.CaptureFrame();
+            var scenes = SceneOf(w);
+            var fit = CanvasFit.Compute(shot!.Width, shot.Height, new RectF(0, 0, 1, 1));
+            foreach (var code in new[] { "ID", "EN", "ES", "ZH" })
+            {
+                lines.Add(ToWindow(fit, scenes.Find("Line " + code)!.WorldRect));
+            }
+
+            chinese = lines[^1];
+            picture = ToWindow(fit, scenes.Find("Picture")!.WorldRect);
+            return true;
+        });
+
+        Assert.NotNull(shot);
+        File.WriteAllBytes(Path.Combine(WindowHarness.OutFolder, "desktop-test-scene.png"), shot!.EncodeToPng());
+        Assert.Equal((540, 960), (shot.Width, shot.Height));
+        Assert.Equal(TextureFormat.Rgb24, shot.Format);
+        Assert.True(window.FramesDrawn > 0);
+
+        // Each language's line holds ink: pixels clearly unlike the panel behind the text.
+        foreach (var line in lines)
+        {
+            Assert.True(InkPixels(shot, line) > 40, $"no text drawn in {line}");
+        }
+
+        Assert.True(InkPixels(shot, chinese) > 80, "the Chinese line has too few glyph pixels");
+        Assert.True(DistinctColours(shot, picture) > 50, "the SVG picture was not drawn");
+    }
+
+    [WindowTheory]
+    [InlineData(432, 960, 0f, 0f, 1f, 1f, "1080x2400")] // a tall phone: bars above and below
+    [InlineData(800, 600, 0f, 0f, 1f, 1f, "landscape")] // a wide window: bars left and right
+    [InlineData(540, 960, 0f, 0.1f, 1f, 0.8f, "viewport")] // the camera's own viewport is kept
+    public void Outside_the_canvas_the_window_is_black(int width, int height, float vx, float vy, float vw, float vh, string name)
+    {
+        using var harness = new WindowHarness("bars");
+        Texture2D? shot = null;
+        harness.Run((w, frame) =>
+        {
+            EngineOf(w).Camera.Viewport = new RectF(vx, vy, vw, vh);
+            if (frame < 6)
+            {
+                return false;
+            }
+
+            shot = w.CaptureFrame();
+            return true;
+        }, width, height);
+
+        Assert.NotNull(shot);
+        File.WriteAllBytes(Path.Combine(WindowHarness.OutFolder, $"desktop-bars-{name}.png"), shot!.EncodeToPng());
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        var fit = CanvasFit.Compute(width, height, new RectF(vx, vy, vw, vh));
+        Assert.True(fit.Width < width || fit.Height < height);
+        var outside = 0;
+        var inside = 0;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var c = shot.GetPixel(x, y);
+                var black = c.R == 0f && c.G == 0f && c.B == 0f;
+                if (!fit.Contains(new(x + 0.5f, y + 0.5f)))
+                {
+                    Assert.True(black, $"pixel ({x},{y}) outside the canvas is {c}");
+                    outside++;
+                }
+                else if (!black)
+                {
+                    inside++;
+                }
+            }
+        }
+
+        Assert.True(outside > 0);
+        Assert.True(inside > fit.Width * fit.Height * 0.9, "the canvas itself should be drawn");
+    }
+
+    [WindowFact]
+    public void A_still_screen_is_not_redrawn_every_frame_but_a_change_is_drawn()
+    {
+        using var harness = new WindowHarness("idle");
+        var drawnWhenStill = 0;
+        var drawnAfterChange = 0;
+        harness.Run((w, frame) =>
+        {
+            switch (frame)
+            {
+                case 30:
+                    drawnWhenStill = w.FramesDrawn;
+                    break;
+                case 60:
+                    drawnWhenStill = w.FramesDrawn - drawnWhenStill;
+                    SceneOf(w).Find("Line EN")!.GetComponent<Engine.UI.Label>()!.Text = "Changed";
+                    drawnAfterChange = w.FramesDrawn;
+                    break;
+                case 62:
+                    drawnAfterChange = w.FramesDrawn - drawnAfterChange;
+                    return true;
+            }
+
+            return false;
+        });
+
+        // 30 still frames at 60 per second: at most the half-second refresh draws.
+        Assert.InRange(drawnWhenStill, 0, 2);
+        Assert.True(drawnAfterChange >= 1, "a changed label must be drawn");
+    }
+
+    [WindowFact]
+    public void A_second_start_reads_the_art_from_the_disk_cache()
+    {
+        using var harness = new WindowHarness("cache");
+        var first = harness.Run((_, frame) => frame >= 3);
+        var second = harness.Run((_, frame) => frame >= 3);
+
+        Assert.True(first.Renderer!.Art.Rasterised > 5);
+        Assert.Equal(0, second.Renderer!.Art.Rasterised);
+        Assert.True(second.Renderer.Art.LoadedFromDisk >= first.Renderer.Art.Rasterised);
+    }
+
+    [WindowFact]
+    public void A_script_drives_the_window_and_its_screenshot_is_written()
+    {
+        using var harness = new WindowHarness("script");
+        var shotPath = Path.Combine(WindowHarness.OutFolder, "desktop-script.png");
+        File.Delete(shotPath);
+        var script = ScriptParser.Parse($"""
+            wait-scene "{TestScene.Name}"
+            tap Code
+            type GLINT-2024
+            key Enter
+            expect-text Code GLINT-2024
+            expect-active Play
+            drag Volume -200 0
+            screenshot {shotPath}
+            quit
+            """);
+        var window = harness.Run((w, _) => w.Script!.Finished, script: script);
+
+        Assert.True(window.Script!.Succeeded, window.Script.Failure);
+        Assert.Equal(0, window.ExitCode);
+        Assert.True(File.Exists(shotPath));
+    }
+
+    [WindowFact]
+    public void A_failing_script_line_ends_the_window_with_its_line_named()
+    {
+        using var harness = new WindowHarness("script-fail");
+        var script = ScriptParser.Parse("""
+            wait-scene "Desktop Test"
+            # the disabled button still shows its caption
+            expect-text Locked Locked
+            tap Missing
+            """, "journey.txt");
+        var window = harness.Run((w, _) => w.Script!.Finished, script: script, maxFrames: 900, scriptName: "journey.txt");
+
+        Assert.Equal(1, window.ExitCode);
+        Assert.Contains("journey.txt:4: tap Missing", window.Script!.Failure);
+        Assert.Contains("no active object \"Missing\"", window.Script.Failure);
+    }
+
+    private static GameEngine EngineOf(LumiqWindow w) => w.Runtime.Engine;
+
+    private static Engine.Scenes.SceneManager SceneOf(LumiqWindow w) => w.Runtime.Engine.Scenes;
+
+    private static RectF ToWindow(CanvasFit fit, RectF r) =>
+        new(fit.X + (r.X * fit.Scale), fit.Y + (r.Y * fit.Scale), r.Width * fit.Scale, r.Height * fit.Scale);
+
+    /// <summary>Pixels far from the colour at the area's top-left corner (the background behind the text).</summary>
+    private static int InkPixels(Texture2D shot, RectF area)
+    {
+        var background = shot.GetPixel((int)area.X, (int)area.Y);
+        var count = 0;
+        for (var y = (int)area.Y; y < (int)area.Bottom; y++)
+        {
+            for (var x = (int)area.X; x < (int)area.Right; x++)
+            {
+                var c = shot.GetPixel(x, y);
+                if (MathF.Abs(c.R - background.R) + MathF.Abs(c.G - background.G) + MathF.Abs(c.B - background.B) > 0.6f)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+
+    private static int DistinctColours(Texture2D shot, RectF area)
+    {
+        var seen = new HashSet<Color>();
+        for (var y = (int)area.Y; y < (int)area.Bottom; y += 2)
+        {
+            for (var x = (int)area.X; x < (int)area.Right; x += 2)
+            {
+                seen.Add(shot.GetPixel(x, y));
+            }
+        }
+
+        return seen.Count;
+    }
+}
