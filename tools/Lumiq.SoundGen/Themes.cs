@@ -109,10 +109,10 @@ internal static class Themes
                 }
             }
 
-            mix.Add(Voices.SubBass(Rate, Dsp.MidiToHz(roots[bar / 2]), beat * (bar % 2 == 0 ? 2.8 : 3.6)), b0, 0.28, 0, 0.05);
+            mix.Add(Voices.SubBass(Rate, Dsp.MidiToHz(roots[bar / 2]), beat * (bar % 2 == 0 ? 2.8 : 3.6)), b0, 0.15, 0, 0.05);
             if (bar % 2 == 0)
             {
-                mix.Add(Voices.SubBass(Rate, Dsp.MidiToHz(roots[bar / 2] + 7), beat * 0.8), b0 + 3, 0.2, 0, 0.05);
+                mix.Add(Voices.SubBass(Rate, Dsp.MidiToHz(roots[bar / 2] + 7), beat * 0.8), b0 + 3, 0.1, 0, 0.05);
             }
 
             for (var e = 0; e < 8; e++)
@@ -120,7 +120,7 @@ internal static class Themes
                 mix.Add(Drums.Shaker(Rate, (bar * 8) + e), b0 + (e * 0.5), e % 2 == 0 ? 0.1 : 0.18, 0.35, 0.2);
             }
 
-            mix.Add(Drums.Kick(Rate, 0.5), b0, 0.22, 0, 0.05);
+            mix.Add(Drums.Kick(Rate, 0.5), b0, 0.14, 0, 0.05);
             mix.Add(Drums.Snare(Rate, 300 + bar), b0 + 2, 0.08, 0, 0.5);
         }
 
