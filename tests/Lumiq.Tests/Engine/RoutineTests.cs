@@ -132,6 +132,50 @@ public sealed class RoutineTests
         Assert.Equal(0, host.Engine.Routines.Count);
     }
 
+    [Fact]
+    public void The_same_inputs_give_the_same_frames()
+    {
+        static List<string> Play()
+        {
+            var journal = Probe.NewJournal();
+            using var host = new HeadlessHost();
+            host.Scenes.Register("One", 0, ctx =>
+            {
+                var pad = ctx.Create("Pad");
+                pad.LocalPosition = new(540, 960);
+                pad.Size = new(300, 300);
+                pad.AddComponent<Lumiq.Engine.UI.Image>();
+                pad.AddComponent<Lumiq.Engine.UI.Button>().AddListener(() => journal.Add($"click@{ctx.Engine.Time.FrameCount}"));
+                var probe = pad.AddComponent<Probe>();
+                probe.OnStart = p => p.StartRoutine(Ticks(journal, p));
+            });
+            host.Scenes.Register("Two", 1, ctx => ctx.Create("Next").AddComponent<Probe>());
+            host.Start("One");
+            host.Step(3);
+            host.Tap("Pad");
+            host.Drag("Pad", new(0, 200));
+            host.Engine.Time.TimeScale = 0.5f;
+            host.Step(40);
+            host.Scenes.LoadSceneAsync("Two");
+            host.Step(10);
+            return journal;
+        }
+
+        var first = Play();
+        Assert.Contains(first, e => e.StartsWith("click@", StringComparison.Ordinal));
+        Assert.Contains(first, e => e.StartsWith("Next.Start@", StringComparison.Ordinal));
+        Assert.Equal(first, Play());
+    }
+
+    private static IEnumerator Ticks(List<string> journal, Component owner)
+    {
+        while (true)
+        {
+            yield return new WaitForSeconds(0.1f);
+            journal.Add($"tick {owner.Engine.Time.TimeSinceStart:F4}@{owner.Engine.Time.FrameCount}");
+        }
+    }
+
     private static HeadlessHost StartWith(out Recorder runner)
     {
         var host = new HeadlessHost();
