@@ -34,7 +34,7 @@ public sealed class ButtonLook : Component
 
     public Color CaptionColor { get; set; } = Palette.Cream;
 
-    public Color DisabledCaptionColor { get; set; } = Palette.Cream.WithAlpha(0.8f);
+    public Color DisabledCaptionColor { get; set; } = Palette.SoftViolet.WithAlpha(0.85f);
 
     /// <summary>Puts the look that matches the button's state on it now.</summary>
     public void Refresh()

@@ -68,7 +68,7 @@ public static partial class UiKit
         look.Pressed = pressed;
         look.Disabled = KitSprites.ButtonDisabled;
         look.CaptionColor = captionColor;
-        look.DisabledCaptionColor = Palette.Cream.WithAlpha(0.9f);
+        look.DisabledCaptionColor = Palette.SoftViolet.WithAlpha(0.85f);
         return button;
     }
 
