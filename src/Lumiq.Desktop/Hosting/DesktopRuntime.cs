@@ -96,6 +96,12 @@ public sealed class DesktopRuntime : IDisposable
             engine.Services.Register<IAudioBackend>(audio);
         }
 
+        // Without a configured time service the game asks a clock served on this machine.
+        if (LocalTimeServer.StartWhenUnconfigured(settings, log) is { } clock)
+        {
+            runtime._owned.Add(clock);
+        }
+
         (configure ?? LumiqGame.Configure)(engine);
         runtime.FirstScene = firstScene ?? LumiqGame.FirstScene;
         return runtime;

@@ -293,6 +293,19 @@ public sealed class TextLayout(Func<string, int, bool, float> measure)
 
         public void TrimTrailingSpace()
         {
+            if (_trailingSpace > 0f && Pieces.Count > 0)
+            {
+                // Spaces at the end of a line take no room: right and centred lines line up.
+                var last = Pieces[^1];
+                var kept = last.Text.ToString().TrimEnd(' ');
+                last.Text.Clear().Append(kept);
+                last.Width = MathF.Max(0f, last.Width - _trailingSpace);
+                if (kept.Length == 0)
+                {
+                    Pieces.RemoveAt(Pieces.Count - 1);
+                }
+            }
+
             Width -= _trailingSpace;
             _trailingSpace = 0f;
         }

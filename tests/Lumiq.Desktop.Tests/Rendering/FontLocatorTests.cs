@@ -1,0 +1,72 @@
+using Lumiq.Desktop.Rendering;
+using Lumiq.Engine;
+
+namespace Lumiq.Desktop.Tests.Rendering;
+
+public sealed class FontLocatorTests
+{
+    private const string Noto = "/fonts/NotoSansCJK-Regular.ttc";
+    private const string NotoBold = "/fonts/NotoSansCJK-Bold.ttc";
+    private const string DejaVu = "/fonts/DejaVuSans.ttf";
+
+    [Fact]
+    public void Fontconfig_answers_are_used_only_when_they_cover_Chinese()
+    {
+        // fontconfig answers every question with something: here the Latin face for Chinese too.
+        static string? Answer(string pattern, string format) =>
+            pattern.Contains("zh", StringComparison.Ordinal) ? $"{DejaVu}|0|en|fr|de" : $"{DejaVu}|0|en";
+
+        var set = FontLocator.Locate(new Settings(), path => path == DejaVu, Answer);
+
+        Assert.Equal(DejaVu, set.Latin?.Path);
+        Assert.False(set.HasCjk);
+        Assert.Contains("fonts-noto-cjk", FontLocator.MissingCjkMessage);
+        Assert.Contains("font.cjk", FontLocator.MissingCjkMessage);
+    }
+
+    [Fact]
+    public void A_Chinese_face_is_found_with_its_collection_index_and_its_bold_sibling()
+    {
+        static string? Answer(string pattern, string format) =>
+            pattern.Contains("zh", StringComparison.Ordinal) ? $"{Noto}|2|en|ja|zh-cn|zh-tw" : null;
+
+        var set = FontLocator.Locate(new Settings(), path => path is Noto or NotoBold, Answer);
+
+        Assert.Equal(new FontFile(Noto, 2), set.Cjk);
+        Assert.Equal(new FontFile(NotoBold, 2), set.CjkBold);
+        Assert.Null(set.Latin);
+    }
+
+    [Fact]
+    public void A_font_named_in_the_settings_wins_and_a_missing_one_is_passed_over()
+    {
+        var settings = new Settings { ["font.cjk"] = "/mine/cjk.ttc#1", ["font.latin"] = "/gone.ttf" };
+
+        var set = FontLocator.Locate(settings, path => path is "/mine/cjk.ttc" or DejaVu, (_, _) => $"{DejaVu}|0|en");
+
+        Assert.Equal(new FontFile("/mine/cjk.ttc", 1), set.Cjk);
+        Assert.Equal(DejaVu, set.Latin?.Path);
+    }
+
+    [Fact]
+    public void A_face_is_cut_out_of_a_collection_and_sized_like_the_Latin_face()
+    {
+        var notoPath = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
+        var dejaVuPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        if (!File.Exists(notoPath) || !File.Exists(dejaVuPath))
+        {
+            return; // the machine has other fonts; the locator tests above still run
+        }
+
+        var collection = File.ReadAllBytes(notoPath);
+        var face = FontCollection.ExtractFace(collection, 2);
+        var latin = FontCollection.LineHeightPerEm(File.ReadAllBytes(dejaVuPath))!.Value;
+        var matched = FontCollection.MatchLineHeight(face, latin);
+
+        Assert.True(FontCollection.IsCollection(collection));
+        Assert.False(FontCollection.IsCollection(face));
+        Assert.True(FontCollection.LineHeightPerEm(face) > latin + 0.1f);
+        Assert.Equal(latin, FontCollection.LineHeightPerEm(matched)!.Value, 2);
+        Assert.Equal(FontCollection.LineHeightPerEm(face), FontCollection.LineHeightPerEm(FontCollection.ExtractFace(collection, 2)));
+    }
+}
