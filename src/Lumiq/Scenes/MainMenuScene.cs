@@ -114,16 +114,16 @@ internal static partial class MainMenuScene
         var holder = UiKit.Place(c.Ctx, "SettingMenu", c.Root, new Vector2(430f, -842f), new Vector2(132f));
         var fan = holder.AddComponent<SettingMenu>();
 
-        (string Name, Sprite Glyph, Action<Button> Wire)[] items =
+        (string Name, Sprite Glyph, Caption Caption, Action<Button> Wire)[] items =
         [
-            ("SettingsItem", KitSprites.Settings, b =>
+            ("SettingsItem", KitSprites.Settings, MainMenuText.Setting, b =>
             {
                 b.Bind(c.Menu, nameof(MainMenuController.OpenSetting));
                 b.Bind(c.Menu, nameof(MainMenuController.SetPanelIndex), 2);
                 b.Bind(fan, nameof(SettingMenu.ToogleMenu));
             }),
-            ("RateUsItem", KitSprites.Star, b => b.Bind(c.Menu, nameof(MainMenuController.RateUs))),
-            ("QuitItem", KitSprites.Close, b =>
+            ("RateUsItem", KitSprites.Star, MainMenuText.RateUs, b => b.Bind(c.Menu, nameof(MainMenuController.RateUs))),
+            ("QuitItem", KitSprites.Close, MainMenuText.QuitHeader, b =>
             {
                 b.Bind(fan, nameof(SettingMenu.ToogleMenu));
                 b.Bind(c.Menu, nameof(MainMenuController.OpenExitPanel));
@@ -131,16 +131,29 @@ internal static partial class MainMenuScene
         ];
 
         var list = new List<SettingMenuItem>();
-        foreach (var (name, glyph, wire) in items)
+        foreach (var (name, glyph, caption, wire) in items)
         {
             var button = UiKit.IconButton(c.Ctx, name, holder, Vector2.Zero, glyph, 120f);
             wire(button.WithClick(c.Sfx));
             button.SceneObject.GetComponent<Image>()!.Alpha = 0f;
+
+            // A name tag beside each item, so the icons need no guessing.
+            var tag = UiKit.Place(c.Ctx, "Tag", button.SceneObject, new Vector2(-230f, 0f), new Vector2(300f, 76f));
+            var pill = tag.AddComponent<Image>();
+            pill.Sprite = KitSprites.CounterPill;
+            pill.RaycastTarget = false;
+            var label = UiKit.Text(c.Ctx, "Text", tag, Vector2.Zero, caption.En, new Vector2(260f, 60f), KitFonts.Small, Palette.Cream);
+            label.Bold = true;
+            c.Menu.extraCaptions.Add((label, caption));
             list.Add(button.SceneObject.AddComponent<SettingMenuItem>());
         }
 
         // Built last among its siblings, the gear sits on top of the stacked items.
+        // The fan's own button shows a menu mark, so it never reads as a second settings gear.
         var main = UiKit.IconButton(c.Ctx, "SettingsButton", holder, Vector2.Zero, KitSprites.Settings);
+        main.SceneObject.Find("Icon")!.SetActive(false);
+        var mark = UiKit.Text(c.Ctx, "Mark", main.SceneObject, new Vector2(0f, -4f), "☰", new Vector2(96f, 96f), KitFonts.Header, Palette.NightViolet);
+        mark.Bold = true;
         main.WithClick(c.Sfx).Bind(fan, nameof(SettingMenu.ToogleMenu));
         ShellParts.Shine(c.Ctx, main, 3f, 6f).offset = 0f;
 
