@@ -1,7 +1,6 @@
 using System.Numerics;
 
 using Lumiq.Economy;
-using Lumiq.Engine;
 using Lumiq.Engine.Animation;
 using Lumiq.Engine.Audio;
 using Lumiq.Engine.Scenes;
@@ -112,8 +111,4 @@ internal static class ShellParts
         sweep.maxDelay = delayTo;
         return sweep;
     }
-
-    public static Vector2 V(float x, float y) => new(x, y);
-
-    public static Color Tint(Color c, float a) => c.WithAlpha(a);
 }
