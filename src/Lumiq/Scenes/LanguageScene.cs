@@ -15,6 +15,10 @@ internal static class LanguageScene
         ShellParts.Camera(ctx);
         UiKit.FullScreenBackground(ctx, "Background", null, KitArt.LanguageBackground);
         var sfx = ShellParts.ClickSound(ctx);
+
+        // The title tune begins with the question and plays on into the menu. No stored
+        // volumes exist yet on a first run, so the sources keep the half volume they are built with.
+        ShellParts.Music(ctx, MusicManager.MainMenuMusicName, ShellParts.MenuTheme, "MainMenuBGM", ShellParts.MenuMusicScenes);
         var chooser = ctx.Create("ChooseLanguage").AddComponent<ChooseLanguage>();
 
         var root = UiKit.Place(ctx, "PanelBahasa", null, KitMetrics.Canvas / 2f, KitMetrics.Canvas);

@@ -20,10 +20,10 @@ internal static class ShellParts
     public static readonly AudioClip Click = new("Audio/click.wav");
     public static readonly AudioClip Notification = new("Audio/notification.wav");
 
-    /// <summary>The scenes the title music plays on through.</summary>
+    /// <summary>The scenes the title music plays on through (it starts with the language question).</summary>
     public static readonly string[] MenuMusicScenes =
     [
-        SceneNames.MainMenu, SceneNames.ChapterSelect, SceneNames.TicketShop, SceneNames.Gallery, SceneNames.CharacterSelect,
+        SceneNames.Language, SceneNames.MainMenu, SceneNames.ChapterSelect, SceneNames.TicketShop, SceneNames.Gallery, SceneNames.CharacterSelect,
     ];
 
     public static void Camera(SceneBuildContext ctx) => ctx.Create("Main Camera").AddComponent<ControllingCameraAspect>();
@@ -64,7 +64,7 @@ internal static class ShellParts
     public static ChangeSfx ClickSound(SceneBuildContext ctx)
     {
         var obj = ctx.Create("UI Sfx");
-        obj.AddComponent<AudioSource>();
+        obj.AddComponent<AudioSource>().Volume = ctx.Engine.Prefs.GetFloat(AudioManager.SoundEffectPref, 0.5f);
         return obj.AddComponent<ChangeSfx>();
     }
 
@@ -81,7 +81,6 @@ internal static class ShellParts
         var source = obj.AddComponent<AudioSource>();
         source.Clip = clip;
         source.Loop = true;
-        source.PlayOnAwake = true;
         source.Volume = ctx.Engine.Prefs.GetFloat(AudioManager.BackgroundPref, 0.5f);
         var music = obj.AddComponent<MusicManager>();
         music.instanceName = instanceName;

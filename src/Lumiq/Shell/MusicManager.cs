@@ -1,3 +1,4 @@
+using Lumiq.Engine.Audio;
 using Lumiq.Engine.Scenes;
 
 namespace Lumiq.Shell;
@@ -22,6 +23,13 @@ public sealed class MusicManager : Component
         Scenes.DontDestroyOnLoad(SceneObject);
         Scenes.SceneLoaded += OnSceneLoaded;
         _listening = true;
+
+        // The tune starts here rather than on waking: by now this object is the one kept,
+        // so a copy removed as the scene loads never makes a sound.
+        if (GetComponent<AudioSource>() is { IsPlaying: false, Clip: not null } source)
+        {
+            source.Play();
+        }
     }
 
     protected override void OnDestroy() => StopListening();
