@@ -3,10 +3,14 @@ using System.Collections;
 using Lumiq.Engine.Animation;
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.Timing;
+using Lumiq.Engine.UI;
 
 namespace Lumiq.Shell;
 
-/// <summary>A soft light that sweeps across a button now and then, for as long as the button lives.</summary>
+/// <summary>
+/// A soft light that sweeps across a button now and then, for as long as the button lives.
+/// The light is hidden while the button takes no taps: a switched-off entry should not wink.
+/// </summary>
 public sealed class Btnshine : Component
 {
     public SceneObject? shine;
@@ -24,6 +28,19 @@ public sealed class Btnshine : Component
 
     /// <summary>Where the pauses come from; tests give a seeded one.</summary>
     public Random random = Shared;
+
+    private Button? _button;
+
+    protected override void Awake() => _button = GetComponent<Button>();
+
+    protected override void Update()
+    {
+        var lit = _button is null || _button.Interactable;
+        if (shine is { IsDestroyed: false } && shine.ActiveSelf != lit)
+        {
+            shine.SetActive(lit);
+        }
+    }
 
     protected override void OnEnable()
     {

@@ -15,6 +15,7 @@ public sealed class MainMenuTests
         Assert.Equal(1, host.Engine.ProtectedPrefs.GetInt(MainMenuController.WritingSoundKey));
         Assert.True(host.FindIncludingInactive("WritingSound/Box/Check").ActiveSelf);
         Assert.False(host.Get<Button>("Continue").Interactable);
+        Assert.False(host.FindIncludingInactive("Continue/Shine").ActiveSelf);
 
         host.Menu().SetWritingSound();
         Assert.Equal(0, host.Engine.ProtectedPrefs.GetInt(MainMenuController.WritingSoundKey));
@@ -41,8 +42,9 @@ public sealed class MainMenuTests
         using var host = ShellGame.ToMainMenu();
         SaveController.instance!.blockName = checkpoint;
         host.Engine.ProtectedPrefs.SetInt(MainMenuController.FinishedKey, finished);
-        host.Step();
+        host.Step(2);
         Assert.Equal(interactable, host.Get<Button>("Continue").Interactable);
+        Assert.Equal(interactable, host.FindIncludingInactive("Continue/Shine").ActiveSelf);
     }
 
     [Fact]
