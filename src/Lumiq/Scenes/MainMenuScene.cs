@@ -155,7 +155,6 @@ internal static partial class MainMenuScene
         var mark = UiKit.Text(c.Ctx, "Mark", main.SceneObject, new Vector2(0f, -4f), "☰", new Vector2(96f, 96f), KitFonts.Header, Palette.NightViolet);
         mark.Bold = true;
         main.WithClick(c.Sfx).Bind(fan, nameof(SettingMenu.ToogleMenu));
-        ShellParts.Shine(c.Ctx, main, 3f, 6f).offset = 0f;
 
         fan.mainButton = main;
         fan.menuItems = [.. list];
