@@ -35,7 +35,11 @@ internal static partial class MainMenuScene
             var position = new Vector2(i % 2 == 0 ? -205f : 205f, -394f + ((i / 2) * 144f));
             var button = UiKit.SecondaryButton(c.Ctx, "Language" + code, panel, position, name, new Vector2(390f, 128f));
             button.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.PilihBahasa), code);
+            c.Menu.languageButtons.Add((button, code));
         }
+
+        // The language in use shows as a warm glow on its button.
+        c.Menu.chosenLanguageTint = Engine.Color.Lerp(Engine.Color.White, Palette.GlintPink, 0.45f);
 
         // Volumes: the music and the effects, stored as the sliders move.
         c.Menu.BGMText = SectionTitle(c, panel, "BGMText", -112f, MainMenuText.Bgm.En);

@@ -1,3 +1,4 @@
+using Lumiq.Engine;
 using Lumiq.Engine.UI;
 using Lumiq.Text;
 
@@ -39,6 +40,11 @@ public sealed partial class MainMenuController
         foreach (var (label, caption) in extraCaptions)
         {
             Set(label, caption);
+        }
+
+        foreach (var (button, code) in languageButtons)
+        {
+            button.NormalTint = Languages.Column(code) == Languages.Column(bahasa) ? chosenLanguageTint : Color.White;
         }
     }
 

@@ -1,4 +1,5 @@
 using Lumiq.Economy;
+using Lumiq.Engine;
 using Lumiq.Engine.Audio;
 using Lumiq.Engine.Input;
 using Lumiq.Engine.Scenes;
@@ -73,6 +74,11 @@ public sealed partial class MainMenuController : Component
 
     /// <summary>Further captions of the desktop menu (credits, rate us, sign-in...), switched with the rest.</summary>
     public List<(Label Label, Caption Caption)> extraCaptions = [];
+
+    /// <summary>The settings' language buttons; the one of the language in use wears <see cref="chosenLanguageTint"/>.</summary>
+    public List<(Button Button, string Code)> languageButtons = [];
+
+    public Color chosenLanguageTint = Color.White;
 
     private int _shownTicket = int.MinValue;
     private int _shownDiamond = int.MinValue;

@@ -150,6 +150,9 @@ public sealed class MainMenuTests
         Assert.Equal(quitHeader, host.Text("ExitPanel/Header/Text"));
         Assert.Equal(yes, host.Text("ExitPanel/Yes/Text"));
         Assert.Equal(kostum3Body, host.Text("Episode3EndNotif/Body"));
+        var chosen = code == "" ? "EN" : code;
+        Assert.All(host.Menu().languageButtons, l =>
+            Assert.Equal(l.Code == chosen, l.Button.NormalTint == host.Menu().chosenLanguageTint));
     }
 
     [Fact]
