@@ -15,6 +15,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, preferences and the log (default: $XDG_DATA_HOME/lumiq)" };
         var cacheDir = new Option<string?>("--cache-dir") { Description = "Folder for rasterised art and shared pictures (default: $XDG_CACHE_HOME/lumiq)" };
         var window = new Option<string?>("--window") { Description = "Window size in pixels, WIDTHxHEIGHT (default 540x960)" };
@@ -96,7 +97,9 @@ public static class Program
             }
         }
 
+        StartupTrace.Mark("settings");
         using var runtime = DesktopRuntime.Create(options, settings);
+        StartupTrace.Mark("engine");
         var scriptName = options.ScriptPath is null ? "" : Path.GetFileName(options.ScriptPath);
         if (options.Headless)
         {
@@ -112,6 +115,10 @@ public static class Program
             return code;
         }
 
+        // The scene sees the window's size while it builds beside the window being made.
+        runtime.Engine.Screen.Width = options.WindowWidth;
+        runtime.Engine.Screen.Height = options.WindowHeight;
+        runtime.BeginFirstScene();
         LumiqWindow? game = null;
         var windowRunner = commands is null ? null : new ScriptRunner(commands, runtime.Engine, scriptName, path => game!.SaveScreenshot(path));
         using (game = new LumiqWindow(runtime, windowRunner))

@@ -1,4 +1,5 @@
 using Lumiq.Desktop.Audio;
+using Lumiq.Desktop.Rendering;
 using Lumiq.Desktop.Services;
 using Lumiq.Engine;
 using Lumiq.Engine.Audio;
@@ -41,6 +42,25 @@ public sealed class DesktopRuntime : IDisposable
 
     public string FirstScene { get; private set; } = LumiqGame.FirstScene;
 
+    /// <summary>The text faces, read on a worker thread while the window opens.</summary>
+    public Task<FontChain> Fonts { get; private set; } = null!;
+
+    private Task? _firstScene;
+
+    /// <summary>
+    /// Builds the first scene on a worker thread, so the scene's code runs while the window
+    /// and its graphics device are being made. Nothing else touches the engine until
+    /// <see cref="FinishFirstScene"/> has waited for it.
+    /// </summary>
+    public void BeginFirstScene() => _firstScene ??= Task.Run(() => Engine.LoadFirstScene(FirstScene));
+
+    /// <summary>Waits for the first scene (building it now if nobody began it).</summary>
+    public void FinishFirstScene()
+    {
+        BeginFirstScene();
+        _firstScene!.GetAwaiter().GetResult();
+    }
+
     /// <summary>
     /// Builds the engine. <paramref name="configure"/> registers the scenes (the game's own by
     /// default); <paramref name="firstScene"/> is where it opens.
@@ -69,10 +89,22 @@ public sealed class DesktopRuntime : IDisposable
             log.Warning($"The log file cannot be written in {paths.PersistentDataPath}: {ex.Message}");
         }
 
+        // Fonts take a while to find and read; that happens beside everything else.
+        var fonts = Task.Run(() =>
+        {
+            var set = FontLocator.Locate(settings);
+            if (!set.HasCjk)
+            {
+                log.Warning(FontLocator.MissingCjkMessage);
+            }
+
+            return FontChain.Load(set, log);
+        });
+
         var engine = new GameEngine(paths, settings, log);
         var contentRoot = Path.Combine(AppContext.BaseDirectory, "Content");
         var application = new DesktopApplicationControl();
-        var runtime = new DesktopRuntime(engine, options, contentRoot, application);
+        var runtime = new DesktopRuntime(engine, options, contentRoot, application) { Fonts = fonts };
         if (file is not null)
         {
             runtime._owned.Add(file);
@@ -115,6 +147,14 @@ public sealed class DesktopRuntime : IDisposable
         }
 
         _disposed = true;
+        try
+        {
+            _firstScene?.Wait();
+        }
+        catch (AggregateException)
+        {
+        }
+
         Engine.Shutdown();
         foreach (var d in _owned)
         {

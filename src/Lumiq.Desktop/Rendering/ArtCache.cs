@@ -3,6 +3,7 @@ using System.Security.Cryptography;
 
 using Lumiq.Engine.Logging;
 
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Lumiq.Desktop.Rendering;
@@ -11,7 +12,8 @@ namespace Lumiq.Desktop.Rendering;
 /// Pictures of the Content folder as textures at the size they are drawn. Each raster is
 /// kept in memory while it is used and on disk in the cache directory, named by the file's
 /// content hash and the pixel size, so a second start (or another size seen before) does
-/// not rasterise again, and changed art never shows a stale picture.
+/// not rasterise again, and changed art never shows a stale picture. Small rasters share
+/// large atlas pages, so a screen of icons and panels draws in a few batches.
 /// </summary>
 public sealed class ArtCache : IDisposable
 {
@@ -19,6 +21,12 @@ public sealed class ArtCache : IDisposable
     public const string WhitePath = "\0white";
 
     private const int SweepFrames = 600;
+    private const int PageSize = 2048;
+    private const int MaxPages = 6;
+    private const int Gap = 2;
+
+    /// <summary>Rasters wider or taller than this get a texture of their own.</summary>
+    private const int MaxPacked = 768;
 
     private readonly GraphicsDevice _device;
     private readonly string _contentRoot;
@@ -28,6 +36,8 @@ public sealed class ArtCache : IDisposable
     private readonly Dictionary<string, Source?> _sources = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly List<RasterKey> _stale = [];
+    private readonly List<AtlasPage> _pages = [];
+    private readonly List<Texture2D> _retired = [];
     private int _frame;
 
     public ArtCache(GraphicsDevice device, string contentRoot, string cacheDirectory, Log log)
@@ -36,12 +46,14 @@ public sealed class ArtCache : IDisposable
         _contentRoot = contentRoot;
         _diskRoot = Path.Combine(cacheDirectory, "art");
         _log = log;
-        Pixel = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
-        Pixel.SetData([Microsoft.Xna.Framework.Color.White]);
+        White = PlaceWhite();
     }
 
-    /// <summary>One white pixel, for plain colour rectangles.</summary>
-    public Texture2D Pixel { get; }
+    /// <summary>A white patch on the first atlas page, for plain colour rectangles (sample <see cref="ArtRegion.Bounds"/>).</summary>
+    public ArtRegion White { get; private set; }
+
+    /// <summary>Atlas pages in use, for tests.</summary>
+    public int Pages => _pages.Count;
 
     /// <summary>Rasters made in this run (not found in memory or on disk), for tests and the start-up figure.</summary>
     public int Rasterised { get; private set; }
@@ -52,6 +64,13 @@ public sealed class ArtCache : IDisposable
     /// <summary>Call once a frame; rasters unused for a while leave memory (they stay on disk).</summary>
     public void NextFrame()
     {
+        // Pages given up last frame may still have been drawn from until that frame ended.
+        foreach (var texture in _retired)
+        {
+            texture.Dispose();
+        }
+
+        _retired.Clear();
         _frame++;
         if (_frame % SweepFrames != 0)
         {
@@ -61,7 +80,7 @@ public sealed class ArtCache : IDisposable
         _stale.Clear();
         foreach (var (key, entry) in _textures)
         {
-            if (_frame - entry.LastUsed > SweepFrames)
+            if (entry.Standalone && _frame - entry.LastUsed > SweepFrames)
             {
                 _stale.Add(key);
             }
@@ -69,7 +88,7 @@ public sealed class ArtCache : IDisposable
 
         foreach (var key in _stale)
         {
-            _textures[key].Texture?.Dispose();
+            _textures[key].Region?.Texture.Dispose();
             _textures.Remove(key);
         }
     }
@@ -81,33 +100,113 @@ public sealed class ArtCache : IDisposable
     /// The picture rasterised at width × height pixels (radial: only the clockwise sweep of
     /// that fraction is kept); null when the file is missing or not a picture.
     /// </summary>
-    public Texture2D? Get(string path, int width, int height, float radial = 1f)
+    public ArtRegion? Get(string path, int width, int height, float radial = 1f)
     {
         var sweep = radial >= 1f ? 1000 : (int)MathF.Round(Math.Clamp(radial, 0f, 1f) * 200f);
         var key = new RasterKey(path, width, height, sweep);
         if (_textures.TryGetValue(key, out var entry))
         {
             entry.LastUsed = _frame;
-            return entry.Texture;
+            return entry.Region;
         }
 
-        var texture = Make(key);
-        _textures[key] = new Entry(texture) { LastUsed = _frame };
-        return texture;
+        var bytes = Make(key);
+        var region = bytes is null ? (ArtRegion?)null : Upload(bytes, width, height);
+        _textures[key] = new Entry(region, region is { } r && !IsPage(r.Texture)) { LastUsed = _frame };
+        return region;
     }
 
     public void Dispose()
     {
         foreach (var entry in _textures.Values)
         {
-            entry.Texture?.Dispose();
+            if (entry.Standalone)
+            {
+                entry.Region?.Texture.Dispose();
+            }
         }
 
         _textures.Clear();
-        Pixel.Dispose();
+        foreach (var page in _pages)
+        {
+            page.Texture.Dispose();
+        }
+
+        _pages.Clear();
+        foreach (var texture in _retired)
+        {
+            texture.Dispose();
+        }
+
+        _retired.Clear();
     }
 
-    private Texture2D? Make(RasterKey key)
+    private bool IsPage(Texture2D texture) => _pages.Exists(p => p.Texture == texture);
+
+    private ArtRegion Upload(byte[] bytes, int width, int height)
+    {
+        if (width > MaxPacked || height > MaxPacked)
+        {
+            var own = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
+            own.SetData(bytes);
+            return new ArtRegion(own, new Rectangle(0, 0, width, height));
+        }
+
+        var spot = Place(width, height);
+        spot.Texture.SetData(0, spot.Bounds, bytes, 0, bytes.Length);
+        return spot;
+    }
+
+    /// <summary>Finds room on a page, opening a new one or, with all full, starting the pages over.</summary>
+    private ArtRegion Place(int width, int height)
+    {
+        foreach (var page in _pages)
+        {
+            if (page.TryPlace(width, height, out var at))
+            {
+                return new ArtRegion(page.Texture, at);
+            }
+        }
+
+        if (_pages.Count >= MaxPages)
+        {
+            // Everything packed goes; what is still on screen is read back from the disk cache.
+            foreach (var page in _pages)
+            {
+                _retired.Add(page.Texture);
+            }
+
+            _pages.Clear();
+            foreach (var key in _textures.Where(e => !e.Value.Standalone).Select(e => e.Key).ToList())
+            {
+                _textures.Remove(key);
+            }
+
+            var fresh = new AtlasPage(new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color));
+            _pages.Add(fresh);
+            White = PlaceWhite();
+        }
+        else
+        {
+            _pages.Add(new AtlasPage(new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color)));
+        }
+
+        _pages[^1].TryPlace(width, height, out var spot);
+        return new ArtRegion(_pages[^1].Texture, spot);
+    }
+
+    private ArtRegion PlaceWhite()
+    {
+        const int size = 4;
+        var white = Enumerable.Repeat((byte)255, size * size * 4).ToArray();
+        var region = Place(size, size);
+        region.Texture.SetData(0, region.Bounds, white, 0, white.Length);
+
+        // The middle of the patch, away from its edges, so filtering never reaches a neighbour.
+        return region with { Bounds = new Rectangle(region.Bounds.X + 1, region.Bounds.Y + 1, 2, 2) };
+    }
+
+    private byte[]? Make(RasterKey key)
     {
         var source = GetSource(key.Path);
         if (source is null || key.Width <= 0 || key.Height <= 0)
@@ -142,9 +241,7 @@ public sealed class ArtCache : IDisposable
             WriteCached(file, bytes);
         }
 
-        var texture = new Texture2D(_device, key.Width, key.Height, false, SurfaceFormat.Color);
-        texture.SetData(bytes);
-        return texture;
+        return bytes;
     }
 
     private Source? GetSource(string path)
@@ -261,10 +358,43 @@ public sealed class ArtCache : IDisposable
 
     private sealed record Source(byte[] Content, string Hash, (float Width, float Height)? Native);
 
-    private sealed class Entry(Texture2D? texture)
+    private sealed class Entry(ArtRegion? region, bool standalone)
     {
-        public Texture2D? Texture { get; } = texture;
+        public ArtRegion? Region { get; } = region;
+
+        public bool Standalone { get; } = standalone;
 
         public int LastUsed { get; set; }
+    }
+
+    /// <summary>One atlas texture filled shelf by shelf, left to right, rows downwards.</summary>
+    private sealed class AtlasPage(Texture2D texture)
+    {
+        private int _x;
+        private int _y;
+        private int _row;
+
+        public Texture2D Texture { get; } = texture;
+
+        public bool TryPlace(int width, int height, out Rectangle at)
+        {
+            if (_x + width > PageSize)
+            {
+                _x = 0;
+                _y += _row + Gap;
+                _row = 0;
+            }
+
+            if (_y + height > PageSize || width > PageSize)
+            {
+                at = default;
+                return false;
+            }
+
+            at = new Rectangle(_x, _y, width, height);
+            _x += width + Gap;
+            _row = Math.Max(_row, height);
+            return true;
+        }
     }
 }

@@ -86,7 +86,7 @@ public sealed class SceneRenderer : IDisposable
         var background = engine.Camera.Background;
         if (background.A > 0f)
         {
-            target.Draw(_art.Pixel, new Rectangle(_fit.X, _fit.Y, _fit.Width, _fit.Height), Premultiply(background));
+            target.Draw(_art.White.Texture, new Rectangle(_fit.X, _fit.Y, _fit.Width, _fit.Height), _art.White.Bounds, Premultiply(background));
         }
 
         var focused = engine.Ui.Focused;
@@ -185,38 +185,37 @@ public sealed class SceneRenderer : IDisposable
         var radial = image.FillMethod == FillMethod.Radial360 && fill < 1f;
         var rw = RasterMath.Quantize(rect.Width);
         var rh = RasterMath.Quantize(rect.Height);
-        XnaTexture? texture;
-        Rectangle source;
+        ArtRegion region;
         if (sprite is null && !radial)
         {
-            texture = _art.Pixel;
-            source = new Rectangle(0, 0, 1, 1);
-            rw = rh = 1;
+            region = _art.White;
+            rw = region.Bounds.Width;
+            rh = region.Bounds.Height;
+        }
+        else if (_art.Get(sprite?.Path ?? ArtCache.WhitePath, rw, rh, radial ? fill : 1f) is { } found)
+        {
+            region = found;
         }
         else
         {
-            texture = _art.Get(sprite?.Path ?? ArtCache.WhitePath, rw, rh, radial ? fill : 1f);
-            if (texture is null)
-            {
-                return;
-            }
-
-            source = new Rectangle(0, 0, rw, rh);
+            return;
         }
 
+        var texture = region.Texture;
+        var source = region.Part(0, 0, rw, rh);
         if (!radial && fill < 1f)
         {
             if (image.FillMethod == FillMethod.Vertical)
             {
                 var cut = rect.Height * (1f - fill);
                 rect = new RectF(rect.X, rect.Y + cut, rect.Width, rect.Height - cut);
-                var sourceCut = (int)MathF.Round(rh * (1f - fill));
-                source = new Rectangle(0, sourceCut, rw, Math.Max(1, rh - sourceCut));
+                var sourceCut = sprite is null ? 0 : (int)MathF.Round(rh * (1f - fill));
+                source = region.Part(0, sourceCut, rw, Math.Max(1, rh - sourceCut));
             }
             else
             {
                 rect = rect with { Width = rect.Width * fill };
-                source = new Rectangle(0, 0, Math.Max(1, (int)MathF.Round(rw * fill)), rh);
+                source = region.Part(0, 0, sprite is null ? rw : Math.Max(1, (int)MathF.Round(rw * fill)), rh);
             }
         }
 
@@ -249,8 +248,7 @@ public sealed class SceneRenderer : IDisposable
         var k = _fit.Scale * MathF.Max(0.01f, MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
         var rw = RasterMath.Quantize(native.Width * k);
         var rh = RasterMath.Quantize(native.Height * k);
-        var texture = _art.Get(sprite.Path, rw, rh);
-        if (texture is null)
+        if (_art.Get(sprite.Path, rw, rh) is not { } region)
         {
             return;
         }
@@ -278,7 +276,7 @@ public sealed class SceneRenderer : IDisposable
                     continue;
                 }
 
-                batch.Draw(texture, new Rectangle(dstX[col], dstY[row], dw, dh), new Rectangle(srcX[col], srcY[row], sw, sh), tint);
+                batch.Draw(region.Texture, new Rectangle(dstX[col], dstY[row], dw, dh), region.Part(srcX[col], srcY[row], sw, sh), tint);
             }
         }
 
@@ -315,7 +313,7 @@ public sealed class SceneRenderer : IDisposable
             var size = block.Segments.Count > 0 ? block.Segments[^1].PixelSize : (int)(label.FontSize * k);
             var x = block.Segments.Count > 0 ? block.Segments[^1].X + block.Segments[^1].Width : Caret(label, rect.Width);
             var y = block.Segments.Count > 0 ? block.Segments[^1].Y : (rect.Height - size) / 2f;
-            batch.Draw(_art.Pixel, new Rectangle((int)(rect.X + x + 2), (int)(rect.Y + y), Math.Max(2, size / 14), size), Premultiply(colour with { A = 1f }));
+            batch.Draw(_art.White.Texture, new Rectangle((int)(rect.X + x + 2), (int)(rect.Y + y), Math.Max(2, size / 14), size), _art.White.Bounds, Premultiply(colour with { A = 1f }));
         }
     }
 

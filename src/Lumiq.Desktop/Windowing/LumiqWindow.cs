@@ -25,7 +25,13 @@ namespace Lumiq.Desktop.Windowing;
 public sealed class LumiqWindow : Game
 {
     /// <summary>A still screen is drawn again at least this often, in case the system lost the window's contents.</summary>
-    private static readonly TimeSpan RefreshEvery = TimeSpan.FromSeconds(0.5);
+    private static readonly TimeSpan RefreshEvery = TimeSpan.FromSeconds(1);
+
+    /// <summary>After this long without a change the window steps less often; the next change restores the full rate.</summary>
+    private static readonly TimeSpan IdleAfter = TimeSpan.FromSeconds(1);
+
+    /// <summary>Frames per second of a still screen: slow enough to cost little, quick enough that a tap never feels late.</summary>
+    private const int IdleFrameRate = 20;
 
     private readonly DesktopRuntime _runtime;
     private readonly GraphicsDeviceManager _graphics;
@@ -39,6 +45,8 @@ public sealed class LumiqWindow : Game
     private int _drawnFingerprint;
     private int _pendingFingerprint;
     private TimeSpan _lastDraw = TimeSpan.MinValue;
+    private TimeSpan _lastChange;
+    private TimeSpan _activeStep;
     private bool _forceDraw = true;
     private bool _resizing;
 
@@ -59,7 +67,8 @@ public sealed class LumiqWindow : Game
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / Math.Clamp(runtime.Engine.Time.TargetFrameRate, 10, 240));
+        _activeStep = TimeSpan.FromSeconds(1.0 / Math.Clamp(runtime.Engine.Time.TargetFrameRate, 10, 240));
+        TargetElapsedTime = _activeStep;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = LumiqGame.Title;
@@ -195,18 +204,17 @@ public sealed class LumiqWindow : Game
     protected override void LoadContent()
     {
         var engine = _runtime.Engine;
-        var fontSet = FontLocator.Locate(engine.Settings);
-        if (!fontSet.HasCjk)
-        {
-            engine.Log.Warning(FontLocator.MissingCjkMessage);
-        }
+        StartupTrace.Mark("window");
 
-        _fonts = FontChain.Load(fontSet, engine.Log);
+        // The first scene may have been building on a worker thread meanwhile; the engine is ours again after this.
+        _runtime.FinishFirstScene();
+        StartupTrace.Mark("scene");
+        _fonts = _runtime.Fonts.GetAwaiter().GetResult();
+        StartupTrace.Mark("fonts");
         _art = new ArtCache(GraphicsDevice, _runtime.ContentRoot, engine.Paths.TemporaryCachePath, engine.Log);
         _renderer = new SceneRenderer(GraphicsDevice, _art, _fonts);
         engine.Services.Register<IScreenCapture>(new WindowScreenCapture(CaptureFrame));
         UpdateScreen();
-        engine.LoadFirstScene(_runtime.FirstScene);
     }
 
     protected override void Update(GameTime gameTime)
@@ -255,12 +263,19 @@ public sealed class LumiqWindow : Game
 
         var fingerprint = FrameFingerprint.Compute(engine, engine.Screen.Width, engine.Screen.Height);
         var now = _clock.Elapsed;
-        if (!_forceDraw && !_input.Active && fingerprint == _drawnFingerprint && now - _lastDraw < RefreshEvery)
+        var still = !_forceDraw && !_input.Active && Script is null && fingerprint == _drawnFingerprint;
+        if (!still)
+        {
+            _lastChange = now;
+        }
+
+        if (still && now - _lastDraw < RefreshEvery)
         {
             SuppressDraw();
         }
 
         _pendingFingerprint = fingerprint;
+        PaceFrames(now, still);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -279,10 +294,11 @@ public sealed class LumiqWindow : Game
         FramesDrawn++;
         if (FirstFrameMilliseconds is null)
         {
-            FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            FirstFrameMilliseconds = StartupTrace.SinceProcessStart;
+            StartupTrace.Mark("drawn");
             if (_runtime.Settings.GetBool("debug.reportFirstFrame", false))
             {
-                Console.WriteLine($"first frame drawn {FirstFrameMilliseconds:0} ms after process start");
+                Console.WriteLine($"first frame drawn {FirstFrameMilliseconds:0} ms after process start ({StartupTrace.Report()})");
             }
 
             if (_runtime.Settings.GetBool("debug.quitAfterFirstFrame", false))
@@ -294,6 +310,11 @@ public sealed class LumiqWindow : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        if (_runtime.Settings.GetBool("debug.reportFirstFrame", false))
+        {
+            Console.WriteLine($"frames stepped {FramesStepped}, drawn {FramesDrawn}");
+        }
+
         _runtime.Dispose();
         base.OnExiting(sender, args);
     }
@@ -304,6 +325,19 @@ public sealed class LumiqWindow : Game
         _art?.Dispose();
         _fonts?.Dispose();
         base.UnloadContent();
+    }
+
+    /// <summary>A still screen steps at the idle rate; anything moving, any input, or the game's own wish for a rate brings the full rate back.</summary>
+    private void PaceFrames(TimeSpan now, bool still)
+    {
+        _activeStep = TimeSpan.FromSeconds(1.0 / Math.Clamp(_runtime.Engine.Time.TargetFrameRate, 10, 240));
+        var wanted = still && now - _lastChange > IdleAfter && Mouse.GetState().LeftButton == ButtonState.Released
+            ? TimeSpan.FromSeconds(1.0 / Math.Min(IdleFrameRate, _runtime.Engine.Time.TargetFrameRate))
+            : _activeStep;
+        if (TargetElapsedTime != wanted)
+        {
+            TargetElapsedTime = wanted;
+        }
     }
 
     private bool WentDown(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
