@@ -43,7 +43,7 @@ public sealed class DesktopRuntime : IDisposable
     public string FirstScene { get; private set; } = LumiqGame.FirstScene;
 
     /// <summary>The text faces, read on a worker thread while the window opens.</summary>
-    public Task<FontChain> Fonts { get; private set; } = null!;
+    public Task<FontFaces> Fonts { get; private set; } = null!;
 
     private Task? _firstScene;
 
@@ -98,7 +98,7 @@ public sealed class DesktopRuntime : IDisposable
                 log.Warning(FontLocator.MissingCjkMessage);
             }
 
-            return FontChain.Load(set, log);
+            return FontChain.Read(set, log);
         });
 
         var engine = new GameEngine(paths, settings, log);

@@ -24,6 +24,7 @@ public sealed class ArtCache : IDisposable
     private const int PageSize = 2048;
     private const int MaxPages = 6;
     private const int Gap = 2;
+    private const int TextPages = 2;
 
     /// <summary>Rasters wider or taller than this get a texture of their own.</summary>
     private const int MaxPacked = 768;
@@ -46,8 +47,18 @@ public sealed class ArtCache : IDisposable
         _contentRoot = contentRoot;
         _diskRoot = Path.Combine(cacheDirectory, "art");
         _log = log;
+
+        // The first two pages keep their lower halves for glyphs (regular and bold text).
+        for (var i = 0; i < TextPages; i++)
+        {
+            _pages.Add(new AtlasPage(new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color), PageSize / 2));
+        }
+
         White = PlaceWhite();
     }
+
+    /// <summary>A page whose lower half the text of one style may fill (0 regular, 1 bold).</summary>
+    public TextPage TextPage(int index) => new(_pages[index].Texture, new Rectangle(0, 0, PageSize, _pages[index].ArtRows));
 
     /// <summary>A white patch on the first atlas page, for plain colour rectangles (sample <see cref="ArtRegion.Bounds"/>).</summary>
     public ArtRegion White { get; private set; }
@@ -171,20 +182,25 @@ public sealed class ArtCache : IDisposable
         if (_pages.Count >= MaxPages)
         {
             // Everything packed goes; what is still on screen is read back from the disk cache.
-            foreach (var page in _pages)
+            // The text pages stay (their glyphs are the text's), only their picture halves start over.
+            foreach (var page in _pages.Skip(TextPages))
             {
                 _retired.Add(page.Texture);
             }
 
-            _pages.Clear();
+            _pages.RemoveRange(TextPages, _pages.Count - TextPages);
+            foreach (var page in _pages)
+            {
+                page.Clear();
+            }
+
             foreach (var key in _textures.Where(e => !e.Value.Standalone).Select(e => e.Key).ToList())
             {
                 _textures.Remove(key);
             }
 
-            var fresh = new AtlasPage(new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color));
-            _pages.Add(fresh);
             White = PlaceWhite();
+            return Place(width, height);
         }
         else
         {
@@ -367,14 +383,18 @@ public sealed class ArtCache : IDisposable
         public int LastUsed { get; set; }
     }
 
-    /// <summary>One atlas texture filled shelf by shelf, left to right, rows downwards.</summary>
-    private sealed class AtlasPage(Texture2D texture)
+    /// <summary>One atlas texture filled shelf by shelf, left to right, rows downwards, above <see cref="ArtRows"/>.</summary>
+    private sealed class AtlasPage(Texture2D texture, int artRows = PageSize)
     {
         private int _x;
         private int _y;
         private int _row;
 
         public Texture2D Texture { get; } = texture;
+
+        public int ArtRows { get; } = artRows;
+
+        public void Clear() => (_x, _y, _row) = (0, 0, 0);
 
         public bool TryPlace(int width, int height, out Rectangle at)
         {
@@ -385,7 +405,7 @@ public sealed class ArtCache : IDisposable
                 _row = 0;
             }
 
-            if (_y + height > PageSize || width > PageSize)
+            if (_y + height > ArtRows || width > PageSize)
             {
                 at = default;
                 return false;

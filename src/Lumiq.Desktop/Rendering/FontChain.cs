@@ -28,20 +28,36 @@ public sealed class FontChain : IDisposable
 
     public bool HasCjk => Set.HasCjk;
 
-    /// <summary>Reads the faces; a face that cannot be read is logged and left out.</summary>
-    public static FontChain Load(FontSet set, Log log)
+    /// <summary>Reads the faces and builds the chain at once (no shared atlas pages).</summary>
+    public static FontChain Load(FontSet set, Log log) => Create(Read(set, log), log);
+
+    /// <summary>
+    /// Reads the font files (the slow part: a Chinese face is many megabytes), cuts faces out
+    /// of collections and sizes later faces like the first. A file that cannot be read is
+    /// logged and left out. Safe on any thread.
+    /// </summary>
+    public static FontFaces Read(FontSet set, Log log)
     {
-        var regular = NewSystem();
-        var bold = NewSystem();
         var cache = new Dictionary<FontFile, byte[]?>();
-        var regularFaces = Add(regular, [set.Latin, set.Cjk], cache, log);
-        var boldFaces = Add(bold, [set.LatinBold ?? set.Latin, set.CjkBold ?? set.Cjk], cache, log);
+        return new FontFaces(set, ReadChain([set.Latin, set.Cjk], cache, log), ReadChain([set.LatinBold ?? set.Latin, set.CjkBold ?? set.Cjk], cache, log));
+    }
+
+    /// <summary>
+    /// The chain over faces read before. Glyphs go into the given atlas pages, beside the
+    /// pictures, so text and art draw from one texture; without pages they get their own.
+    /// </summary>
+    public static FontChain Create(FontFaces faces, Log log, TextPage? regularPage = null, TextPage? boldPage = null)
+    {
+        var regular = NewSystem(regularPage);
+        var bold = NewSystem(boldPage);
+        var regularFaces = Add(regular, faces.Regular, log);
+        var boldFaces = Add(bold, faces.Bold, log);
         if (regularFaces == 0 || boldFaces == 0)
         {
             log.Error("No font could be read: text cannot be drawn. Install fonts-dejavu-core or set font.latin in settings.ini.");
         }
 
-        return new FontChain(set, regular, bold);
+        return new FontChain(faces.Set, regular, bold);
     }
 
     /// <summary>The face at a whole pixel size; sizes are kept, so each is rasterised once.</summary>
@@ -64,39 +80,49 @@ public sealed class FontChain : IDisposable
         Bold.Dispose();
     }
 
-    private static FontSystem NewSystem() => new(new FontSystemSettings
+    private static FontSystem NewSystem(TextPage? page)
     {
-        // Large glyph pages: a screen of Chinese text would otherwise fill many small ones.
-        TextureWidth = 2048,
-        TextureHeight = 2048,
-        KernelWidth = 0,
-        KernelHeight = 0,
-    });
-
-    private static int Add(FontSystem system, FontFile?[] faces, Dictionary<FontFile, byte[]?> cache, Log log)
-    {
-        var added = 0;
-        float? lead = null;
-        foreach (var face in faces)
+        var settings = new FontSystemSettings
         {
-            if (face is null)
+            // Large glyph pages: a screen of Chinese text would otherwise fill many small ones.
+            TextureWidth = 2048,
+            TextureHeight = 2048,
+            KernelWidth = 0,
+            KernelHeight = 0,
+        };
+        if (page is { } shared)
+        {
+            settings.ExistingTexture = shared.Texture;
+            settings.ExistingTextureUsedSpace = shared.ArtSpace;
+        }
+
+        return new FontSystem(settings);
+    }
+
+    private static List<byte[]> ReadChain(FontFile?[] files, Dictionary<FontFile, byte[]?> cache, Log log)
+    {
+        var faces = new List<byte[]>();
+        float? lead = null;
+        foreach (var file in files)
+        {
+            if (file is null)
             {
                 continue;
             }
 
-            if (!cache.TryGetValue(face, out var bytes))
+            if (!cache.TryGetValue(file, out var bytes))
             {
                 try
                 {
-                    bytes = FontCollection.ExtractFace(File.ReadAllBytes(face.Path), face.Index);
+                    bytes = FontCollection.ExtractFace(File.ReadAllBytes(file.Path), file.Index);
                 }
-                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or IndexOutOfRangeException)
                 {
-                    log.Warning($"Font {face} could not be read: {ex.Message}");
+                    log.Warning($"Font {file} could not be read: {ex.Message}");
                     bytes = null;
                 }
 
-                cache[face] = bytes;
+                cache[file] = bytes;
             }
 
             if (bytes is null)
@@ -104,17 +130,27 @@ public sealed class FontChain : IDisposable
                 continue;
             }
 
+            // Later faces are sized like the first, so Chinese letters match the Latin ones.
+            faces.Add(lead is { } l ? FontCollection.MatchLineHeight(bytes, l) : bytes);
+            lead ??= FontCollection.LineHeightPerEm(bytes);
+        }
+
+        return faces;
+    }
+
+    private static int Add(FontSystem system, IReadOnlyList<byte[]> faces, Log log)
+    {
+        var added = 0;
+        foreach (var face in faces)
+        {
             try
             {
-                // Later faces are sized like the first, so Chinese letters match the Latin ones.
-                system.AddFont(lead is { } l ? FontCollection.MatchLineHeight(bytes, l) : bytes);
-                lead ??= FontCollection.LineHeightPerEm(bytes);
+                system.AddFont(face);
                 added++;
             }
             catch (Exception ex)
             {
-                log.Warning($"Font {face} is not a font this game can draw: {ex.Message}");
-                cache[face] = null;
+                log.Warning($"A font is not one this game can draw: {ex.Message}");
             }
         }
 

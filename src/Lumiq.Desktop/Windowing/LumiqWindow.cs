@@ -209,9 +209,10 @@ public sealed class LumiqWindow : Game
         // The first scene may have been building on a worker thread meanwhile; the engine is ours again after this.
         _runtime.FinishFirstScene();
         StartupTrace.Mark("scene");
-        _fonts = _runtime.Fonts.GetAwaiter().GetResult();
+        var faces = _runtime.Fonts.GetAwaiter().GetResult();
         StartupTrace.Mark("fonts");
         _art = new ArtCache(GraphicsDevice, _runtime.ContentRoot, engine.Paths.TemporaryCachePath, engine.Log);
+        _fonts = FontChain.Create(faces, engine.Log, _art.TextPage(0), _art.TextPage(1));
         _renderer = new SceneRenderer(GraphicsDevice, _art, _fonts);
         engine.Services.Register<IScreenCapture>(new WindowScreenCapture(CaptureFrame));
         UpdateScreen();
