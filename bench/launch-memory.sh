@@ -82,5 +82,9 @@ pid=$!
 sleep "$(awk -v w="$last_wall" 'BEGIN { printf "%.1f", w + 5 }')"
 rss_kb=$(awk '/^VmRSS/ { print $2 }' "/proc/$pid/status")
 hwm_kb=$(awk '/^VmHWM/ { print $2 }' "/proc/$pid/status")
+# Under a virtual display the GL driver is Mesa's software rasteriser, whose LLVM code
+# generator is mapped into the process; a machine with a GPU driver does not carry it.
+soft_gl_kb=$(awk '/^[0-9a-f]+-[0-9a-f]+ / { name = $6 } /^Rss:/ { if (name ~ /libLLVM|swrast|llvmpipe|kms_swrast/) sum += $2 } END { print sum + 0 }' "/proc/$pid/smaps")
 wait "$pid" || true
 echo "resident memory 5 s after the main menu: $((rss_kb / 1024)) MiB (peak $((hwm_kb / 1024)) MiB; target under 200 MiB)"
+echo "  of which the software GL driver of the virtual display: $((soft_gl_kb / 1024)) MiB"
