@@ -2,10 +2,17 @@ using System.Text.Json;
 
 namespace Lumiq.Engine.Storage;
 
-/// <summary>The {"k":mask,"v":masked} pair that protected ints and bools are stored as.</summary>
+/// <summary>Reads the masked half of a stored form; the reader stands on its value.</summary>
+internal delegate T HiddenReader<T>(ref Utf8JsonReader reader);
+
+/// <summary>The {"k":mask,"v":masked} object that protected values are stored as.</summary>
 internal static class ProtectedJson
 {
-    public static (int Mask, int Hidden) ReadIntPair(ref Utf8JsonReader reader, string typeName)
+    /// <summary>
+    /// Walks the object the reader stands on up to its end: "k" is read as the mask, "v" through
+    /// <paramref name="readHidden"/>, other keys are skipped. Either may be missing; the caller decides.
+    /// </summary>
+    public static (int? Mask, T? Hidden, bool HasHidden) ReadPair<T>(ref Utf8JsonReader reader, string typeName, HiddenReader<T> readHidden)
     {
         if (reader.TokenType != JsonTokenType.StartObject)
         {
@@ -13,7 +20,8 @@ internal static class ProtectedJson
         }
 
         int? mask = null;
-        int? hidden = null;
+        T? hidden = default;
+        var hasHidden = false;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
             if (reader.TokenType != JsonTokenType.PropertyName)
@@ -30,7 +38,8 @@ internal static class ProtectedJson
             }
             else if (isHidden)
             {
-                hidden = reader.GetInt32();
+                hidden = readHidden(ref reader);
+                hasHidden = true;
             }
             else
             {
@@ -38,7 +47,14 @@ internal static class ProtectedJson
             }
         }
 
-        return mask is { } k && hidden is { } v ? (k, v) : throw new JsonException($"A {typeName} lacks its mask or its value");
+        return (mask, hidden, hasHidden);
+    }
+
+    /// <summary>The pair of a protected int or bool; both halves must be there.</summary>
+    public static (int Mask, int Hidden) ReadIntPair(ref Utf8JsonReader reader, string typeName)
+    {
+        var (mask, hidden, hasHidden) = ReadPair(ref reader, typeName, static (ref Utf8JsonReader r) => r.GetInt32());
+        return mask is { } k && hasHidden ? (k, hidden) : throw new JsonException($"A {typeName} lacks its mask or its value");
     }
 
     public static void WriteIntPair(Utf8JsonWriter writer, int mask, int hidden)

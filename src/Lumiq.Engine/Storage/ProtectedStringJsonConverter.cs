@@ -19,38 +19,12 @@ public sealed class ProtectedStringJsonConverter : JsonConverter<ProtectedString
                 return default;
             case JsonTokenType.String:
                 return reader.GetString();
-            case JsonTokenType.StartObject:
-                break;
-            default:
-                throw new JsonException($"Expected an object for a {nameof(ProtectedString)}, found {reader.TokenType}");
         }
 
-        int? mask = null;
-        byte[]? hidden = null;
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
-        {
-            if (reader.TokenType != JsonTokenType.PropertyName)
-            {
-                throw new JsonException($"Malformed {nameof(ProtectedString)}");
-            }
-
-            var isMask = reader.ValueTextEquals("k"u8);
-            var isHidden = reader.ValueTextEquals("v"u8);
-            reader.Read();
-            if (isMask)
-            {
-                mask = reader.GetInt32();
-            }
-            else if (isHidden)
-            {
-                hidden = reader.TokenType == JsonTokenType.Null ? null : reader.GetBytesFromBase64();
-            }
-            else
-            {
-                reader.Skip();
-            }
-        }
-
+        var (mask, hidden, _) = ProtectedJson.ReadPair<byte[]?>(
+            ref reader,
+            nameof(ProtectedString),
+            static (ref Utf8JsonReader r) => r.TokenType == JsonTokenType.Null ? null : r.GetBytesFromBase64());
         return mask is { } k
             ? ProtectedString.FromStoredForm(k, hidden)
             : throw new JsonException($"A {nameof(ProtectedString)} lacks its seed");

@@ -102,6 +102,29 @@ public sealed class ProtectedValueTests
         Assert.Equal(str, back.Text.Value);
     }
 
+    [Theory]
+    [InlineData("{\"Number\":{\"k\":5,\"v\":3},\"Flag\":{\"k\":-9,\"v\":-10},\"Text\":{\"k\":7,\"v\":\"AAEC/w==\"}}")]
+    [InlineData("{\"Number\":{\"k\":-1,\"v\":0},\"Flag\":{\"k\":1,\"v\":1},\"Text\":{\"k\":7,\"v\":null}}")]
+    public void A_stored_form_is_written_back_exactly_as_it_was_read(string text)
+    {
+        var options = new JsonSerializerOptions { IncludeFields = true };
+        var back = JsonSerializer.Deserialize<Holder>(text, options)!;
+        Assert.Equal(text, JsonSerializer.Serialize(back, options));
+    }
+
+    [Theory]
+    [InlineData("{\"Number\":{\"v\":3}}")]
+    [InlineData("{\"Number\":{\"k\":3}}")]
+    [InlineData("{\"Number\":[3]}")]
+    [InlineData("{\"Flag\":{\"k\":1,\"v\":3}}")]
+    [InlineData("{\"Flag\":{\"v\":0}}")]
+    [InlineData("{\"Text\":{\"v\":null}}")]
+    [InlineData("{\"Text\":12}")]
+    public void A_stored_form_missing_a_half_or_not_made_by_the_game_is_refused(string text)
+    {
+        Assert.Throws<JsonException>(() => JsonSerializer.Deserialize<Holder>(text, new JsonSerializerOptions { IncludeFields = true }));
+    }
+
     private static int[] RawInts<T>(T value)
         where T : struct
     {
