@@ -133,6 +133,44 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void Full_screen_and_a_resized_window_keep_the_canvas_fitted()
+    {
+        using var harness = new WindowHarness("resize");
+        var sizes = new List<(int W, int H, bool Full)>();
+        harness.Run((w, frame) =>
+        {
+            var screen = EngineOf(w).Screen;
+            switch (frame)
+            {
+                case 2:
+                    w.ToggleFullScreen();
+                    break;
+                case 5:
+                    sizes.Add((screen.Width, screen.Height, screen.FullScreen));
+                    w.ToggleFullScreen();
+                    break;
+                case 8:
+                    sizes.Add((screen.Width, screen.Height, screen.FullScreen));
+                    w.Resize(700, 700);
+                    break;
+                case 11:
+                    sizes.Add((screen.Width, screen.Height, screen.FullScreen));
+                    var shot = w.CaptureFrame()!;
+                    Assert.Equal((700, 700), (shot.Width, shot.Height));
+                    Assert.Equal(Color.Black, shot.GetPixel(10, 350)); // a bar at the left
+                    Assert.NotEqual(Color.Black, shot.GetPixel(350, 350));
+                    return true;
+            }
+
+            return false;
+        });
+
+        Assert.True(sizes[0].Full && sizes[0].W > 540, $"full screen was {sizes[0]}");
+        Assert.Equal((540, 960, false), sizes[1]);
+        Assert.Equal((700, 700, false), sizes[2]);
+    }
+
+    [WindowFact]
     public void A_second_start_reads_the_art_from_the_disk_cache()
     {
         using var harness = new WindowHarness("cache");
