@@ -103,7 +103,10 @@ public static class Program
         var scriptName = options.ScriptPath is null ? "" : Path.GetFileName(options.ScriptPath);
         if (options.Headless)
         {
-            var runner = commands is null ? null : new ScriptRunner(commands, runtime.Engine, scriptName, path => HeadlessRunner.SkipScreenshot(runtime, path));
+            runtime.Engine.Screen.Width = (int)Engine.Display.Screen.CanvasWidth;
+            runtime.Engine.Screen.Height = (int)Engine.Display.Screen.CanvasHeight;
+            using var software = HeadlessRunner.UseSoftwareFrames(runtime);
+            var runner = commands is null ? null : new ScriptRunner(commands, runtime.Engine, scriptName, path => HeadlessRunner.Screenshot(software, runtime, path));
             using var stop = new CancellationTokenSource();
             Console.CancelKeyPress += (_, e) =>
             {

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 
 using Lumiq.Desktop.Automation;
+using Lumiq.Desktop.Rendering;
+using Lumiq.Desktop.Services;
+using Lumiq.Engine.Services;
 
 namespace Lumiq.Desktop.Hosting;
 
@@ -16,8 +19,6 @@ public static class HeadlessRunner
         var engine = runtime.Engine;
         var delta = runtime.Options.HeadlessFrameDelta;
         var limit = runtime.Options.HeadlessSeconds;
-        engine.Screen.Width = 1080;
-        engine.Screen.Height = 1920;
         engine.LoadFirstScene(runtime.FirstScene);
         var clock = Stopwatch.StartNew();
         double gameTime = 0;
@@ -61,10 +62,37 @@ public static class HeadlessRunner
         return script?.ExitCode ?? 0;
     }
 
-    /// <summary>A headless run has no drawn frame: a screenshot is skipped with a note, not failed.</summary>
-    public static string? SkipScreenshot(DesktopRuntime runtime, string path)
+    /// <summary>
+    /// Without a window the frame is drawn on the CPU: the game's screen capture and a
+    /// script's screenshots work the same as in the window, at the headless screen size.
+    /// </summary>
+    public static SoftwareRenderer UseSoftwareFrames(DesktopRuntime runtime)
     {
-        runtime.Log.Warning($"screenshot {path} skipped: a headless run draws no frames");
-        return null;
+        var engine = runtime.Engine;
+        var renderer = new SoftwareRenderer(runtime.ContentRoot, runtime.Fonts.GetAwaiter().GetResult().Set, runtime.Log);
+        engine.Services.Register<IScreenCapture>(new FrameCapture(() => renderer.Render(engine, engine.Screen.Width, engine.Screen.Height)));
+        return renderer;
+    }
+
+    /// <summary>Writes the current frame as a PNG; null on success, else what went wrong.</summary>
+    public static string? Screenshot(SoftwareRenderer renderer, DesktopRuntime runtime, string path)
+    {
+        try
+        {
+            var engine = runtime.Engine;
+            var picture = renderer.Render(engine, engine.Screen.Width, engine.Screen.Height);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            File.WriteAllBytes(path, picture.EncodeToPng());
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return ex.Message;
+        }
     }
 }

@@ -214,7 +214,7 @@ public sealed class LumiqWindow : Game
         _art = new ArtCache(GraphicsDevice, _runtime.ContentRoot, engine.Paths.TemporaryCachePath, engine.Log);
         _fonts = FontChain.Create(faces, engine.Log, _art.TextPage(0), _art.TextPage(1));
         _renderer = new SceneRenderer(GraphicsDevice, _art, _fonts);
-        engine.Services.Register<IScreenCapture>(new WindowScreenCapture(CaptureFrame));
+        engine.Services.Register<IScreenCapture>(new FrameCapture(CaptureFrame));
         UpdateScreen();
     }
 

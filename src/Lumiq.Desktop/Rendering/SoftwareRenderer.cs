@@ -1,0 +1,374 @@
+using Lumiq.Desktop.Windowing;
+using Lumiq.Engine;
+using Lumiq.Engine.Display;
+using Lumiq.Engine.Logging;
+using Lumiq.Engine.Scenes;
+using Lumiq.Engine.UI;
+
+using SkiaSharp;
+
+using EngineColor = Lumiq.Engine.Color;
+
+namespace Lumiq.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame of the engine on the CPU with SkiaSharp, for runs without a window: a
+/// headless screenshot, or the game's own screen capture on a server. It draws what the
+/// window draws (canvas fitted with black bars, pictures, nine-slice panels, fills, text in
+/// the same font chain, GUI textures), without the window's atlas and glyph caches.
+/// </summary>
+public sealed class SoftwareRenderer : IDisposable
+{
+    private readonly string _contentRoot;
+    private readonly Log _log;
+    private readonly Dictionary<(string Path, int W, int H), SKImage?> _images = [];
+    private readonly Dictionary<string, byte[]?> _files = new(StringComparer.Ordinal);
+    private readonly SKTypeface?[] _latin;
+    private readonly SKTypeface?[] _cjk;
+    private readonly float _lineHeightPerEm;
+    private readonly TextLayout _layout;
+    private CanvasFit _fit;
+
+    public SoftwareRenderer(string contentRoot, FontSet fonts, Log log)
+    {
+        _contentRoot = contentRoot;
+        _log = log;
+        _latin = [Typeface(fonts.Latin), Typeface(fonts.LatinBold ?? fonts.Latin)];
+        _cjk = [Typeface(fonts.Cjk), Typeface(fonts.CjkBold ?? fonts.Cjk)];
+        _lineHeightPerEm = fonts.Latin is { } latin && File.Exists(latin.Path)
+            ? FontCollection.LineHeightPerEm(FontCollection.ExtractFace(File.ReadAllBytes(latin.Path), latin.Index)) ?? 1.2f
+            : 1.2f;
+        _layout = new TextLayout((text, size, bold) => Measure(text, size, bold));
+    }
+
+    /// <summary>The current state of the game as an RGB picture of width × height pixels.</summary>
+    public Engine.Display.Texture2D Render(GameEngine engine, int width, int height)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Black);
+        _fit = CanvasFit.Compute(width, height, engine.Camera.Viewport);
+        canvas.Save();
+        canvas.ClipRect(new SKRect(_fit.X, _fit.Y, _fit.X + _fit.Width, _fit.Y + _fit.Height));
+        using (var bg = new SKPaint { Color = ToSk(engine.Camera.Background) })
+        {
+            canvas.DrawRect(_fit.X, _fit.Y, _fit.Width, _fit.Height, bg);
+        }
+
+        foreach (var root in engine.Scenes.DrawRoots)
+        {
+            DrawObject(canvas, root);
+        }
+
+        canvas.Restore();
+        foreach (var command in engine.Gui.Commands)
+        {
+            using var image = FromEngine(command.Texture);
+            using var paint = Tinted(command.Tint);
+            var r = command.ScreenRect;
+            canvas.DrawImage(image, new SKRect(r.X, r.Y, r.Right, r.Bottom), new SKSamplingOptions(SKFilterMode.Linear), paint);
+        }
+
+        canvas.Flush();
+        var rgba = bitmap.Bytes;
+
+        var picture = new Engine.Display.Texture2D(width, height, TextureFormat.Rgb24);
+        for (int i = 0, j = 0; i < rgba.Length; i += 4, j += 3)
+        {
+            picture.Pixels[j] = rgba[i];
+            picture.Pixels[j + 1] = rgba[i + 1];
+            picture.Pixels[j + 2] = rgba[i + 2];
+        }
+
+        picture.Apply();
+        return picture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var image in _images.Values)
+        {
+            image?.Dispose();
+        }
+
+        _images.Clear();
+        foreach (var t in _latin.Concat(_cjk).Distinct())
+        {
+            t?.Dispose();
+        }
+    }
+
+    private static SKColor ToSk(EngineColor c) =>
+        new((byte)(Math.Clamp(c.R, 0f, 1f) * 255f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f), (byte)(Math.Clamp(c.B, 0f, 1f) * 255f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f));
+
+    private static SKPaint Tinted(EngineColor tint) => new()
+    {
+        IsAntialias = true,
+        ColorFilter = SKColorFilter.CreateColorMatrix(
+        [
+            tint.R, 0, 0, 0, 0,
+            0, tint.G, 0, 0, 0,
+            0, 0, tint.B, 0, 0,
+            0, 0, 0, tint.A, 0,
+        ]),
+    };
+
+    private static SKImage FromEngine(Engine.Display.Texture2D texture)
+    {
+        var rgba = SceneRenderer.ToPremultipliedRgba(texture);
+        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        return SKImage.FromPixelCopy(info, rgba, texture.Width * 4);
+    }
+
+    private static SKTypeface? Typeface(FontFile? file) => file is null ? null : SKTypeface.FromFile(file.Path, file.Index);
+
+    private RectF ToWindow(RectF r) => new(_fit.X + (r.X * _fit.Scale), _fit.Y + (r.Y * _fit.Scale), r.Width * _fit.Scale, r.Height * _fit.Scale);
+
+    private void DrawObject(SKCanvas canvas, SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var component in obj.Components)
+        {
+            switch (component)
+            {
+                case Image image when image.IsActiveAndEnabled:
+                    DrawImage(canvas, obj, image);
+                    break;
+                case Label label when label.IsActiveAndEnabled:
+                    DrawLabel(canvas, obj, label);
+                    break;
+            }
+        }
+
+        foreach (var child in obj.Children)
+        {
+            DrawObject(canvas, child);
+        }
+    }
+
+    private void DrawImage(SKCanvas canvas, SceneObject obj, Image image)
+    {
+        var colour = image.Color;
+        if (obj.GetComponent<Button>() is { } button)
+        {
+            colour *= button.CurrentTint;
+        }
+
+        var rect = ToWindow(obj.WorldRect);
+        if (colour.A <= 0.002f || image.FillAmount <= 0f || rect.Width < 0.5f || rect.Height < 0.5f)
+        {
+            return;
+        }
+
+        var sprite = image.Sprite;
+        var native = sprite is null ? null : sprite.NativeSize is { } n ? (n.X, n.Y) : NativeSize(sprite.Path);
+        if (sprite is not null && image.PreserveAspect && native is { } pa && pa.Item1 > 0 && pa.Item2 > 0)
+        {
+            var k = MathF.Min(rect.Width / pa.Item1, rect.Height / pa.Item2);
+            rect = new RectF(rect.X + ((rect.Width - (pa.Item1 * k)) / 2f), rect.Y + ((rect.Height - (pa.Item2 * k)) / 2f), pa.Item1 * k, pa.Item2 * k);
+        }
+
+        var dest = new SKRect(rect.X, rect.Y, rect.Right, rect.Bottom);
+        canvas.Save();
+        if (obj.LocalRotation != 0f)
+        {
+            canvas.RotateDegrees(obj.LocalRotation, dest.MidX, dest.MidY);
+        }
+
+        ClipFill(canvas, image, dest);
+        using var paint = Tinted(colour);
+        if (sprite is null)
+        {
+            paint.ColorFilter = null;
+            paint.Color = ToSk(colour);
+            canvas.DrawRect(dest, paint);
+        }
+        else if (sprite.Border > 0f && native is { } ns && ns.Item1 > 0 && ns.Item2 > 0)
+        {
+            var k = _fit.Scale * MathF.Max(0.01f, MathF.Min(MathF.Abs(obj.WorldScale.X), MathF.Abs(obj.WorldScale.Y)));
+            var rw = Math.Max(1, (int)MathF.Ceiling(ns.Item1 * k));
+            var rh = Math.Max(1, (int)MathF.Ceiling(ns.Item2 * k));
+            if (Picture(sprite.Path, rw, rh) is { } picture)
+            {
+                var border = MathF.Min(sprite.Border, MathF.Min(ns.Item1, ns.Item2) / 2f);
+                var bx = Math.Clamp((int)MathF.Round(border * rw / ns.Item1), 0, (rw / 2) - 1);
+                var by = Math.Clamp((int)MathF.Round(border * rh / ns.Item2), 0, (rh / 2) - 1);
+                DrawNine(canvas, picture, bx, by, dest, MathF.Min(border * k, dest.Width / 2f), MathF.Min(border * k, dest.Height / 2f), paint);
+            }
+        }
+        else if (Picture(sprite.Path, Math.Max(1, (int)MathF.Ceiling(rect.Width)), Math.Max(1, (int)MathF.Ceiling(rect.Height))) is { } picture)
+        {
+            canvas.DrawImage(picture, dest, new SKSamplingOptions(SKFilterMode.Linear), paint);
+        }
+
+        canvas.Restore();
+    }
+
+    /// <summary>Corners at their own size, edges stretched one way, the middle both ways.</summary>
+    private static void DrawNine(SKCanvas canvas, SKImage picture, int bx, int by, SKRect dest, float dx, float dy, SKPaint paint)
+    {
+        float[] sx = [0, bx, picture.Width - bx, picture.Width];
+        float[] sy = [0, by, picture.Height - by, picture.Height];
+        float[] tx = [dest.Left, dest.Left + dx, dest.Right - dx, dest.Right];
+        float[] ty = [dest.Top, dest.Top + dy, dest.Bottom - dy, dest.Bottom];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var col = 0; col < 3; col++)
+            {
+                var src = new SKRect(sx[col], sy[row], sx[col + 1], sy[row + 1]);
+                var dst = new SKRect(tx[col], ty[row], tx[col + 1], ty[row + 1]);
+                if (src.Width > 0 && src.Height > 0 && dst.Width > 0 && dst.Height > 0)
+                {
+                    canvas.DrawImage(picture, src, dst, new SKSamplingOptions(SKFilterMode.Linear), paint);
+                }
+            }
+        }
+    }
+
+    private static void ClipFill(SKCanvas canvas, Image image, SKRect dest)
+    {
+        var fill = image.FillAmount;
+        if (fill >= 1f)
+        {
+            return;
+        }
+
+        switch (image.FillMethod)
+        {
+            case FillMethod.Vertical:
+                canvas.ClipRect(new SKRect(dest.Left, dest.Bottom - (dest.Height * fill), dest.Right, dest.Bottom));
+                break;
+            case FillMethod.Radial360:
+                var builder = new SKPathBuilder();
+                var radius = MathF.Max(dest.Width, dest.Height);
+                builder.MoveTo(dest.MidX, dest.MidY);
+                builder.ArcTo(new SKRect(dest.MidX - radius, dest.MidY - radius, dest.MidX + radius, dest.MidY + radius), -90f, fill * 360f, false);
+                builder.Close();
+                using (var path = builder.Detach())
+                {
+                    canvas.ClipPath(path, antialias: true);
+                }
+
+                break;
+            default:
+                canvas.ClipRect(new SKRect(dest.Left, dest.Top, dest.Left + (dest.Width * fill), dest.Bottom));
+                break;
+        }
+    }
+
+    private void DrawLabel(SKCanvas canvas, SceneObject obj, Label label)
+    {
+        if (label.Text.Length == 0 || label.Color.A <= 0.002f)
+        {
+            return;
+        }
+
+        var rect = ToWindow(obj.WorldRect);
+        var k = _fit.Scale * MathF.Abs(obj.WorldScale.Y);
+        var block = _layout.Layout(label, MathF.Round(rect.Width), MathF.Round(rect.Height), k);
+        foreach (var segment in block.Segments)
+        {
+            var c = segment.Color is { } rc ? rc with { A = rc.A * label.Color.A } : label.Color;
+            using var paint = new SKPaint { Color = ToSk(c), IsAntialias = true };
+            var x = rect.X + segment.X;
+            foreach (var (text, font) in Runs(segment.Text, segment.PixelSize, segment.Bold))
+            {
+                using (font)
+                {
+                    var baseline = rect.Y + segment.Y + ((segment.PixelSize - (font.Metrics.Descent - font.Metrics.Ascent)) / 2f) - font.Metrics.Ascent;
+                    canvas.DrawText(text, x, baseline, SKTextAlign.Left, font, paint);
+                    x += font.MeasureText(text);
+                }
+            }
+        }
+    }
+
+    private float Measure(string text, int pixelSize, bool bold)
+    {
+        var width = 0f;
+        foreach (var (run, font) in Runs(text, pixelSize, bold))
+        {
+            using (font)
+            {
+                width += font.MeasureText(run);
+            }
+        }
+
+        return width;
+    }
+
+    /// <summary>The text cut where it moves between the Latin face and the Chinese one, each with its font.</summary>
+    private IEnumerable<(string Text, SKFont Font)> Runs(string text, int pixelSize, bool bold)
+    {
+        var latin = _latin[bold ? 1 : 0];
+        var cjk = _cjk[bold ? 1 : 0];
+        var em = pixelSize / _lineHeightPerEm;
+        using var probe = latin is null ? null : new SKFont(latin, em);
+        var start = 0;
+        bool? wasLatin = null;
+        for (var i = 0; i <= text.Length; i++)
+        {
+            var isLatin = i < text.Length && (latin is null || cjk is null || probe!.ContainsGlyph(text[i]) || char.IsWhiteSpace(text[i]));
+            if (i == text.Length || (wasLatin is not null && isLatin != wasLatin))
+            {
+                if (i > start)
+                {
+                    var face = wasLatin == false ? cjk : latin ?? cjk;
+                    yield return (text[start..i], new SKFont(face ?? SKTypeface.Default, em) { Subpixel = true });
+                }
+
+                start = i;
+            }
+
+            wasLatin = isLatin;
+        }
+    }
+
+    private (float, float)? NativeSize(string path)
+    {
+        var content = Read(path);
+        return content is null ? null : SvgRasterizer.NativeSize(content, path);
+    }
+
+    private SKImage? Picture(string path, int width, int height)
+    {
+        if (_images.TryGetValue((path, width, height), out var cached))
+        {
+            return cached;
+        }
+
+        SKImage? image = null;
+        if (Read(path) is { } content && SvgRasterizer.Rasterize(content, path, width, height) is { } rgba)
+        {
+            image = SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul), rgba, width * 4);
+        }
+
+        _images[(path, width, height)] = image;
+        return image;
+    }
+
+    private byte[]? Read(string path)
+    {
+        if (!_files.TryGetValue(path, out var content))
+        {
+            try
+            {
+                content = File.ReadAllBytes(Path.Combine(_contentRoot, path));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                _log.Warning($"Picture \"{path}\" could not be read ({ex.Message})");
+                content = null;
+            }
+
+            _files[path] = content;
+        }
+
+        return content;
+    }
+}
