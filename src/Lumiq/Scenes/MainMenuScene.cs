@@ -72,17 +72,17 @@ internal static partial class MainMenuScene
         c.Menu.loadButton = load.SceneObject;
         c.Menu.loadGameText = Caption(load);
 
-        var gallery = UiKit.SecondaryButton(c.Ctx, "Gallery", c.Root, new Vector2(-172f, 626f), MainMenuText.Gallery.En, new Vector2(336f, 128f));
+        var gallery = UiKit.SecondaryButton(c.Ctx, "Gallery", c.Root, new Vector2(-210f, 626f), MainMenuText.Gallery.En, new Vector2(404f, 128f));
         gallery.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.Gallery);
         c.Menu.extraCaptions.Add((Caption(gallery)!, MainMenuText.Gallery));
 
-        var shop = UiKit.SecondaryButton(c.Ctx, "TicketShop", c.Root, new Vector2(172f, 626f), MainMenuText.Shop.En, new Vector2(336f, 128f));
+        var shop = UiKit.SecondaryButton(c.Ctx, "TicketShop", c.Root, new Vector2(210f, 626f), MainMenuText.Shop.En, new Vector2(404f, 128f));
         shop.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.TicketShop);
         c.Menu.extraCaptions.Add((Caption(shop)!, MainMenuText.Shop));
 
         // The pair share one size, so neither caption looks shrunk beside the other.
-        Caption(gallery)!.FontSize = KitFonts.Body - 4f;
-        Caption(shop)!.FontSize = KitFonts.Body - 4f;
+        Caption(gallery)!.FontSize = KitFonts.Body + 2f;
+        Caption(shop)!.FontSize = KitFonts.Body + 2f;
 
         var dressUp = UiKit.PrimaryButton(c.Ctx, "DressUp", c.Root, new Vector2(0f, 762f), MainMenuText.DressUp.En, new Vector2(680f, 120f));
         dressUp.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.CharacterSelect);
