@@ -20,6 +20,9 @@ namespace Lumiq.Benchmarks;
 /// measured is the main thread's work for one frame, not the software rasteriser's.
 /// </summary>
 [MemoryDiagnoser]
+
+// A collection forced before every single-frame measurement would leave each frame with cold caches, which no real frame has.
+[GcForce(false)]
 [SimpleJob(launchCount: 1, warmupCount: 20, iterationCount: 100, invocationCount: 1)]
 public class DrawBenchmarks
 {

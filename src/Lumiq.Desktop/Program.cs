@@ -97,6 +97,13 @@ public static class Program
             }
         }
 
+        if (!options.Headless && OperatingSystem.IsLinux() && !HasDisplay(Env))
+        {
+            Console.Error.WriteLine("There is no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set). "
+                + "Start the game from a desktop session, under xvfb-run, or with --headless.");
+            return 1;
+        }
+
         StartupTrace.Mark("settings");
         using var runtime = DesktopRuntime.Create(options, settings);
         StartupTrace.Mark("engine");
@@ -131,6 +138,10 @@ public static class Program
             return game.ExitCode;
         }
     }
+
+    /// <summary>A display to draw on; an explicit SDL video driver (e.g. offscreen) counts as one.</summary>
+    internal static bool HasDisplay(Func<string, string?> env) =>
+        !string.IsNullOrEmpty(env("DISPLAY")) || !string.IsNullOrEmpty(env("WAYLAND_DISPLAY")) || !string.IsNullOrEmpty(env("SDL_VIDEODRIVER"));
 
     private static void Report(ScriptRunner? runner)
     {
