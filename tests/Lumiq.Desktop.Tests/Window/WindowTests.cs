@@ -102,6 +102,35 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void An_immediate_mode_texture_covers_the_whole_window_bars_included_with_its_tint()
+    {
+        using var harness = new WindowHarness("gui");
+        Texture2D? shot = null;
+        harness.Run((w, frame) =>
+        {
+            if (frame == 1)
+            {
+                w.Runtime.Engine.Scenes.CreateObject("Overlay").AddComponent<GuiOverlay>();
+            }
+
+            if (frame < 4)
+            {
+                return false;
+            }
+
+            shot = w.CaptureFrame();
+            return true;
+        }, 432, 960);
+
+        File.WriteAllBytes(Path.Combine(WindowHarness.OutFolder, "desktop-gui-overlay.png"), shot!.EncodeToPng());
+        var bar = shot.GetPixel(200, 20); // black bar under half-strength red
+        Assert.InRange(bar.R, 0.45f, 0.55f);
+        Assert.Equal(0f, bar.G);
+        var canvas = shot.GetPixel(5, 480); // night-violet background under half-strength red
+        Assert.True(canvas.R > 0.5f && canvas.B < 0.2f && canvas.B > 0.05f, $"canvas under the overlay is {canvas}");
+    }
+
+    [WindowFact]
     public void A_still_screen_is_not_redrawn_every_frame_but_a_change_is_drawn()
     {
         using var harness = new WindowHarness("idle");
