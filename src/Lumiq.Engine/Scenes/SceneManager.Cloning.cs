@@ -1,0 +1,189 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Lumiq.Engine.Scenes;
+
+public sealed partial class SceneManager
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReferenceFields = new();
+
+    /// <summary>
+    /// Copies a template with all its children and components. References the template's
+    /// components held to objects inside the template point at the copies. The copy keeps the
+    /// template's local position under the new parent unless <paramref name="worldPositionStays"/>.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject template, SceneObject? parent = null, bool worldPositionStays = false)
+    {
+        var map = new CloneMap();
+        var pairs = new List<(Component Original, Component Copy)>();
+        var copy = CloneTree(template, null, map, pairs);
+        var world = template.Position;
+        if (parent is null)
+        {
+            ActiveScene.AddRoot(copy);
+            _orderDirty = true;
+        }
+        else
+        {
+            copy.SetParentForClone(parent);
+            copy.SetSceneRecursive(parent.Scene);
+        }
+
+        if (worldPositionStays)
+        {
+            copy.Position = world;
+        }
+
+        foreach (var (original, clone) in pairs)
+        {
+            RemapReferences(original, clone, map);
+        }
+
+        foreach (var (_, clone) in pairs)
+        {
+            clone.CallOnCloned(map);
+        }
+
+        _building++;
+        try
+        {
+            foreach (var (_, clone) in pairs)
+            {
+                _pendingAwake.Add(clone);
+            }
+
+            RefreshActive(copy);
+        }
+        finally
+        {
+            _building--;
+        }
+
+        if (_building == 0)
+        {
+            AwakePending();
+        }
+
+        return copy;
+    }
+
+    private SceneObject CloneTree(SceneObject source, SceneObject? parent, CloneMap map, List<(Component, Component)> pairs)
+    {
+        var copy = new SceneObject(_engine, source.Name)
+        {
+            Tag = source.Tag,
+            LocalPosition = source.LocalPosition,
+            LocalScale = source.LocalScale,
+            LocalRotation = source.LocalRotation,
+            Size = source.Size,
+            Pivot = source.Pivot,
+        };
+        copy.SetActiveSelfSilently(source.ActiveSelf);
+        copy.ActiveInHierarchy = false;
+        map.Add(source, copy);
+        copy.SetParentForClone(parent);
+        foreach (var c in source.Components)
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            var clone = c.CloneShallow();
+            copy.AttachCloned(clone);
+            map.Add(c, clone);
+            pairs.Add((c, clone));
+        }
+
+        foreach (var child in source.ChildList)
+        {
+            if (!child.IsDestroyed)
+            {
+                CloneTree(child, copy, map, pairs);
+            }
+        }
+
+        return copy;
+    }
+
+    /// <summary>
+    /// Points the copy's references into the copy and gives it its own collections: a list,
+    /// array, set or dictionary the template held is copied (its scene references remapped),
+    /// so filling the copy's list never fills the template's.
+    /// </summary>
+    private static void RemapReferences(Component original, Component copy, CloneMap map)
+    {
+        foreach (var field in ReferenceFields.GetOrAdd(original.GetType(), FindReferenceFields))
+        {
+            var value = field.GetValue(original);
+            switch (value)
+            {
+                case null:
+                    break;
+                case SceneObject or Component:
+                    if (map.TryGet(value, out var mapped))
+                    {
+                        field.SetValue(copy, mapped);
+                    }
+
+                    break;
+                case Array array:
+                    var copiedArray = (Array)array.Clone();
+                    RemapItems(copiedArray, map);
+                    field.SetValue(copy, copiedArray);
+                    break;
+                case IList list:
+                    var copiedList = (IList)Activator.CreateInstance(list.GetType(), list)!;
+                    RemapItems(copiedList, map);
+                    field.SetValue(copy, copiedList);
+                    break;
+                default:
+                    // Sets and dictionaries: a copy with the same comparer.
+                    var comparer = value.GetType().GetProperty("Comparer")!.GetValue(value);
+                    field.SetValue(copy, Activator.CreateInstance(value.GetType(), value, comparer));
+                    break;
+            }
+        }
+    }
+
+    private static void RemapItems(IList items, CloneMap map)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i] is SceneObject or Component && map.TryGet(items[i]!, out var m))
+            {
+                items[i] = m;
+            }
+        }
+    }
+
+    private static FieldInfo[] FindReferenceFields(Type type)
+    {
+        var fields = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                var ft = f.FieldType;
+                if (typeof(SceneObject).IsAssignableFrom(ft) || typeof(Component).IsAssignableFrom(ft) || ft.IsArray || IsCopiedCollection(ft))
+                {
+                    fields.Add(f);
+                }
+            }
+        }
+
+        return [.. fields];
+    }
+
+    private static bool IsCopiedCollection(Type type)
+    {
+        if (!type.IsGenericType)
+        {
+            return false;
+        }
+
+        var definition = type.GetGenericTypeDefinition();
+        return definition == typeof(List<>) || definition == typeof(HashSet<>) || definition == typeof(Dictionary<,>);
+    }
+}
