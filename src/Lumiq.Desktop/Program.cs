@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 using Lumiq.Desktop.Automation;
 using Lumiq.Desktop.Hosting;
@@ -115,11 +116,8 @@ public static class Program
             using var software = HeadlessRunner.UseSoftwareFrames(runtime);
             var runner = commands is null ? null : new ScriptRunner(commands, runtime.Engine, scriptName, path => HeadlessRunner.Screenshot(software, runtime, path));
             using var stop = new CancellationTokenSource();
-            Console.CancelKeyPress += (_, e) =>
-            {
-                e.Cancel = true;
-                stop.Cancel();
-            };
+            using var interrupt = StopOn(PosixSignal.SIGINT, stop.Cancel);
+            using var terminate = StopOn(PosixSignal.SIGTERM, stop.Cancel);
             var code = HeadlessRunner.Run(runtime, runner, stop.Token);
             Report(runner);
             return code;
@@ -129,6 +127,10 @@ public static class Program
         runtime.Engine.Screen.Width = options.WindowWidth;
         runtime.Engine.Screen.Height = options.WindowHeight;
         runtime.BeginFirstScene();
+
+        // Ctrl+C in the terminal or a polite kill closes the window the way its close button does, saving first.
+        using var windowInterrupt = StopOn(PosixSignal.SIGINT, runtime.Application.Quit);
+        using var windowTerminate = StopOn(PosixSignal.SIGTERM, runtime.Application.Quit);
         LumiqWindow? game = null;
         var windowRunner = commands is null ? null : new ScriptRunner(commands, runtime.Engine, scriptName, path => game!.SaveScreenshot(path));
         using (game = new LumiqWindow(runtime, windowRunner))
@@ -136,6 +138,22 @@ public static class Program
             game.Run();
             Report(windowRunner);
             return game.ExitCode;
+        }
+    }
+
+    private static PosixSignalRegistration? StopOn(PosixSignal signal, Action stop)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                stop();
+            });
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
         }
     }
 

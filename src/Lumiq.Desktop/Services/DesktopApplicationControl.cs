@@ -5,13 +5,15 @@ namespace Lumiq.Desktop.Services;
 /// <summary>Quitting on the desktop: the window (or the headless loop) sees the request and ends the run after the frame.</summary>
 public sealed class DesktopApplicationControl : IApplicationControl
 {
-    public bool QuitRequested { get; private set; }
+    private volatile bool _quitRequested;
+
+    public bool QuitRequested => _quitRequested;
 
     public event Action? QuitAsked;
 
     public void Quit()
     {
-        QuitRequested = true;
+        _quitRequested = true;
         QuitAsked?.Invoke();
     }
 }

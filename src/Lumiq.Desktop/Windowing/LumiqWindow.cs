@@ -98,7 +98,8 @@ public sealed class LumiqWindow : Game
 
     public Point BackBufferSize => new(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
-    private bool _quitRequested;
+    // Set from a signal handler's thread as well as from the game.
+    private volatile bool _quitRequested;
 
     /// <summary>Resizes the window (windowed mode), as a player dragging its edge would.</summary>
     public void Resize(int width, int height)
