@@ -141,7 +141,9 @@ public sealed partial class SceneManager
                 default:
                     // Sets and dictionaries: a copy with the same comparer.
                     var comparer = value.GetType().GetProperty("Comparer")!.GetValue(value);
-                    field.SetValue(copy, Activator.CreateInstance(value.GetType(), value, comparer));
+                    var copiedCollection = Activator.CreateInstance(value.GetType(), value, comparer)!;
+                    RemapEntries(copiedCollection, map);
+                    field.SetValue(copy, copiedCollection);
                     break;
             }
         }
@@ -157,6 +159,46 @@ public sealed partial class SceneManager
             }
         }
     }
+
+    /// <summary>Points a copied set's items, or a copied dictionary's keys and values, into the copy; order is kept.</summary>
+    private static void RemapEntries(object collection, CloneMap map)
+    {
+        if (collection is IDictionary dictionary)
+        {
+            var entries = new DictionaryEntry[dictionary.Count];
+            dictionary.CopyTo(entries, 0);
+            if (!Array.Exists(entries, e => Remapped(e.Key, map) != e.Key || Remapped(e.Value, map) != e.Value))
+            {
+                return;
+            }
+
+            dictionary.Clear();
+            foreach (var entry in entries)
+            {
+                dictionary.Add(Remapped(entry.Key, map)!, Remapped(entry.Value, map));
+            }
+
+            return;
+        }
+
+        var items = ((IEnumerable)collection).Cast<object?>().ToArray();
+        if (!Array.Exists(items, item => Remapped(item, map) != item))
+        {
+            return;
+        }
+
+        // A set has no untyped interface to refill it through.
+        var type = collection.GetType();
+        type.GetMethod("Clear", Type.EmptyTypes)!.Invoke(collection, null);
+        var add = type.GetMethod("Add")!;
+        foreach (var item in items)
+        {
+            add.Invoke(collection, [Remapped(item, map)]);
+        }
+    }
+
+    private static object? Remapped(object? value, CloneMap map) =>
+        value is SceneObject or Component && map.TryGet(value, out var copy) ? copy : value;
 
     private static FieldInfo[] FindReferenceFields(Type type)
     {

@@ -72,11 +72,18 @@ public sealed partial class SceneManager
     /// <summary>Like <see cref="Find"/>, inactive objects included.</summary>
     public SceneObject? FindIncludingInactive(string name)
     {
+        var slash = name.IndexOf('/');
         foreach (var root in DrawRootsInSceneOrder())
         {
             if (root.Name == name)
             {
                 return root;
+            }
+
+            // A path may start at the root itself ("Root/Child"), as Find reads it, or below it.
+            if (slash >= 0 && root.Name == name[..slash] && root.Find(name[(slash + 1)..]) is { } fromRoot)
+            {
+                return fromRoot;
             }
 
             var hit = root.Find(name);

@@ -147,6 +147,64 @@ public sealed class HierarchyTests
         Assert.NotNull(host.Scenes.Find("Music"));
     }
 
+    [Theory]
+    [InlineData("Menu/Panel/Ok")]
+    [InlineData("Panel/Ok")]
+    [InlineData("Ok")]
+    public void A_hidden_object_is_found_by_name_or_by_a_path_from_its_root_or_below_it(string path)
+    {
+        using var host = new HeadlessHost();
+        SceneObject? ok = null;
+        host.Scenes.Register("One", 0, ctx =>
+        {
+            var panel = ctx.Create("Panel", ctx.Create("Menu"));
+            ok = ctx.Create("Ok", panel);
+            panel.SetActive(false);
+        });
+        host.Start("One");
+
+        Assert.Null(host.Scenes.Find(path));
+        Assert.NotNull(ok);
+        Assert.Same(ok, host.Scenes.FindIncludingInactive(path));
+    }
+
+    [Fact]
+    public void A_copied_set_or_dictionary_points_into_the_copy_and_keeps_its_comparer()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("One", 0, ctx =>
+        {
+            var slots = ctx.Create("Slots").AddComponent<SlotMap>();
+            var hat = ctx.Create("Hat", slots.SceneObject);
+            slots.ByName["hat"] = hat;
+            slots.ByName["outside"] = ctx.Create("Outside");
+            slots.Owners[hat] = 1;
+            slots.Filled.Add(hat);
+        });
+        host.Start("One");
+        var template = host.Find("Slots");
+
+        var copy = host.Scenes.Instantiate(template);
+
+        var slots = copy.GetComponent<SlotMap>()!;
+        var copiedHat = copy.Find("Hat");
+        Assert.NotNull(copiedHat);
+        Assert.Same(copiedHat, slots.ByName["HAT"]);
+        Assert.Same(host.Find("Outside"), slots.ByName["outside"]);
+        Assert.Same(copiedHat, Assert.Single(slots.Owners.Keys));
+        Assert.Same(copiedHat, Assert.Single(slots.Filled));
+        Assert.Same(template.Find("Hat"), template.GetComponent<SlotMap>()!.ByName["hat"]);
+    }
+
+    private sealed class SlotMap : Component
+    {
+        public Dictionary<string, SceneObject> ByName { get; } = new(StringComparer.OrdinalIgnoreCase);
+
+        public Dictionary<SceneObject, int> Owners { get; } = [];
+
+        public HashSet<SceneObject> Filled { get; } = [];
+    }
+
     private sealed class CardView : Component
     {
         public Image? Icon;
