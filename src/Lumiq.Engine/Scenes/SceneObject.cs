@@ -8,7 +8,7 @@ namespace Lumiq.Engine.Scenes;
 /// A child's position is measured from its parent's pivot, in the parent's scale;
 /// rotation turns only the object's own drawing.
 /// </summary>
-public sealed class SceneObject
+public sealed partial class SceneObject
 {
     private readonly List<Component> _components = [];
     private readonly List<SceneObject> _children = [];
@@ -35,17 +35,6 @@ public sealed class SceneObject
     public bool IsDestroyed { get; internal set; }
 
     internal bool PendingDestroy { get; set; }
-
-    public SceneObject? Parent { get; private set; }
-
-    public IReadOnlyList<SceneObject> Children => _children;
-
-    public IReadOnlyList<Component> Components => _components;
-
-    /// <summary>The scene the object's root belongs to (the kept-objects scene once kept across loads).</summary>
-    public Scene Scene { get; internal set; } = null!;
-
-    public SceneObject Root => Parent is null ? this : Parent.Root;
 
     /// <summary>Among root objects: higher draws later (on top) and is hit first.</summary>
     public int SortingOrder
@@ -103,8 +92,6 @@ public sealed class SceneObject
         }
     }
 
-    public int SiblingIndex => Parent is null ? Scene.IndexOfRoot(this) : Parent._children.IndexOf(this);
-
     public void SetActive(bool active)
     {
         if (_activeSelf == active)
@@ -116,266 +103,9 @@ public sealed class SceneObject
         Engine.Scenes.RefreshActive(this);
     }
 
-    /// <summary>Moves the object under a new parent (or to its scene's roots), last among its siblings.</summary>
-    public void SetParent(SceneObject? parent, bool worldPositionStays = true)
-    {
-        if (parent == Parent)
-        {
-            return;
-        }
-
-        for (var p = parent; p is not null; p = p.Parent)
-        {
-            if (p == this)
-            {
-                throw new InvalidOperationException($"'{Name}' cannot become a child of its own child '{parent!.Name}'");
-            }
-        }
-
-        var world = Position;
-        var worldScale = WorldScale;
-        var scene = Scene;
-        Detach();
-        if (parent is null)
-        {
-            // It stays in its scene: a child taken off a kept object is kept too.
-            (scene is { IsLoaded: true } ? scene : Engine.Scenes.ActiveScene).AddRoot(this);
-        }
-        else
-        {
-            parent._children.Add(this);
-            Parent = parent;
-            SetSceneRecursive(parent.Scene);
-        }
-
-        if (worldPositionStays)
-        {
-            Position = world;
-            LocalScale = Parent is null ? worldScale : worldScale / NonZero(Parent.WorldScale);
-        }
-
-        Engine.Scenes.RefreshActive(this);
-    }
-
-    public void SetSiblingIndex(int index)
-    {
-        var list = Parent?._children ?? Scene.RootList;
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
-        Engine.Scenes.MarkOrderChanged();
-    }
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
-
-    public void SetAsFirstSibling() => SetSiblingIndex(0);
-
-    public T AddComponent<T>()
-        where T : Component, new()
-    {
-        var component = new T();
-        Attach(component);
-        return component;
-    }
-
-    public Component AddComponent(Type type)
-    {
-        if (!typeof(Component).IsAssignableFrom(type))
-        {
-            throw new ArgumentException($"{type.Name} is not a component", nameof(type));
-        }
-
-        var component = (Component)Activator.CreateInstance(type)!;
-        Attach(component);
-        return component;
-    }
-
-    public T? GetComponent<T>()
-        where T : class
-    {
-        foreach (var c in _components)
-        {
-            if (c is T t && !c.IsDestroyed)
-            {
-                return t;
-            }
-        }
-
-        return null;
-    }
-
-    public bool TryGetComponent<T>(out T component)
-        where T : class
-    {
-        component = GetComponent<T>()!;
-        return component is not null;
-    }
-
-    public T? GetComponentInChildren<T>(bool includeInactive = false)
-        where T : class
-    {
-        if (!includeInactive && !ActiveInHierarchy)
-        {
-            return null;
-        }
-
-        var own = GetComponent<T>();
-        if (own is not null)
-        {
-            return own;
-        }
-
-        foreach (var child in _children)
-        {
-            var found = child.GetComponentInChildren<T>(includeInactive);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false)
-        where T : class
-    {
-        var list = new List<T>();
-        CollectComponents(list, includeInactive);
-        return list;
-    }
-
-    /// <summary>A descendant by name, or by a path of names such as "Panel/Ok"; inactive ones included.</summary>
-    public SceneObject? Find(string path)
-    {
-        var current = this;
-        foreach (var part in path.Split('/'))
-        {
-            current = current._children.FirstOrDefault(c => c.Name == part && !c.IsDestroyed)
-                ?? current.FindDescendant(part);
-            if (current is null)
-            {
-                return null;
-            }
-        }
-
-        return current;
-    }
-
-    /// <summary>True when this object is the other or lies below it.</summary>
-    public bool IsChildOf(SceneObject other)
-    {
-        for (var p = this; p is not null; p = p.Parent)
-        {
-            if (p == other)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
     public override string ToString() => Parent is null ? Name : $"{Parent}/{Name}";
 
-    internal List<SceneObject> ChildList => _children;
-
-    internal void RemoveComponent(Component component) => _components.Remove(component);
-
-    internal void Detach()
-    {
-        if (Parent is not null)
-        {
-            Parent._children.Remove(this);
-            Parent = null;
-        }
-        else
-        {
-            Scene?.RemoveRoot(this);
-        }
-
-        Engine.Scenes.MarkOrderChanged();
-    }
-
-    internal void SetParentForClone(SceneObject? parent)
-    {
-        Parent = parent;
-        parent?._children.Add(this);
-    }
-
-    internal void SetSceneRecursive(Scene scene)
-    {
-        Scene = scene;
-        foreach (var child in _children)
-        {
-            child.SetSceneRecursive(scene);
-        }
-    }
-
-    internal void AttachCloned(Component component)
-    {
-        component.SceneObject = this;
-        _components.Add(component);
-    }
-
     internal void SetActiveSelfSilently(bool active) => _activeSelf = active;
-
-    private void Attach(Component component)
-    {
-        if (IsDestroyed)
-        {
-            throw new InvalidOperationException($"'{Name}' was destroyed; no component can be added to it");
-        }
-
-        component.SceneObject = this;
-        _components.Add(component);
-        Engine.Scenes.OnComponentAdded(component);
-    }
-
-    private SceneObject? FindDescendant(string name)
-    {
-        foreach (var child in _children)
-        {
-            if (child.IsDestroyed)
-            {
-                continue;
-            }
-
-            if (child.Name == name)
-            {
-                return child;
-            }
-
-            var deeper = child.FindDescendant(name);
-            if (deeper is not null)
-            {
-                return deeper;
-            }
-        }
-
-        return null;
-    }
-
-    private void CollectComponents<T>(List<T> list, bool includeInactive)
-        where T : class
-    {
-        if (!includeInactive && !ActiveInHierarchy)
-        {
-            return;
-        }
-
-        foreach (var c in _components)
-        {
-            if (c is T t && !c.IsDestroyed)
-            {
-                list.Add(t);
-            }
-        }
-
-        foreach (var child in _children)
-        {
-            child.CollectComponents(list, includeInactive);
-        }
-    }
 
     private static Vector2 NonZero(Vector2 v) =>
         new(v.X == 0f ? 1f : v.X, v.Y == 0f ? 1f : v.Y);
