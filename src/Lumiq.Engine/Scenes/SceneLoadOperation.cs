@@ -17,7 +17,10 @@ public sealed class SceneLoadOperation
 
     public bool AllowSceneActivation { get; set; } = true;
 
-    /// <summary>True when the scene name was unknown; such an operation is done at once and loads nothing.</summary>
+    /// <summary>
+    /// True when the load will never happen: the scene name was unknown (done at once), or a load
+    /// asked for later took its place at the end of the frame it became ready. It loaded nothing.
+    /// </summary>
     public bool Failed { get; internal set; }
 
     public string SceneName => Definition.Name;
@@ -28,9 +31,23 @@ public sealed class SceneLoadOperation
 
     internal int FramesLoaded { get; set; }
 
+    /// <summary>When the load was asked for, among all the scene manager's requests.</summary>
+    internal long RequestOrder { get; init; }
+
     internal void Complete(Log log)
     {
         Progress = 1f;
+        Finish(log);
+    }
+
+    internal void Fail(Log log)
+    {
+        Failed = true;
+        Finish(log);
+    }
+
+    private void Finish(Log log)
+    {
         IsDone = true;
         if (Completed is not { } handlers)
         {

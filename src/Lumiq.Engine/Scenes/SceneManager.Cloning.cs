@@ -40,9 +40,10 @@ public sealed partial class SceneManager
             RemapReferences(original, clone, map);
         }
 
+        // A hook that throws is logged like any other; the copy is placed and wakes all the same.
         foreach (var (_, clone) in pairs)
         {
-            clone.CallOnCloned(map);
+            Guard(clone, c => c.CallOnCloned(map));
         }
 
         _building++;

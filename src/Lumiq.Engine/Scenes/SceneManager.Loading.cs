@@ -7,7 +7,7 @@ public sealed partial class SceneManager
     {
         if (_byName.TryGetValue(name, out var definition))
         {
-            _pendingLoad = (definition, null);
+            RequestSwitch(new PendingLoad(definition, null, ++_requests));
         }
         else
         {
@@ -19,7 +19,7 @@ public sealed partial class SceneManager
     {
         if (_byIndex.TryGetValue(buildIndex, out var definition))
         {
-            _pendingLoad = (definition, null);
+            RequestSwitch(new PendingLoad(definition, null, ++_requests));
         }
         else
         {
@@ -35,7 +35,7 @@ public sealed partial class SceneManager
             return new SceneLoadOperation(new SceneDefinition(name, -1, _ => { })) { Failed = true, IsDone = true };
         }
 
-        var operation = new SceneLoadOperation(definition);
+        var operation = new SceneLoadOperation(definition) { RequestOrder = ++_requests };
         _asyncLoads.Add(operation);
         return operation;
     }
@@ -67,9 +67,9 @@ public sealed partial class SceneManager
             op.Progress = MathF.Min(0.9f, 0.9f * op.FramesLoaded / AsyncLoadFrames);
             if (op.Progress >= 0.9f && op.AllowSceneActivation)
             {
-                _pendingLoad = (op.Definition, op);
                 _asyncLoads.RemoveAt(i);
                 i--;
+                RequestSwitch(new PendingLoad(op.Definition, op, op.RequestOrder));
             }
         }
     }
@@ -141,6 +141,32 @@ public sealed partial class SceneManager
         }
     }
 
+    /// <summary>
+    /// Makes the load the frame's switch unless one asked for later is already waiting. The load
+    /// that loses is never dropped silently: a warning names both scenes and its operation, if
+    /// any, finishes as failed so nobody waits on it.
+    /// </summary>
+    private void RequestSwitch(PendingLoad load)
+    {
+        if (_pendingLoad is { } waiting)
+        {
+            var (loser, winner) = waiting.Order > load.Order ? (load, waiting) : (waiting, load);
+            if (loser.Operation is not null || loser.Definition != winner.Definition)
+            {
+                _log.Warning($"Scene \"{loser.Definition.Name}\" is not loaded: \"{winner.Definition.Name}\" was asked for later and loads instead");
+            }
+
+            _pendingLoad = winner;
+            loser.Operation?.Fail(_log);
+            return;
+        }
+
+        _pendingLoad = load;
+    }
+
     private void ReportUnknown(string what) =>
         _log.Error($"Scene {what} is not in the scene list; staying in \"{ActiveScene.Name}\"");
+
+    /// <summary>A switch waiting for the end of the frame; <paramref name="Order"/> counts requests, the later the larger.</summary>
+    private readonly record struct PendingLoad(SceneDefinition Definition, SceneLoadOperation? Operation, long Order);
 }

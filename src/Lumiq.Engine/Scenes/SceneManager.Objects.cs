@@ -34,67 +34,16 @@ public sealed partial class SceneManager
         return obj;
     }
 
-    /// <summary>The first active object of that name (or path "Root/Child") in the active scene or among the kept objects.</summary>
-    public SceneObject? Find(string name)
-    {
-        var slash = name.IndexOf('/');
-        foreach (var root in DrawRootsInSceneOrder())
-        {
-            if (!root.ActiveInHierarchy)
-            {
-                continue;
-            }
-
-            if (slash >= 0)
-            {
-                if (root.Name == name[..slash])
-                {
-                    var found = root.Find(name[(slash + 1)..]);
-                    if (found is { ActiveInHierarchy: true })
-                    {
-                        return found;
-                    }
-                }
-
-                continue;
-            }
-
-            var hit = FindActive(root, name);
-            if (hit is not null)
-            {
-                return hit;
-            }
-        }
-
-        return null;
-    }
+    /// <summary>
+    /// The first active object found by a name or a path of names in the active scene or among
+    /// the kept objects. A path may start at a root ("Menu/Panel/Ok") or anywhere below one
+    /// ("Panel/Ok"); each later name is a child of the one before it (a direct child first,
+    /// otherwise a deeper descendant). Inactive objects are passed over.
+    /// </summary>
+    public SceneObject? Find(string name) => FindPath(name, activeOnly: true);
 
     /// <summary>Like <see cref="Find"/>, inactive objects included.</summary>
-    public SceneObject? FindIncludingInactive(string name)
-    {
-        var slash = name.IndexOf('/');
-        foreach (var root in DrawRootsInSceneOrder())
-        {
-            if (root.Name == name)
-            {
-                return root;
-            }
-
-            // A path may start at the root itself ("Root/Child"), as Find reads it, or below it.
-            if (slash >= 0 && root.Name == name[..slash] && root.Find(name[(slash + 1)..]) is { } fromRoot)
-            {
-                return fromRoot;
-            }
-
-            var hit = root.Find(name);
-            if (hit is not null)
-            {
-                return hit;
-            }
-        }
-
-        return null;
-    }
+    public SceneObject? FindIncludingInactive(string name) => FindPath(name, activeOnly: false);
 
     public T? FindObjectOfType<T>(bool includeInactive = false)
         where T : class
@@ -142,24 +91,14 @@ public sealed partial class SceneManager
         }
     }
 
-    private static SceneObject? FindActive(SceneObject obj, string name)
+    private SceneObject? FindPath(string path, bool activeOnly)
     {
-        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        foreach (var root in DrawRootsInSceneOrder())
         {
-            return null;
-        }
-
-        if (obj.Name == name)
-        {
-            return obj;
-        }
-
-        foreach (var child in obj.ChildList)
-        {
-            var hit = FindActive(child, name);
-            if (hit is not null)
+            var found = root.FindFromHere(path, activeOnly);
+            if (found is not null)
             {
-                return hit;
+                return found;
             }
         }
 

@@ -6,6 +6,17 @@ namespace Lumiq.Engine.Scenes;
 /// Owns the scenes and their objects: the registered scene list, the active scene, the
 /// objects kept across loads, and every structural change. Loads and end-of-frame destroys
 /// wait for their commit point in <see cref="GameEngine.Step"/>.
+/// <para>
+/// One scene switch happens per frame, and when several loads meet at the same end of frame
+/// the one asked for last wins: each <see cref="LoadScene(string)"/> call and each
+/// <see cref="LoadSceneAsync(string)"/> call counts as asked at the moment it was made, not
+/// when its loading finishes. So a plain load asked for during a frame wins over an
+/// asynchronous load asked for in an earlier frame that becomes ready in this one, and of two
+/// asynchronous loads ready together the later asked wins. Every load that loses is reported
+/// by a warning naming both scenes, and its operation finishes as failed (done, failed, its
+/// Completed event raised), so a loading screen waiting on it is never left hanging. An
+/// asynchronous load still in progress is not affected by a switch and activates later.
+/// </para>
 /// </summary>
 public sealed partial class SceneManager
 {
@@ -29,7 +40,8 @@ public sealed partial class SceneManager
     private int _building;
     private bool _anyDestroyed;
     private bool _orderDirty = true;
-    private (SceneDefinition Definition, SceneLoadOperation? Operation)? _pendingLoad;
+    private PendingLoad? _pendingLoad;
+    private long _requests;
 
     internal SceneManager(GameEngine engine)
     {

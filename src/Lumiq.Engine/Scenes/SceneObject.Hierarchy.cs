@@ -67,21 +67,7 @@ public sealed partial class SceneObject
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>A descendant by name, or by a path of names such as "Panel/Ok"; inactive ones included.</summary>
-    public SceneObject? Find(string path)
-    {
-        var current = this;
-        foreach (var part in path.Split('/'))
-        {
-            current = current._children.FirstOrDefault(c => c.Name == part && !c.IsDestroyed)
-                ?? current.FindDescendant(part);
-            if (current is null)
-            {
-                return null;
-            }
-        }
-
-        return current;
-    }
+    public SceneObject? Find(string path) => FindBelow(path, activeOnly: false);
 
     /// <summary>True when this object is the other or lies below it.</summary>
     public bool IsChildOf(SceneObject other)
@@ -129,21 +115,90 @@ public sealed partial class SceneObject
         }
     }
 
-    private SceneObject? FindDescendant(string name)
+    /// <summary>
+    /// Walks a path of names below this object: each name is a direct child when one has it,
+    /// otherwise the first descendant of that name. With <paramref name="activeOnly"/> inactive
+    /// objects are passed over, so an active one of the same name further on is still found.
+    /// </summary>
+    internal SceneObject? FindBelow(ReadOnlySpan<char> path, bool activeOnly)
+    {
+        var current = this;
+        while (true)
+        {
+            var slash = path.IndexOf('/');
+            var part = slash < 0 ? path : path[..slash];
+            current = current.FindChild(part, activeOnly) ?? current.FindDescendant(part, activeOnly);
+            if (current is null || slash < 0)
+            {
+                return current;
+            }
+
+            path = path[(slash + 1)..];
+        }
+    }
+
+    /// <summary>
+    /// The first object named by the path's first name, this object included, depth first; then
+    /// the rest of the path below it. When one such object lacks the rest, the next one is tried.
+    /// </summary>
+    internal SceneObject? FindFromHere(ReadOnlySpan<char> path, bool activeOnly)
+    {
+        if (IsDestroyed || (activeOnly && !ActiveInHierarchy))
+        {
+            return null;
+        }
+
+        var slash = path.IndexOf('/');
+        var first = slash < 0 ? path : path[..slash];
+        if (first.SequenceEqual(Name.AsSpan()))
+        {
+            var found = slash < 0 ? this : FindBelow(path[(slash + 1)..], activeOnly);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        foreach (var child in _children)
+        {
+            var found = child.FindFromHere(path, activeOnly);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private SceneObject? FindChild(ReadOnlySpan<char> name, bool activeOnly)
     {
         foreach (var child in _children)
         {
-            if (child.IsDestroyed)
+            if (Matches(child, name, activeOnly))
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
+
+    private SceneObject? FindDescendant(ReadOnlySpan<char> name, bool activeOnly)
+    {
+        foreach (var child in _children)
+        {
+            if (child.IsDestroyed || (activeOnly && !child.ActiveInHierarchy))
             {
                 continue;
             }
 
-            if (child.Name == name)
+            if (child.Name.AsSpan().SequenceEqual(name))
             {
                 return child;
             }
 
-            var deeper = child.FindDescendant(name);
+            var deeper = child.FindDescendant(name, activeOnly);
             if (deeper is not null)
             {
                 return deeper;
@@ -152,4 +207,7 @@ public sealed partial class SceneObject
 
         return null;
     }
+
+    private static bool Matches(SceneObject obj, ReadOnlySpan<char> name, bool activeOnly) =>
+        !obj.IsDestroyed && (!activeOnly || obj.ActiveInHierarchy) && obj.Name.AsSpan().SequenceEqual(name);
 }

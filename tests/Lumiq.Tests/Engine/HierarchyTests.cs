@@ -2,6 +2,7 @@ using System.Numerics;
 
 using Lumiq.Engine;
 using Lumiq.Engine.Hosting;
+using Lumiq.Engine.Logging;
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.UI;
 
@@ -168,6 +169,60 @@ public sealed class HierarchyTests
         Assert.Same(ok, host.Scenes.FindIncludingInactive(path));
     }
 
+    [Theory]
+    [InlineData("Menu/Continue/Shine")]
+    [InlineData("Continue/Shine")]
+    [InlineData("Shine")]
+    public void An_active_object_is_found_by_the_same_paths_past_a_hidden_one_of_the_same_name(string path)
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("One", 0, ctx =>
+        {
+            var menu = ctx.Create("Menu");
+            var hidden = ctx.Create("Continue", menu);
+            ctx.Create("Shine", hidden);
+            hidden.SetActive(false);
+            ctx.Create("Shine", ctx.Create("Continue", menu));
+        });
+        host.Start("One");
+        var shown = host.FindIncludingInactive("Menu").Children[1].Children[0];
+        var hiddenShine = host.FindIncludingInactive("Menu").Children[0].Children[0];
+
+        Assert.Same(shown, host.Scenes.Find(path));
+        Assert.True(host.IsActive(path));
+        Assert.Same(hiddenShine, host.Scenes.FindIncludingInactive(path));
+
+        shown.Parent!.SetActive(false);
+        Assert.Null(host.Scenes.Find(path));
+        Assert.False(host.IsActive(path));
+    }
+
+    [Fact]
+    public void A_copy_whose_cloned_hook_throws_is_still_made_and_wakes_with_the_error_logged()
+    {
+        var templateJournal = Probe.NewJournal();
+        using var host = new HeadlessHost();
+        host.Scenes.Register("One", 0, ctx =>
+        {
+            var card = ctx.Create("Card");
+            card.AddComponent<BrokenCopy>();
+            ctx.Create("Badge", card).AddComponent<Probe>();
+        });
+        host.Start("One");
+
+        var copy = host.Scenes.Instantiate(host.Find("Card"));
+
+        // A copy's probe writes to a journal of its own, which starts as a copy of the template's.
+        var journal = copy.Find("Badge")!.GetComponent<Probe>()!.Journal;
+        Assert.True(copy.GetComponent<BrokenCopy>()!.Woke);
+        Assert.Equal(["Badge.Awake@0", "Badge.OnEnable@0"], journal.Skip(templateJournal.Count));
+        var line = Assert.Single(host.LogCapture.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("BrokenCopy on 'Card'", line.Message, StringComparison.Ordinal);
+        Assert.Contains("copy hook broke", line.Message, StringComparison.Ordinal);
+        host.Step();
+        Assert.Contains("Badge.Start@1", journal);
+    }
+
     [Fact]
     public void A_copied_set_or_dictionary_points_into_the_copy_and_keeps_its_comparer()
     {
@@ -194,6 +249,15 @@ public sealed class HierarchyTests
         Assert.Same(copiedHat, Assert.Single(slots.Owners.Keys));
         Assert.Same(copiedHat, Assert.Single(slots.Filled));
         Assert.Same(template.Find("Hat"), template.GetComponent<SlotMap>()!.ByName["hat"]);
+    }
+
+    private sealed class BrokenCopy : Component
+    {
+        public bool Woke { get; private set; }
+
+        protected override void Awake() => Woke = true;
+
+        protected override void OnCloned(CloneMap map) => throw new InvalidOperationException("copy hook broke");
     }
 
     private sealed class SlotMap : Component

@@ -167,6 +167,61 @@ public sealed class LifecycleTests
         Assert.Null(host.Scenes.Find("Old"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_load_asked_for_later_wins_the_frame_and_the_one_it_replaces_finishes_as_failed(bool laterIsAsync)
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("One", 0, _ => { });
+        host.Scenes.Register("Two", 1, ctx => ctx.Create("Second"));
+        host.Scenes.Register("Three", 2, ctx => ctx.Create("Third"));
+        host.Start("One");
+        host.Step();
+        var earlier = host.Scenes.LoadSceneAsync("Two");
+        earlier.AllowSceneActivation = false;
+        var completed = 0;
+        earlier.Completed += _ => completed++;
+        var later = laterIsAsync ? host.Scenes.LoadSceneAsync("Three") : null;
+        later?.AllowSceneActivation = false;
+        host.Step(SceneManager.AsyncLoadFrames + 2);
+        Assert.False(earlier.IsDone);
+        Assert.Equal("One", host.ActiveScene);
+
+        // Both become due at the end of the same frame.
+        earlier.AllowSceneActivation = true;
+        if (later is null)
+        {
+            host.Scenes.LoadScene("Three");
+        }
+        else
+        {
+            later.AllowSceneActivation = true;
+        }
+
+        host.Step();
+
+        Assert.Equal("Three", host.ActiveScene);
+        Assert.NotNull(host.Scenes.Find("Third"));
+        Assert.Null(host.Scenes.Find("Second"));
+        Assert.True(earlier.IsDone);
+        Assert.True(earlier.Failed);
+        Assert.Equal(1, completed);
+        if (later is not null)
+        {
+            Assert.True(later.IsDone);
+            Assert.False(later.Failed);
+        }
+
+        var warning = Assert.Single(host.LogCapture.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains("\"Two\"", warning.Message, StringComparison.Ordinal);
+        Assert.Contains("\"Three\"", warning.Message, StringComparison.Ordinal);
+
+        host.Step(SceneManager.AsyncLoadFrames);
+        Assert.Equal("Three", host.ActiveScene);
+        Assert.Equal(1, completed);
+    }
+
     [Fact]
     public void A_listener_that_throws_does_not_stop_the_load_or_the_other_listeners()
     {
