@@ -64,8 +64,10 @@ public sealed partial class SceneManager
         {
             var op = _asyncLoads[i];
             op.FramesLoaded++;
-            op.Progress = MathF.Min(0.9f, 0.9f * op.FramesLoaded / AsyncLoadFrames);
-            if (op.Progress >= 0.9f && op.AllowSceneActivation)
+            // Counted in whole frames: a float sum can land just under 0.9 and cost a frame.
+            var loaded = op.FramesLoaded >= AsyncLoadFrames;
+            op.Progress = loaded ? 0.9f : 0.9f * op.FramesLoaded / AsyncLoadFrames;
+            if (loaded && op.AllowSceneActivation)
             {
                 _asyncLoads.RemoveAt(i);
                 i--;

@@ -153,6 +153,9 @@ public sealed class LifecycleTests
         }
 
         Assert.True(seen.SequenceEqual(seen.Order()) && seen[0] > 0f, string.Join(", ", seen));
+        // Loaded after exactly the documented number of frames, not one later.
+        Assert.Equal(0.9f, seen[SceneManager.AsyncLoadFrames - 1]);
+        Assert.True(seen[SceneManager.AsyncLoadFrames - 2] < 0.9f);
         Assert.Equal(0.9f, op.Progress, 3);
         Assert.False(op.IsDone);
         Assert.Equal("One", host.ActiveScene);
