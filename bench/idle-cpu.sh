@@ -1,8 +1,10 @@
 #!/usr/bin/env bash
-# Idle CPU of a still screen: starts the game (Release) on a private virtual display,
-# lets it settle, then reads /proc for the game process and the X server over a window of
-# time and prints both as a percentage of one core. The software renderer runs inside the
-# game process, so its figure already includes drawing.
+# Idle CPU of a screen nobody touches: starts the game (Release) on a private virtual
+# display at the main menu (a headless run picks the language first), lets it settle, then
+# reads /proc for the game process and the X server over a window of time and prints both
+# as a percentage of one core. The software renderer runs inside the game process, so its
+# figure already includes drawing. LUMIQ_BENCH_SCREEN=language measures the first-run
+# language screen instead.
 #   bench/idle-cpu.sh [settle-seconds=6] [measure-seconds=10] [extra game arguments...]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -13,6 +15,12 @@ dotnet build src/Lumiq.Desktop -c Release --artifacts-path "$art" -nologo -v q -
 dll="$art/bin/Lumiq.Desktop/release/Lumiq.Desktop.dll"
 work="$(mktemp -d)"
 trap 'kill $game $xpid 2>/dev/null || true; rm -rf "$work"' EXIT
+
+if [ "${LUMIQ_BENCH_SCREEN:-menu}" = menu ]; then
+  printf 'wait-scene Language 20\ntap English\nwait-scene "Main Menu" 20\nquit\n' > "$work/to-menu.txt"
+  dotnet "$dll" --headless --data-dir "$work/data" --cache-dir "$work/cache" --script "$work/to-menu.txt" >/dev/null 2>&1 \
+    || echo "(could not reach the main menu headless; measuring the first screen)"
+fi
 
 display=":$(( 90 + RANDOM % 100 ))"
 Xvfb "$display" -screen 0 1280x2560x24 -nolisten tcp >/dev/null 2>&1 &

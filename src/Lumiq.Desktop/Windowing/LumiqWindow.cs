@@ -33,6 +33,12 @@ public sealed class LumiqWindow : Game
     /// <summary>Frames per second of a still screen: slow enough to cost little, quick enough that a tap never feels late.</summary>
     private const int IdleFrameRate = 20;
 
+    /// <summary>Frames per second of a screen that only animates by itself (twinkles, sweeps) while the player does nothing.</summary>
+    private const int AmbientFrameRate = 30;
+
+    /// <summary>How long without input before self-running animations drop to <see cref="AmbientFrameRate"/>.</summary>
+    private static readonly TimeSpan AmbientAfter = TimeSpan.FromSeconds(2);
+
     private readonly DesktopRuntime _runtime;
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputMapper _input = new();
@@ -46,6 +52,7 @@ public sealed class LumiqWindow : Game
     private int _pendingFingerprint;
     private TimeSpan _lastDraw = TimeSpan.MinValue;
     private TimeSpan _lastChange;
+    private TimeSpan _lastInput;
     private TimeSpan _activeStep;
     private bool _forceDraw = true;
     private bool _resizing;
@@ -62,7 +69,7 @@ public sealed class LumiqWindow : Game
             PreferredBackBufferHeight = _windowedSize.Y,
             IsFullScreen = options.FullScreen,
             HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = runtime.Settings.GetBool("window.vsync", true),
             PreferMultiSampling = false,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
@@ -265,6 +272,11 @@ public sealed class LumiqWindow : Game
 
         var fingerprint = FrameFingerprint.Compute(engine, engine.Screen.Width, engine.Screen.Height);
         var now = _clock.Elapsed;
+        if (_input.Active || Script is not null)
+        {
+            _lastInput = now;
+        }
+
         var still = !_forceDraw && !_input.Active && Script is null && fingerprint == _drawnFingerprint;
         if (!still)
         {
@@ -329,13 +341,26 @@ public sealed class LumiqWindow : Game
         base.UnloadContent();
     }
 
-    /// <summary>A still screen steps at the idle rate; anything moving, any input, or the game's own wish for a rate brings the full rate back.</summary>
+    /// <summary>
+    /// A still screen steps at the idle rate and a screen animating on its own while the
+    /// player does nothing at the ambient rate; any input (or the game's own wish for a rate)
+    /// brings the full rate back at once.
+    /// </summary>
     private void PaceFrames(TimeSpan now, bool still)
     {
-        _activeStep = TimeSpan.FromSeconds(1.0 / Math.Clamp(_runtime.Engine.Time.TargetFrameRate, 10, 240));
-        var wanted = still && now - _lastChange > IdleAfter && Mouse.GetState().LeftButton == ButtonState.Released
-            ? TimeSpan.FromSeconds(1.0 / Math.Min(IdleFrameRate, _runtime.Engine.Time.TargetFrameRate))
-            : _activeStep;
+        var target = _runtime.Engine.Time.TargetFrameRate;
+        _activeStep = TimeSpan.FromSeconds(1.0 / Math.Clamp(target, 10, 240));
+        var pressed = Mouse.GetState().LeftButton == ButtonState.Pressed;
+        var wanted = _activeStep;
+        if (!pressed && still && now - _lastChange > IdleAfter)
+        {
+            wanted = TimeSpan.FromSeconds(1.0 / Math.Clamp(Math.Min(IdleFrameRate, target), 10, 240));
+        }
+        else if (!pressed && Script is null && now - _lastInput > AmbientAfter)
+        {
+            wanted = TimeSpan.FromSeconds(1.0 / Math.Clamp(Math.Min(AmbientFrameRate, target), 10, 240));
+        }
+
         if (TargetElapsedTime != wanted)
         {
             TargetElapsedTime = wanted;
