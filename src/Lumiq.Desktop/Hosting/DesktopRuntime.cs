@@ -43,7 +43,7 @@ public sealed class DesktopRuntime : IDisposable
     public string FirstScene { get; private set; } = LumiqGame.FirstScene;
 
     /// <summary>The text faces, read on a worker thread while the window opens.</summary>
-    public Task<FontFaces> Fonts { get; private set; } = null!;
+    public Task<FontFaces> Fonts { get; internal set; } = null!;
 
     private Task? _firstScene;
 

@@ -33,6 +33,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly ConditionalWeakTable<Label, CachedText> _texts = [];
     private readonly ConditionalWeakTable<Engine.Display.Texture2D, GuiTexture> _guiTextures = [];
     private CanvasFit _fit;
+    private Label? _noticeLabel;
 
     public SceneRenderer(GraphicsDevice device, ArtCache art, FontChain fonts)
     {
@@ -72,6 +73,25 @@ public sealed class SceneRenderer : IDisposable
 
             _batch.End();
         }
+    }
+
+    /// <summary>A strip of plain text across the top of the window, for what the player must know before anything else.</summary>
+    public void DrawNotice(string text, int width)
+    {
+        var size = Math.Clamp(width / 34, 12, 28);
+        var label = _noticeLabel ??= new Label { Wrap = true, AutoShrink = false, RichText = false, Alignment = TextAlign.TopLeft, LineSpacing = 1.2f };
+        label.Text = text;
+        label.FontSize = size;
+        var margin = size / 2f;
+        var block = _layout.Layout(label, width - (2f * margin), 10000f, 1f);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_art.White.Texture, new Rectangle(0, 0, width, (int)(block.Height + (2f * margin))), _art.White.Bounds, new XnaColor(20, 10, 30) * 0.92f);
+        foreach (var segment in block.Segments)
+        {
+            _fonts.Get(segment.PixelSize, segment.Bold).DrawText(_batch, segment.Text, new Vector2(MathF.Round(margin + segment.X), MathF.Round(margin + segment.Y)), XnaColor.White);
+        }
+
+        _batch.End();
     }
 
     /// <summary>Only the scene graph, between a Begin and End the caller makes (the draw benchmark measures this).</summary>

@@ -33,6 +33,8 @@ public sealed class LumiqWindow : Game
     /// <summary>Frames per second of a still screen: slow enough to cost little, quick enough that a tap never feels late.</summary>
     private const int IdleFrameRate = 20;
 
+    private static readonly TimeSpan NoticeTime = TimeSpan.FromSeconds(15);
+
     /// <summary>Frames per second of a screen that only animates by itself (twinkles, sweeps) while the player does nothing.</summary>
     private const int AmbientFrameRate = 30;
 
@@ -53,6 +55,8 @@ public sealed class LumiqWindow : Game
     private TimeSpan _lastDraw = TimeSpan.MinValue;
     private TimeSpan _lastChange;
     private TimeSpan _lastInput;
+    private string? _notice;
+    private TimeSpan _noticeUntil;
     private TimeSpan _activeStep;
     private bool _forceDraw = true;
     private bool _resizing;
@@ -97,6 +101,9 @@ public sealed class LumiqWindow : Game
 
     /// <summary>0 after a normal close or a script that passed; the script's code otherwise.</summary>
     public int ExitCode { get; private set; }
+
+    /// <summary>The notice shown across the top of the window, if any (a missing Chinese font).</summary>
+    public string? Notice => _notice;
 
     /// <summary>Tests and tools may run something on the main thread after each step.</summary>
     public event Action<LumiqWindow>? AfterStep;
@@ -221,6 +228,12 @@ public sealed class LumiqWindow : Game
         StartupTrace.Mark("fonts");
         _art = new ArtCache(GraphicsDevice, _runtime.ContentRoot, engine.Paths.TemporaryCachePath, engine.Log);
         _fonts = FontChain.Create(faces, engine.Log, _art.TextPage(0), _art.TextPage(1));
+        if (!faces.Set.HasCjk)
+        {
+            // Said in the window too: a player started from a desktop icon never sees the log.
+            _notice = FontLocator.MissingCjkMessage;
+            _noticeUntil = _clock.Elapsed + NoticeTime;
+        }
         _renderer = new SceneRenderer(GraphicsDevice, _art, _fonts);
         engine.Services.Register<IScreenCapture>(new FrameCapture(CaptureFrame));
         UpdateScreen();
@@ -277,7 +290,8 @@ public sealed class LumiqWindow : Game
             _lastInput = now;
         }
 
-        var still = !_forceDraw && !_input.Active && Script is null && fingerprint == _drawnFingerprint;
+        var still = !_forceDraw && !_input.Active && Script is null && fingerprint == _drawnFingerprint
+            && (_notice is null || now < _noticeUntil - RefreshEvery);
         if (!still)
         {
             _lastChange = now;
@@ -301,6 +315,19 @@ public sealed class LumiqWindow : Game
 
         var size = BackBufferSize;
         _renderer.DrawFrame(_runtime.Engine, size.X, size.Y);
+        if (_notice is not null)
+        {
+            if (_clock.Elapsed < _noticeUntil)
+            {
+                _renderer.DrawNotice(_notice, size.X);
+            }
+            else
+            {
+                _notice = null;
+                _forceDraw = true;
+            }
+        }
+
         base.Draw(gameTime);
         _drawnFingerprint = _pendingFingerprint;
         _lastDraw = _clock.Elapsed;

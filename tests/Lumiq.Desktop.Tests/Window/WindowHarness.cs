@@ -58,8 +58,9 @@ internal sealed class WindowHarness : IDisposable
         string? firstScene = null,
         IReadOnlyList<ScriptCommand>? script = null,
         int maxFrames = 600,
-        string scriptName = "test-script") =>
-        WindowThread.Invoke(() => RunHere(probe, width, height, configure, firstScene, script, maxFrames, scriptName));
+        string scriptName = "test-script",
+        Action<DesktopRuntime>? prepare = null) =>
+        WindowThread.Invoke(() => RunHere(probe, width, height, configure, firstScene, script, maxFrames, scriptName, prepare));
 
     private LumiqWindow RunHere(
         Func<LumiqWindow, int, bool> probe,
@@ -69,7 +70,8 @@ internal sealed class WindowHarness : IDisposable
         string? firstScene,
         IReadOnlyList<ScriptCommand>? script,
         int maxFrames,
-        string scriptName)
+        string scriptName,
+        Action<DesktopRuntime>? prepare)
     {
         var options = new HostOptions
         {
@@ -79,6 +81,7 @@ internal sealed class WindowHarness : IDisposable
             WindowHeight = height,
         };
         var runtime = DesktopRuntime.Create(options, Settings.Defaults(), configure ?? TestScene.Register, firstScene ?? TestScene.Name, echoLog: false);
+        prepare?.Invoke(runtime);
         LumiqWindow? window = null;
         var runner = script is null ? null : new ScriptRunner(script, runtime.Engine, scriptName, path => window!.SaveScreenshot(path));
         window = new LumiqWindow(runtime, runner);

@@ -131,6 +131,39 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void Without_a_Chinese_font_the_window_says_what_to_install_and_draws_no_boxes()
+    {
+        using var harness = new WindowHarness("no-cjk");
+        string? notice = null;
+        Texture2D? shot = null;
+        RectF chinese = default;
+        harness.Run(
+            (w, frame) =>
+            {
+                if (frame < 4)
+                {
+                    return false;
+                }
+
+                notice = w.Notice;
+                shot = w.CaptureFrame();
+                var fit = CanvasFit.Compute(shot!.Width, shot.Height, new RectF(0, 0, 1, 1));
+                chinese = ToWindow(fit, SceneOf(w).Find(TestScene.ChineseLine)!.WorldRect);
+                return true;
+            },
+            prepare: runtime =>
+            {
+                var latinOnly = Desktop.Rendering.FontLocator.Locate(runtime.Settings) with { Cjk = null, CjkBold = null };
+                runtime.Fonts = Task.FromResult(Desktop.Rendering.FontChain.Read(latinOnly, runtime.Log));
+            });
+
+        Assert.NotNull(notice);
+        Assert.Contains("fonts-noto-cjk", notice);
+        Assert.Contains("font.cjk", notice);
+        Assert.Equal(0, InkPixels(shot!, chinese));
+    }
+
+    [WindowFact]
     public void A_still_screen_is_not_redrawn_every_frame_but_a_change_is_drawn()
     {
         using var harness = new WindowHarness("idle");
