@@ -20,14 +20,20 @@ public sealed class ArtCache : IDisposable
     /// <summary>A plain white picture, for colour-only images that need a radial mask.</summary>
     public const string WhitePath = "\0white";
 
+    /// <summary>
+    /// Side of an atlas page. Pages are opened only as pictures need them and each costs
+    /// 4 MiB of texture memory, so a menu of a few panels and icons holds two or three
+    /// small pages rather than large ones that stay mostly empty.
+    /// </summary>
+    public const int PageSize = 1024;
+
     private const int SweepFrames = 600;
-    private const int PageSize = 2048;
-    private const int MaxPages = 6;
+    private const int MaxPages = 24;
     private const int Gap = 2;
     private const int TextPages = 2;
 
-    /// <summary>Rasters wider or taller than this get a texture of their own.</summary>
-    private const int MaxPacked = 768;
+    /// <summary>Rasters wider or taller than this get a texture of their own (exactly their size).</summary>
+    private const int MaxPacked = 512;
 
     private readonly GraphicsDevice _device;
     private readonly string _contentRoot;
@@ -65,6 +71,14 @@ public sealed class ArtCache : IDisposable
 
     /// <summary>Atlas pages in use, for tests.</summary>
     public int Pages => _pages.Count;
+
+    /// <summary>Pictures kept as textures of their own (too large for a page), for the memory report.</summary>
+    public int StandaloneTextures => _textures.Values.Count(e => e.Standalone && e.Region is not null);
+
+    /// <summary>Pixel bytes of every texture this cache holds: pages and pictures of their own.</summary>
+    public long TextureBytes =>
+        _pages.Sum(p => 4L * p.Texture.Width * p.Texture.Height)
+        + _textures.Values.Where(e => e.Standalone && e.Region is not null).Sum(e => 4L * e.Region!.Value.Texture.Width * e.Region.Value.Texture.Height);
 
     /// <summary>Rasters made in this run (not found in memory or on disk), for tests and the start-up figure.</summary>
     public int Rasterised { get; private set; }

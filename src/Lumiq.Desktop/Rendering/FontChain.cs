@@ -28,6 +28,9 @@ public sealed class FontChain : IDisposable
 
     public bool HasCjk => Set.HasCjk;
 
+    /// <summary>Bytes of font data the two chains hold (a face shared by both counted once), for the memory report.</summary>
+    public long FontBytes { get; private init; }
+
     /// <summary>Reads the faces and builds the chain at once (no shared atlas pages).</summary>
     public static FontChain Load(FontSet set, Log log) => Create(Read(set, log), log);
 
@@ -39,7 +42,8 @@ public sealed class FontChain : IDisposable
     public static FontFaces Read(FontSet set, Log log)
     {
         var cache = new Dictionary<FontFile, byte[]?>();
-        return new FontFaces(set, ReadChain([set.Latin, set.Cjk], cache, log), ReadChain([set.LatinBold ?? set.Latin, set.CjkBold ?? set.Cjk], cache, log));
+        var matched = new Dictionary<(FontFile, float), byte[]>();
+        return new FontFaces(set, ReadChain([set.Latin, set.Cjk], cache, matched, log), ReadChain([set.LatinBold ?? set.Latin, set.CjkBold ?? set.Cjk], cache, matched, log));
     }
 
     /// <summary>
@@ -57,7 +61,10 @@ public sealed class FontChain : IDisposable
             log.Error("No font could be read: text cannot be drawn. Install fonts-dejavu-core or set font.latin in settings.ini.");
         }
 
-        return new FontChain(faces.Set, regular, bold);
+        return new FontChain(faces.Set, regular, bold)
+        {
+            FontBytes = faces.Regular.Concat(faces.Bold).Distinct(ReferenceEqualityComparer.Instance).Sum(f => (long)((byte[])f!).Length),
+        };
     }
 
     /// <summary>The face at a whole pixel size; sizes are kept, so each is rasterised once.</summary>
@@ -84,9 +91,9 @@ public sealed class FontChain : IDisposable
     {
         var settings = new FontSystemSettings
         {
-            // Large glyph pages: a screen of Chinese text would otherwise fill many small ones.
-            TextureWidth = 2048,
-            TextureHeight = 2048,
+            // Glyph pages opened once the shared page's text half is full are the size of an art page.
+            TextureWidth = ArtCache.PageSize,
+            TextureHeight = ArtCache.PageSize,
             KernelWidth = 0,
             KernelHeight = 0,
         };
@@ -99,7 +106,7 @@ public sealed class FontChain : IDisposable
         return new FontSystem(settings);
     }
 
-    private static List<byte[]> ReadChain(FontFile?[] files, Dictionary<FontFile, byte[]?> cache, Log log)
+    private static List<byte[]> ReadChain(FontFile?[] files, Dictionary<FontFile, byte[]?> cache, Dictionary<(FontFile, float), byte[]> matched, Log log)
     {
         var faces = new List<byte[]>();
         float? lead = null;
@@ -130,8 +137,24 @@ public sealed class FontChain : IDisposable
                 continue;
             }
 
-            // Later faces are sized like the first, so Chinese letters match the Latin ones.
-            faces.Add(lead is { } l ? FontCollection.MatchLineHeight(bytes, l) : bytes);
+            // Later faces are sized like the first, so Chinese letters match the Latin ones. The
+            // resized copy is made once per face and lead: regular and bold text usually share
+            // the Chinese face, and it is megabytes.
+            if (lead is { } l)
+            {
+                if (!matched.TryGetValue((file, l), out var sized))
+                {
+                    sized = FontCollection.MatchLineHeight(bytes, l);
+                    matched[(file, l)] = sized;
+                }
+
+                faces.Add(sized);
+            }
+            else
+            {
+                faces.Add(bytes);
+            }
+
             lead ??= FontCollection.LineHeightPerEm(bytes);
         }
 

@@ -356,6 +356,13 @@ public sealed class LumiqWindow : Game
             Console.WriteLine($"frames stepped {FramesStepped}, drawn {FramesDrawn}");
         }
 
+        if (_runtime.Settings.GetBool("debug.reportMemory", false) && _art is not null && _fonts is not null)
+        {
+            Console.WriteLine("memory: " + MemoryReport.Describe([
+                ($"textures ({_art.Pages} pages, {_art.StandaloneTextures} of their own)", _art.TextureBytes),
+                ("font data", _fonts.FontBytes)]));
+        }
+
         _runtime.Dispose();
         base.OnExiting(sender, args);
     }

@@ -69,4 +69,23 @@ public sealed class FontLocatorTests
         Assert.Equal(latin, FontCollection.LineHeightPerEm(matched)!.Value, 2);
         Assert.Equal(FontCollection.LineHeightPerEm(face), FontCollection.LineHeightPerEm(FontCollection.ExtractFace(collection, 2)));
     }
+
+    [Fact]
+    public void Regular_and_bold_text_share_one_resized_copy_of_the_Chinese_face()
+    {
+        var latin = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        var latinBold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+        var cjk = "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
+        if (!File.Exists(latin) || !File.Exists(latinBold) || !File.Exists(cjk))
+        {
+            return; // the machine has other fonts
+        }
+
+        var faces = FontChain.Read(new FontSet(new FontFile(latin), new FontFile(latinBold), new FontFile(cjk), null), new Lumiq.Engine.Logging.Log());
+
+        Assert.Equal(2, faces.Regular.Count);
+        Assert.Equal(2, faces.Bold.Count);
+        Assert.Same(faces.Regular[1], faces.Bold[1]);
+        Assert.Equal(FontCollection.LineHeightPerEm(faces.Regular[0])!.Value, FontCollection.LineHeightPerEm(faces.Regular[1])!.Value, 2);
+    }
 }
