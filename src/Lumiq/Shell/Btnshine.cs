@@ -1,6 +1,5 @@
 using System.Collections;
 
-using Lumiq.Engine.Animation;
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.Timing;
 using Lumiq.Engine.UI;
@@ -50,6 +49,8 @@ public sealed class Btnshine : Component
         }
     }
 
+    // The routine moves the light itself: one sweep every few seconds needs no tween, no
+    // completion flag and nothing new on the heap while it runs.
     private IEnumerator Sweep()
     {
         while (shine is { IsDestroyed: false })
@@ -57,16 +58,15 @@ public sealed class Btnshine : Component
             var lo = Math.Min(minDelay, maxDelay);
             var hi = Math.Max(minDelay, maxDelay);
             yield return new WaitForSeconds(lo + ((float)random.NextDouble() * (hi - lo)));
-            var done = false;
-            Motion.MoveLocalX(shine, offset, speed, Ease.Linear, () => done = true);
-            while (!done)
+            var from = shine.X;
+            for (var t = 0f; t < speed; t += Time.DeltaTime)
             {
+                shine.X = from + ((offset - from) * (t / speed));
+                yield return null;
                 if (shine.IsDestroyed)
                 {
                     yield break;
                 }
-
-                yield return null;
             }
 
             shine.X = -offset;

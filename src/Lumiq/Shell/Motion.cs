@@ -23,10 +23,6 @@ internal static class Motion
         }
     }
 
-    /// <summary>Moves the object's local x (a child sliding inside its parent).</summary>
-    public static void MoveLocalX(SceneObject target, float to, float duration, Ease ease, Action onComplete) =>
-        Tween.LocalMoveX(target, to, duration).SetEase(ease).OnComplete(onComplete);
-
     public static void Fade(Graphic? graphic, float to, float duration)
     {
         if (graphic is not null)
