@@ -1,5 +1,4 @@
 using Lumiq.Engine;
-using Lumiq.Engine.UI;
 using Lumiq.Text;
 
 namespace Lumiq.Shell;
@@ -17,42 +16,34 @@ public sealed partial class MainMenuController
             return;
         }
 
-        Set(newGameText, MainMenuText.NewGame);
-        Set(loadGameText, MainMenuText.LoadGame);
-        Set(languageText, MainMenuText.Language);
-        Set(BGMText, MainMenuText.Bgm);
-        Set(settingText, MainMenuText.Setting);
-        Set(writingSoundText, MainMenuText.WritingSound);
-        Set(RedeemCodeText, MainMenuText.RedeemCode);
-        Set(ClaimText, MainMenuText.Claim);
-        Set(headerText, MainMenuText.QuitHeader);
-        Set(bodyText, MainMenuText.QuitBody);
-        Set(yesText, MainMenuText.Yes);
-        Set(noText, MainMenuText.No);
-        Set(dressupHeaderText, MainMenuText.DressupHeader);
-        Set(dressupBodyText, MainMenuText.DressupBody);
-        Set(kostum1HeaderText, MainMenuText.Kostum1Header);
-        Set(kostum1BodyText, MainMenuText.Kostum1Body);
-        Set(kostum2HeaderText, MainMenuText.Kostum2Header);
-        Set(kostum2BodyText, MainMenuText.Kostum2Body);
-        Set(kostum3HeaderText, MainMenuText.Kostum3Header);
-        Set(kostum3BodyText, MainMenuText.Kostum3Body);
+        MainMenuText.NewGame.WriteTo(newGameText, bahasa);
+        MainMenuText.LoadGame.WriteTo(loadGameText, bahasa);
+        MainMenuText.Language.WriteTo(languageText, bahasa);
+        MainMenuText.Bgm.WriteTo(BGMText, bahasa);
+        MainMenuText.Setting.WriteTo(settingText, bahasa);
+        MainMenuText.WritingSound.WriteTo(writingSoundText, bahasa);
+        MainMenuText.RedeemCode.WriteTo(RedeemCodeText, bahasa);
+        MainMenuText.Claim.WriteTo(ClaimText, bahasa);
+        MainMenuText.QuitHeader.WriteTo(headerText, bahasa);
+        MainMenuText.QuitBody.WriteTo(bodyText, bahasa);
+        MainMenuText.Yes.WriteTo(yesText, bahasa);
+        MainMenuText.No.WriteTo(noText, bahasa);
+        MainMenuText.DressupHeader.WriteTo(dressupHeaderText, bahasa);
+        MainMenuText.DressupBody.WriteTo(dressupBodyText, bahasa);
+        MainMenuText.Kostum1Header.WriteTo(kostum1HeaderText, bahasa);
+        MainMenuText.Kostum1Body.WriteTo(kostum1BodyText, bahasa);
+        MainMenuText.Kostum2Header.WriteTo(kostum2HeaderText, bahasa);
+        MainMenuText.Kostum2Body.WriteTo(kostum2BodyText, bahasa);
+        MainMenuText.Kostum3Header.WriteTo(kostum3HeaderText, bahasa);
+        MainMenuText.Kostum3Body.WriteTo(kostum3BodyText, bahasa);
         foreach (var (label, caption) in extraCaptions)
         {
-            Set(label, caption);
+            caption.WriteTo(label, bahasa);
         }
 
         foreach (var (button, code) in languageButtons)
         {
             button.NormalTint = Languages.Column(code) == Languages.Column(bahasa) ? chosenLanguageTint : Color.White;
-        }
-    }
-
-    private void Set(Label? label, Caption caption)
-    {
-        if (label is not null && caption.For(bahasa) is { } text)
-        {
-            label.Text = text;
         }
     }
 }

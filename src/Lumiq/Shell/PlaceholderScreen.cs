@@ -49,9 +49,9 @@ public sealed class PlaceholderScreen : Component
             code = Engine.Prefs.GetString(ChooseLanguage.BahasaKey);
         }
 
-        Set(titleText, title, code);
-        Set(bodyText, PlaceholderText.Body, code);
-        Set(backText, PlaceholderText.Back, code);
+        title?.WriteTo(titleText, code);
+        PlaceholderText.Body.WriteTo(bodyText, code);
+        PlaceholderText.Back.WriteTo(backText, code);
     }
 
     protected override void Update()
@@ -59,14 +59,6 @@ public sealed class PlaceholderScreen : Component
         if (Input.GetKeyDown(Key.Escape))
         {
             Back();
-        }
-    }
-
-    private static void Set(Label? label, Caption? caption, string? code)
-    {
-        if (label is not null && caption?.For(code) is { } text)
-        {
-            label.Text = text;
         }
     }
 }

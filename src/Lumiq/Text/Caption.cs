@@ -1,3 +1,5 @@
+using Lumiq.Engine.UI;
+
 namespace Lumiq.Text;
 
 /// <summary>
@@ -18,4 +20,13 @@ public sealed record Caption(string Id, string En, string Es, string Zh)
         LanguageColumn.Zh => Zh,
         _ => null,
     };
+
+    /// <summary>Writes the caption for the code on the label; no label, or a code that is none of the four, changes nothing.</summary>
+    public void WriteTo(Label? label, string? code)
+    {
+        if (label is not null && For(code) is { } text)
+        {
+            label.Text = text;
+        }
+    }
 }

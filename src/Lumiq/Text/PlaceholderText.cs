@@ -13,8 +13,10 @@ public static class PlaceholderText
 
     public static readonly Caption Story = new("Cerita", "Story", "Historia", "故事");
     public static readonly Caption ChapterSelect = new("Pilih Episode", "Choose a Chapter", "Elige un capítulo", "选择章节");
-    public static readonly Caption TicketShop = new("Toko Tiket", "Ticket Shop", "Taquilla", "票务商店");
-    public static readonly Caption Gallery = new("Galeri", "Gallery", "Galería", "画廊");
     public static readonly Caption CharacterSelect = new("Pilih Karakter", "Choose a Character", "Elige personaje", "选择角色");
-    public static readonly Caption DressUp = new("Dandan", "Dress Up", "Vestir", "换装");
+
+    // A screen the menu names has the menu's wording for its title.
+    public static readonly Caption TicketShop = MainMenuText.Shop;
+    public static readonly Caption Gallery = MainMenuText.Gallery;
+    public static readonly Caption DressUp = MainMenuText.DressUp;
 }
