@@ -30,9 +30,12 @@ public sealed class GameEngine
         Scenes = new SceneManager(this);
         Ui = new UiSystem(Scenes, Log);
         Prefs = new Preferences(Path.Combine(paths.PersistentDataPath, "preferences.json"), Log);
-        AddSystem(new Animation.TweenSystem(Log));
-        AddSystem(new Animation.AnimatorSystem());
-        AddSystem(new Physics2D.TriggerSystem(Log));
+        Tweens = new Animation.TweenSystem(Log);
+        Animators = new Animation.AnimatorSystem();
+        Triggers = new Physics2D.TriggerSystem(Log);
+        AddSystem(Tweens);
+        AddSystem(Animators);
+        AddSystem(Triggers);
         ProtectedPrefs = new ProtectedPreferences(
             Path.Combine(paths.PersistentDataPath, "protected.dat"),
             Settings[ProtectedPreferences.KeySetting],
@@ -70,6 +73,13 @@ public sealed class GameEngine
 
     /// <summary>The protected (encrypted) preferences; same API plus booleans.</summary>
     public ProtectedPreferences ProtectedPrefs { get; }
+
+    /// <summary>The systems every engine is built with; components reach theirs here without a search.</summary>
+    internal Animation.TweenSystem Tweens { get; }
+
+    internal Animation.AnimatorSystem Animators { get; }
+
+    internal Physics2D.TriggerSystem Triggers { get; }
 
     /// <summary>Adds a system the frame advances after routines (tweens, animators, triggers).</summary>
     public void AddSystem(IFrameSystem system)

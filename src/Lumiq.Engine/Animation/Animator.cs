@@ -206,12 +206,12 @@ public sealed class Animator : Component
             _triggers.Clear();
         }
 
-        AnimatorSystem.Of(Engine).Register(this);
+        Engine.Animators.Register(this);
     }
 
     protected override void OnDisable()
     {
-        AnimatorSystem.Of(Engine).Unregister(this);
+        Engine.Animators.Unregister(this);
 
         // Hidden (not merely switched off): start over when shown again.
         _restartOnEnable = !SceneObject.ActiveInHierarchy || SceneObject.IsDestroyed;

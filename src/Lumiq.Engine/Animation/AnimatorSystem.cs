@@ -47,18 +47,6 @@ public sealed class AnimatorSystem : IFrameSystem
         }
     }
 
-    internal static AnimatorSystem Of(GameEngine engine)
-    {
-        var system = engine.GetSystem<AnimatorSystem>();
-        if (system is null)
-        {
-            system = new AnimatorSystem();
-            engine.AddSystem(system);
-        }
-
-        return system;
-    }
-
     internal void Register(Animator animator)
     {
         if (!_animators.Contains(animator))

@@ -114,18 +114,18 @@ public abstract class Tween
         Create(graphic.SceneObject, graphic, () => graphic.Color, v => graphic.Color = v, to, duration, Color.Lerp);
 
     public static Tween To(GameEngine engine, Func<float> getter, Action<float> setter, float to, float duration) =>
-        new ValueTween<float>(TweenSystem.Of(engine), getter, setter, to, duration, Lerp).Register();
+        new ValueTween<float>(engine.Tweens, getter, setter, to, duration, Lerp).Register();
 
     public static Tween To(GameEngine engine, Func<Vector2> getter, Action<Vector2> setter, Vector2 to, float duration) =>
-        new ValueTween<Vector2>(TweenSystem.Of(engine), getter, setter, to, duration, Vector2.Lerp).Register();
+        new ValueTween<Vector2>(engine.Tweens, getter, setter, to, duration, Vector2.Lerp).Register();
 
     public static Tween To(GameEngine engine, Func<Color> getter, Action<Color> setter, Color to, float duration) =>
-        new ValueTween<Color>(TweenSystem.Of(engine), getter, setter, to, duration, Color.Lerp).Register();
+        new ValueTween<Color>(engine.Tweens, getter, setter, to, duration, Color.Lerp).Register();
 
     /// <summary>An empty sequence; fill it with Append, Join, Insert and the interval and callback steps.</summary>
     public static Sequence Sequence(GameEngine engine)
     {
-        var sequence = new Sequence(TweenSystem.Of(engine));
+        var sequence = new Sequence(engine.Tweens);
         sequence.System.Add(sequence);
         return sequence;
     }
@@ -135,13 +135,13 @@ public abstract class Tween
         Sequence(engine).AppendInterval(delay).AppendCallback(callback);
 
     /// <summary>Stops every tween of the object or component; with <paramref name="complete"/> they first jump to their end.</summary>
-    public static int Kill(SceneObject target, bool complete = false) => TweenSystem.Of(target.Engine).Kill(target, complete);
+    public static int Kill(SceneObject target, bool complete = false) => target.Engine.Tweens.Kill(target, complete);
 
-    public static int Kill(Component target, bool complete = false) => TweenSystem.Of(target.Engine).Kill(target, complete);
+    public static int Kill(Component target, bool complete = false) => target.Engine.Tweens.Kill(target, complete);
 
-    public static bool IsTweening(SceneObject target) => TweenSystem.Of(target.Engine).IsTweening(target);
+    public static bool IsTweening(SceneObject target) => target.Engine.Tweens.IsTweening(target);
 
-    public static bool IsTweening(Component target) => TweenSystem.Of(target.Engine).IsTweening(target);
+    public static bool IsTweening(Component target) => target.Engine.Tweens.IsTweening(target);
 
     // ---- Control ---------------------------------------------------------------------
 
@@ -359,7 +359,7 @@ public abstract class Tween
 
     private static Tween Create<T>(SceneObject owner, object target, Func<T> getter, Action<T> setter, T to, float duration, Func<T, T, float, T> lerp)
     {
-        var tween = new ValueTween<T>(TweenSystem.Of(owner.Engine), getter, setter, to, duration, lerp) { Target = target };
+        var tween = new ValueTween<T>(owner.Engine.Tweens, getter, setter, to, duration, lerp) { Target = target };
         if (IsGone(target))
         {
             // Nothing left to animate: hand back a tween that is already over.

@@ -119,19 +119,6 @@ public sealed class TweenSystem : IFrameSystem
         return false;
     }
 
-    /// <summary>The engine's tween system, added on first use when the engine has none.</summary>
-    internal static TweenSystem Of(GameEngine engine)
-    {
-        var system = engine.GetSystem<TweenSystem>();
-        if (system is null)
-        {
-            system = new TweenSystem(engine.Log);
-            engine.AddSystem(system);
-        }
-
-        return system;
-    }
-
     internal void Add(Tween tween)
     {
         if (_ticking)

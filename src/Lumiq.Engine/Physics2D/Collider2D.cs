@@ -35,9 +35,9 @@ public abstract class Collider2D : Component
     internal static bool Overlap(RectF a, RectF b) =>
         a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
 
-    protected override void OnEnable() => TriggerSystem.Of(Engine).Register(this);
+    protected override void OnEnable() => Engine.Triggers.Register(this);
 
-    protected override void OnDisable() => TriggerSystem.Of(Engine).Unregister(this);
+    protected override void OnDisable() => Engine.Triggers.Unregister(this);
 
     protected override void OnCloned(CloneMap map) => Id = 0;
 }

@@ -72,18 +72,6 @@ public sealed class TriggerSystem : IFrameSystem
     /// <summary>True while the two shapes are known to overlap.</summary>
     public bool AreTouching(Collider2D a, Collider2D b) => a.Id != 0 && b.Id != 0 && _contacts.ContainsKey(Key(a, b));
 
-    internal static TriggerSystem Of(GameEngine engine)
-    {
-        var system = engine.GetSystem<TriggerSystem>();
-        if (system is null)
-        {
-            system = new TriggerSystem(engine.Log);
-            engine.AddSystem(system);
-        }
-
-        return system;
-    }
-
     internal void Register(Collider2D collider)
     {
         if (collider.Id != 0 && _colliders.Contains(collider))
