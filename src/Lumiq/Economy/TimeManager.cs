@@ -119,18 +119,10 @@ public sealed class TimeManager : Component
     protected override void Awake()
     {
         _url = UrlFor(Engine.Settings[HostSetting]);
-        if (sharedInstance is null || sharedInstance.IsDestroyed)
-        {
-            sharedInstance = this;
-            Scenes.DontDestroyOnLoad(SceneObject);
-        }
-        else if (sharedInstance != this)
-        {
-            Scenes.Destroy(SceneObject);
-        }
+        var kept = KeptInstance.Claim(ref sharedInstance, this);
 
         // The copy is gone at the end of the frame; its request runs without it.
-        Engine.Routines.Start(sharedInstance == this ? this : null, getTime());
+        Engine.Routines.Start(kept ? this : null, getTime());
         Log.Info("==> TimeManager script is Ready." + _currentDate + "Current time is : " + _currentTime);
     }
 

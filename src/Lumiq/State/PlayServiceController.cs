@@ -193,24 +193,11 @@ public sealed class PlayServiceController : Component
 
     protected override void Awake()
     {
-        MakeSingleton();
+        KeptInstance.Claim(ref Instance, this);
 
         // A second controller about to be removed still signs in and reads, as the first did.
         _services = Services.TryGet<IGameServices>();
         _services?.Initialize(new GameServicesConfiguration(EnableSavedGames: true, DebugLog: true));
         Login();
-    }
-
-    private void MakeSingleton()
-    {
-        if (Instance is null || Instance.IsDestroyed)
-        {
-            Instance = this;
-            Scenes.DontDestroyOnLoad(SceneObject);
-        }
-        else if (Instance != this)
-        {
-            Scenes.Destroy(SceneObject);
-        }
     }
 }

@@ -19,17 +19,7 @@ public sealed partial class SaveController
     public static void ResetStatics() => instance = null;
 
     /// <summary>Claims <see cref="instance"/>, or removes this second controller (at the end of the frame).</summary>
-    public void MakeSingleton()
-    {
-        if (instance is not null && instance != this && !instance.IsDestroyed)
-        {
-            Scenes.Destroy(SceneObject);
-            return;
-        }
-
-        instance = this;
-        Scenes.DontDestroyOnLoad(SceneObject);
-    }
+    public void MakeSingleton() => KeptInstance.Claim(ref instance, this);
 
     /// <summary>The start-up load: read the file, apply the first-run values once, read again.</summary>
     public void IntializeGame()
