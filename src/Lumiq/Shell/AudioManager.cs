@@ -43,14 +43,7 @@ public sealed class AudioManager : Component
     {
         if (backgroundSlider is not null)
         {
-            foreach (var source in backgroundAudio)
-            {
-                if (source is not null)
-                {
-                    source.Volume = backgroundSlider.Value;
-                }
-            }
-
+            AudioSettings.SetVolume(backgroundAudio, backgroundSlider.Value);
             var music = MainMenuBGM is { IsDestroyed: false } ? MainMenuBGM.GetComponent<AudioSource>() : null;
             if (music is not null)
             {
@@ -60,13 +53,7 @@ public sealed class AudioManager : Component
 
         if (soundEffectsSlider is not null)
         {
-            foreach (var source in soundEffectsAudio)
-            {
-                if (source is not null)
-                {
-                    source.Volume = soundEffectsSlider.Value;
-                }
-            }
+            AudioSettings.SetVolume(soundEffectsAudio, soundEffectsSlider.Value);
         }
     }
 

@@ -10,8 +10,9 @@ namespace Lumiq.Shell;
 /// </summary>
 public sealed class AudioSettings : Component
 {
-    public static string BackgroundPref = "BackgroundPref";
-    public static string SoundEffectPref = "SoundEffectPref";
+    // The same stored volumes the settings panel's sliders write.
+    public static string BackgroundPref = AudioManager.BackgroundPref;
+    public static string SoundEffectPref = AudioManager.SoundEffectPref;
 
     public float backgroundFloat;
     public float soundEffectsFloat;
@@ -23,21 +24,8 @@ public sealed class AudioSettings : Component
     {
         backgroundFloat = Engine.Prefs.GetFloat(BackgroundPref);
         soundEffectsFloat = Engine.Prefs.GetFloat(SoundEffectPref);
-        foreach (var source in backgroundAudio)
-        {
-            if (source is not null)
-            {
-                source.Volume = backgroundFloat;
-            }
-        }
-
-        foreach (var source in soundEffectsAudio)
-        {
-            if (source is not null)
-            {
-                source.Volume = soundEffectsFloat;
-            }
-        }
+        SetVolume(backgroundAudio, backgroundFloat);
+        SetVolume(soundEffectsAudio, soundEffectsFloat);
     }
 
     public void CheckWritingSound()
@@ -57,6 +45,18 @@ public sealed class AudioSettings : Component
         {
             typing.Mute = false;
             typing.Volume = soundEffectsFloat;
+        }
+    }
+
+    /// <summary>Gives every listed source the volume; empty places in the list are passed over.</summary>
+    internal static void SetVolume(AudioSource[] sources, float volume)
+    {
+        foreach (var source in sources)
+        {
+            if (source is not null)
+            {
+                source.Volume = volume;
+            }
         }
     }
 
