@@ -233,39 +233,31 @@ public sealed class Animator : Component
         _time = 0f;
     }
 
-    private AnimatorState? ChooseTransition()
+    // From any state first, then from the current one, each in the order added.
+    private AnimatorState? ChooseTransition() => FirstToTake(fromAnyState: true) ?? FirstToTake(fromAnyState: false);
+
+    private AnimatorState? FirstToTake(bool fromAnyState)
     {
-        // From any state first, then from the current one, each in the order added.
+        var current = _current!.Name;
         foreach (var t in _transitions)
         {
-            if (t.From is null && (t.To != _current!.Name || t.UsesTrigger) && t.Holds(this))
+            var applies = fromAnyState
+                ? t.From is null && (t.To != current || t.UsesTrigger)
+                : t.From == current;
+            if (!applies || !t.Holds(this))
             {
-                var target = FindState(t.To);
-                if (target is null)
-                {
-                    WarnOnce("state:" + t.To, $"Animator on '{SceneObject}' has no state \"{t.To}\"");
-                    continue;
-                }
-
-                t.ConsumeTriggers(this);
-                return target;
+                continue;
             }
-        }
 
-        foreach (var t in _transitions)
-        {
-            if (t.From == _current!.Name && t.Holds(this))
+            var target = FindState(t.To);
+            if (target is null)
             {
-                var target = FindState(t.To);
-                if (target is null)
-                {
-                    WarnOnce("state:" + t.To, $"Animator on '{SceneObject}' has no state \"{t.To}\"");
-                    continue;
-                }
-
-                t.ConsumeTriggers(this);
-                return target;
+                WarnOnce("state:" + t.To, $"Animator on '{SceneObject}' has no state \"{t.To}\"");
+                continue;
             }
+
+            t.ConsumeTriggers(this);
+            return target;
         }
 
         return null;
