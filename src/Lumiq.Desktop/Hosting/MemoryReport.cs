@@ -20,6 +20,7 @@ public static class MemoryReport
             text.Append(CultureInfo.InvariantCulture, $"; {name} {Mib(bytes)}");
         }
 
+        text.Append(CultureInfo.InvariantCulture, $"; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled ({Mib(System.Runtime.JitInfo.GetCompiledILBytes())} of IL), {AppDomain.CurrentDomain.GetAssemblies().Length} assemblies loaded");
         using var process = Process.GetCurrentProcess();
         text.Append(CultureInfo.InvariantCulture, $"; resident {Mib(process.WorkingSet64)}");
         foreach (var (kind, kb) in ResidentByMapping())

@@ -27,7 +27,12 @@ public sealed class ArtCache : IDisposable
     /// </summary>
     public const int PageSize = 1024;
 
-    private const int SweepFrames = 600;
+    /// <summary>
+    /// Drawn frames a picture of its own (a full-screen background, 2 MiB at a phone-sized
+    /// window) stays in memory unused: the backgrounds of screens already left go within a
+    /// few seconds, and coming back reads them from the disk cache in a millisecond or two.
+    /// </summary>
+    private const int SweepFrames = 90;
     private const int MaxPages = 24;
     private const int Gap = 2;
     private const int TextPages = 2;
@@ -86,7 +91,7 @@ public sealed class ArtCache : IDisposable
     /// <summary>Rasters read back from the disk cache in this run.</summary>
     public int LoadedFromDisk { get; private set; }
 
-    /// <summary>Call once a frame; rasters unused for a while leave memory (they stay on disk).</summary>
+    /// <summary>Call once a drawn frame; pictures of their own unused for a while leave memory (they stay on disk).</summary>
     public void NextFrame()
     {
         // Pages given up last frame may still have been drawn from until that frame ended.
@@ -97,7 +102,7 @@ public sealed class ArtCache : IDisposable
 
         _retired.Clear();
         _frame++;
-        if (_frame % SweepFrames != 0)
+        if (_frame % (SweepFrames / 3) != 0)
         {
             return;
         }

@@ -42,7 +42,7 @@ public sealed class FontChain : IDisposable
     public static FontFaces Read(FontSet set, Log log)
     {
         var cache = new Dictionary<FontFile, byte[]?>();
-        var matched = new Dictionary<(FontFile, float), byte[]>();
+        var matched = new Dictionary<(FontFile, float), byte[]?>();
         return new FontFaces(set, ReadChain([set.Latin, set.Cjk], cache, matched, log), ReadChain([set.LatinBold ?? set.Latin, set.CjkBold ?? set.Cjk], cache, matched, log));
     }
 
@@ -106,59 +106,62 @@ public sealed class FontChain : IDisposable
         return new FontSystem(settings);
     }
 
-    private static List<byte[]> ReadChain(FontFile?[] files, Dictionary<FontFile, byte[]?> cache, Dictionary<(FontFile, float), byte[]> matched, Log log)
+    private static List<byte[]> ReadChain(FontFile?[] files, Dictionary<FontFile, byte[]?> cache, Dictionary<(FontFile, float), byte[]?> matched, Log log)
     {
         var faces = new List<byte[]>();
         float? lead = null;
         foreach (var file in files)
         {
-            if (file is null)
+            if (file is null || (cache.TryGetValue(file, out var known) && known is null))
             {
                 continue;
             }
 
-            if (!cache.TryGetValue(file, out var bytes))
-            {
-                try
-                {
-                    bytes = FontCollection.ExtractFace(File.ReadAllBytes(file.Path), file.Index);
-                }
-                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or IndexOutOfRangeException)
-                {
-                    log.Warning($"Font {file} could not be read: {ex.Message}");
-                    bytes = null;
-                }
-
-                cache[file] = bytes;
-            }
-
-            if (bytes is null)
-            {
-                continue;
-            }
-
-            // Later faces are sized like the first, so Chinese letters match the Latin ones. The
-            // resized copy is made once per face and lead: regular and bold text usually share
-            // the Chinese face, and it is megabytes.
+            byte[]? face;
             if (lead is { } l)
             {
-                if (!matched.TryGetValue((file, l), out var sized))
+                // Later faces are sized like the first, so Chinese letters match the Latin ones.
+                // The face is read for this on its own and resized where it lies, once per face
+                // and lead: regular and bold text usually share the Chinese face, and it is
+                // megabytes, so neither a second copy nor the unsized original stays behind.
+                if (!matched.TryGetValue((file, l), out face))
                 {
-                    sized = FontCollection.MatchLineHeight(bytes, l);
-                    matched[(file, l)] = sized;
+                    face = ReadFace(file, cache, log);
+                    face = face is null ? null : FontCollection.MatchLineHeight(face, l, inPlace: true);
+                    matched[(file, l)] = face;
                 }
-
-                faces.Add(sized);
             }
-            else
+            else if (!cache.TryGetValue(file, out face))
             {
-                faces.Add(bytes);
+                face = ReadFace(file, cache, log);
+                cache[file] = face;
             }
 
-            lead ??= FontCollection.LineHeightPerEm(bytes);
+            if (face is null)
+            {
+                continue;
+            }
+
+            faces.Add(face);
+            lead ??= FontCollection.LineHeightPerEm(face);
         }
 
         return faces;
+    }
+
+    /// <summary>The face's bytes, fresh from the file; null (remembered, and logged once) when it cannot be read.</summary>
+    private static byte[]? ReadFace(FontFile file, Dictionary<FontFile, byte[]?> cache, Log log)
+    {
+        try
+        {
+            return FontCollection.ExtractFace(File.ReadAllBytes(file.Path), file.Index);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or IndexOutOfRangeException)
+        {
+            log.Warning($"Font {file} could not be read: {ex.Message}");
+            cache[file] = null;
+            return null;
+        }
     }
 
     private static int Add(FontSystem system, IReadOnlyList<byte[]> faces, Log log)

@@ -82,16 +82,17 @@ public static class FontCollection
     /// <summary>
     /// The rasteriser sizes a face by its line height. Faces with tall lines (most Chinese
     /// fonts) then come out with smaller letters than the Latin face beside them; this
-    /// rescales a copy's line metrics so both faces draw their em at the same size.
+    /// rescales a copy's line metrics (or, with <paramref name="inPlace"/>, the given bytes'
+    /// own) so both faces draw their em at the same size.
     /// </summary>
-    public static byte[] MatchLineHeight(byte[] font, float lineHeightPerEm)
+    public static byte[] MatchLineHeight(byte[] font, float lineHeightPerEm, bool inPlace = false)
     {
         if (LineHeightPerEm(font) is not { } own || own <= 0f || lineHeightPerEm <= 0f || MathF.Abs(own - lineHeightPerEm) < 0.01f)
         {
             return font;
         }
 
-        var copy = (byte[])font.Clone();
+        var copy = inPlace ? font : (byte[])font.Clone();
         var hhea = Table(copy, "hhea")!.Value;
         var ascender = BinaryPrimitives.ReadInt16BigEndian(copy.AsSpan(hhea + 4));
         var descender = BinaryPrimitives.ReadInt16BigEndian(copy.AsSpan(hhea + 6));

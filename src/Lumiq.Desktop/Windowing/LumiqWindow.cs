@@ -75,6 +75,9 @@ public sealed class LumiqWindow : Game
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = runtime.Settings.GetBool("window.vsync", true),
             PreferMultiSampling = false,
+
+            // Everything is drawn in painter's order with scissors: no depth or stencil buffer.
+            PreferredDepthStencilFormat = DepthFormat.None,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsFixedTimeStep = true;
@@ -359,7 +362,7 @@ public sealed class LumiqWindow : Game
         if (_runtime.Settings.GetBool("debug.reportMemory", false) && _art is not null && _fonts is not null)
         {
             Console.WriteLine("memory: " + MemoryReport.Describe([
-                ($"textures ({_art.Pages} pages, {_art.StandaloneTextures} of their own)", _art.TextureBytes),
+                ($"textures ({_art.Pages} pages, {_art.StandaloneTextures} of their own; {_art.Rasterised} rasterised, {_art.LoadedFromDisk} read from the cache)", _art.TextureBytes),
                 ("font data", _fonts.FontBytes)]));
         }
 
