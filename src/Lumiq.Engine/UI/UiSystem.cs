@@ -66,8 +66,10 @@ public sealed class UiSystem
 
     internal void Dispatch(InputState input)
     {
-        foreach (var touch in input.Touches)
+        // By index: walking the read-only list with foreach would box its enumerator every frame.
+        for (var i = 0; i < input.TouchCount; i++)
         {
+            var touch = input.GetTouch(i);
             try
             {
                 Dispatch(touch);
@@ -213,8 +215,10 @@ public sealed class UiSystem
     {
         for (var o = from; o is not null; o = o.Parent)
         {
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is T handler && c.IsActiveAndEnabled)
                 {
                     return handler;
@@ -242,9 +246,11 @@ public sealed class UiSystem
             }
         }
 
-        foreach (var c in obj.Components)
+        // Indexed, as every object of the scene is visited for one tap.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && obj.WorldRect.Contains(point))
+            if (components[i] is Graphic { RaycastTarget: true } g && g.IsActiveAndEnabled && obj.WorldRect.Contains(point))
             {
                 return obj;
             }
