@@ -11,11 +11,13 @@ public sealed partial class MainMenuController
     /// </summary>
     public void CheckBahasa()
     {
-        if (Languages.Column(bahasa) == LanguageColumn.None)
+        var column = Languages.Column(bahasa);
+        if (column == LanguageColumn.None)
         {
             return;
         }
 
+        _captionsColumn = column;
         MainMenuText.NewGame.WriteTo(newGameText, bahasa);
         MainMenuText.LoadGame.WriteTo(loadGameText, bahasa);
         MainMenuText.Language.WriteTo(languageText, bahasa);

@@ -80,6 +80,7 @@ public sealed partial class MainMenuController : Component
 
     public Color chosenLanguageTint = Color.White;
 
+    private LanguageColumn _captionsColumn = LanguageColumn.None;
     private int _shownTicket = int.MinValue;
     private int _shownDiamond = int.MinValue;
 
@@ -245,7 +246,12 @@ public sealed partial class MainMenuController : Component
 
     protected override void Update()
     {
-        CheckBahasa();
+        // The captions change only with the language; rewriting them all every frame would be work for nothing.
+        if (Languages.Column(bahasa) != _captionsColumn)
+        {
+            CheckBahasa();
+        }
+
         var save = SaveController.instance;
         if (save is not null)
         {
