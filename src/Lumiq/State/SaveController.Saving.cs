@@ -15,6 +15,10 @@ public sealed partial class SaveController
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
+    // What this controller last wrote, and where, so a cloud push straight after a save does
+    // not write the very same text a second time.
+    private (string Path, string Text)? _written;
+
     /// <summary>Forgets the kept controller; the host calls it when a fresh game starts in the same process.</summary>
     public static void ResetStatics() => instance = null;
 
@@ -111,9 +115,11 @@ public sealed partial class SaveController
             }
 
             File.Move(temp, path);
+            _written = (path, json);
         }
         catch
         {
+            _written = null;
             if (movedAside && !File.Exists(path))
             {
                 TryIo(() => File.Move(backup, path));
@@ -127,7 +133,7 @@ public sealed partial class SaveController
     /// <summary>The file's full path in the persistent-data directory.</summary>
     public string GetFilePath(string filename) => Engine.Paths.PersistentDataPath + "/" + filename;
 
-    /// <summary>The current state as UTF-8 JSON for the cloud (refreshing "player.txt" too); null before any record exists.</summary>
+    /// <summary>The current state as UTF-8 JSON for the cloud (refreshing "player.txt" when it lags behind); null before any record exists.</summary>
     public byte[]? SavedGameDataToByteArray()
     {
         if (gameData is null)
@@ -137,7 +143,12 @@ public sealed partial class SaveController
 
         SetVariable();
         var text = JsonRecord.Serialize(gameData);
-        WriteToFile(file, text);
+        var path = GetFilePath(file);
+        if (_written != (path, text) || !File.Exists(path))
+        {
+            WriteToFile(file, text);
+        }
+
         return Utf8NoBom.GetBytes(text);
     }
 
