@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Launch speed and idle memory of the desktop build, in a real window.
 #
-#   bench/launch-memory.sh            (builds Release first, as play.sh does)
+#   bench/launch-memory.sh            (builds Release first, into LUMIQ_BENCH_ARTIFACTS)
 #   LUMIQ_DESKTOP_DLL=path/Lumiq.Desktop.dll bench/launch-memory.sh   (an existing build)
 #
 # 1. A warm-up run plays the first launch (language chosen), which fills the art cache.
@@ -16,9 +16,11 @@ cd "$(dirname "$0")/.."
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 fixed_waits=5.0
 
-dll=${LUMIQ_DESKTOP_DLL:-src/Lumiq.Desktop/bin/Release/net10.0/Lumiq.Desktop.dll}
+# Built outside the checkout, as the other bench scripts do.
+art="${LUMIQ_BENCH_ARTIFACTS:-/tmp/lumiq-bench-art}"
+dll=${LUMIQ_DESKTOP_DLL:-$art/bin/Lumiq.Desktop/release/Lumiq.Desktop.dll}
 if [ -z "${LUMIQ_DESKTOP_DLL:-}" ]; then
-  dotnet build src/Lumiq.Desktop -c Release -nologo -v q -clp:NoSummary >/dev/null
+  dotnet build src/Lumiq.Desktop -c Release --artifacts-path "$art" -nologo -v q -clp:NoSummary >/dev/null
 fi
 
 xvfb_pid=""

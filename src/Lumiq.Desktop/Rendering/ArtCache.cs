@@ -85,6 +85,9 @@ public sealed class ArtCache : IDisposable
         _pages.Sum(p => 4L * p.Texture.Width * p.Texture.Height)
         + _textures.Values.Where(e => e.Standalone && e.Region is not null).Sum(e => 4L * e.Region!.Value.Texture.Width * e.Region.Value.Texture.Height);
 
+    /// <summary>Whether the picture at that size is in memory now (not only on disk), for tests.</summary>
+    internal bool Holds(string path, int width, int height) => _textures.ContainsKey(new RasterKey(path, width, height, 1000));
+
     /// <summary>Rasters made in this run (not found in memory or on disk), for tests and the start-up figure.</summary>
     public int Rasterised { get; private set; }
 

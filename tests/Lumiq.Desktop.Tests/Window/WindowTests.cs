@@ -2,6 +2,7 @@ using Lumiq.Desktop.Automation;
 using Lumiq.Desktop.Windowing;
 using Lumiq.Engine;
 using Lumiq.Engine.Display;
+using Lumiq.Scenes.Kit;
 
 namespace Lumiq.Desktop.Tests.Window;
 
@@ -242,6 +243,39 @@ public sealed class WindowTests
         Assert.True(first.Renderer!.Art.Rasterised > 5);
         Assert.Equal(0, second.Renderer!.Art.Rasterised);
         Assert.True(second.Renderer.Art.LoadedFromDisk >= first.Renderer.Art.Rasterised);
+    }
+
+    [WindowFact]
+    public void A_large_picture_no_longer_drawn_leaves_memory_while_one_still_drawn_stays()
+    {
+        using var harness = new WindowHarness("sweep");
+        var (goneHeld, keptHeld, goneAfter, keptAfter, again) = (false, false, true, false, false);
+        harness.Run((window, frame) =>
+        {
+            if (frame < 3)
+            {
+                return false;
+            }
+
+            var art = window.Renderer!.Art;
+            art.Get(KitArt.Logo, 600, 600);
+            art.Get(KitArt.Logo, 700, 700);
+            (goneHeld, keptHeld) = (art.Holds(KitArt.Logo, 600, 600), art.Holds(KitArt.Logo, 700, 700));
+            for (var i = 0; i < 400; i++)
+            {
+                art.NextFrame();
+                art.Get(KitArt.Logo, 700, 700);
+            }
+
+            (goneAfter, keptAfter) = (art.Holds(KitArt.Logo, 600, 600), art.Holds(KitArt.Logo, 700, 700));
+            again = art.Get(KitArt.Logo, 600, 600) is { } back && back.Bounds.Width == 600;
+            return true;
+        });
+
+        Assert.True(goneHeld && keptHeld);
+        Assert.False(goneAfter);
+        Assert.True(keptAfter);
+        Assert.True(again, "a picture that left memory comes back at its size");
     }
 
     [WindowFact]
