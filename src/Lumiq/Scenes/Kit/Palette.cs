@@ -35,5 +35,5 @@ public static class Palette
     public static readonly Color Disabled = Color.FromHex("#C9C0D6");
 
     /// <summary>The veil behind a modal panel.</summary>
-    public static readonly Color Backdrop = Color.FromHex("#1A1030").WithAlpha(0.72f);
+    public static readonly Color Backdrop = DeepViolet.WithAlpha(0.72f);
 }
