@@ -74,10 +74,10 @@ internal static partial class MainMenuScene
 
         var credits = UiKit.SecondaryButton(c.Ctx, "CreditsButton", panel, new Vector2(-205f, 510f), MainMenuText.Credits.En, new Vector2(390f, 128f));
         credits.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.OpenCredit));
-        c.Menu.extraCaptions.Add((Caption(credits)!, MainMenuText.Credits));
+        c.Menu.extraCaptions.Add((UiKit.CaptionOf(credits)!, MainMenuText.Credits));
         var rate = UiKit.PrimaryButton(c.Ctx, "RateUsButton", panel, new Vector2(205f, 510f), MainMenuText.RateUs.En, new Vector2(390f, 128f));
         rate.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.RateUs));
-        c.Menu.extraCaptions.Add((Caption(rate)!, MainMenuText.RateUs));
+        c.Menu.extraCaptions.Add((UiKit.CaptionOf(rate)!, MainMenuText.RateUs));
 
         modal.SetActive(false);
         c.Menu.PanelSetting = modal;
@@ -94,7 +94,7 @@ internal static partial class MainMenuScene
         close.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.CloseCredit));
         c.Menu.extraCaptions.Add((header, MainMenuText.Credits));
         c.Menu.extraCaptions.Add((body, MainMenuText.CreditsBody));
-        c.Menu.extraCaptions.Add((Caption(close)!, MainMenuText.Close));
+        c.Menu.extraCaptions.Add((UiKit.CaptionOf(close)!, MainMenuText.Close));
         modal.SetActive(false);
         c.Menu.panelCredit = modal;
     }
@@ -112,8 +112,8 @@ internal static partial class MainMenuScene
         var no = UiKit.PrimaryButton(c.Ctx, "No", panel, new Vector2(200f, 170f), MainMenuText.No.En, new Vector2(360f, 144f));
         no.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.CloseExitPanel));
         no.Bind(c.Menu, nameof(MainMenuController.SetPanelIndex), 0);
-        c.Menu.yesText = Caption(yes);
-        c.Menu.noText = Caption(no);
+        c.Menu.yesText = UiKit.CaptionOf(yes);
+        c.Menu.noText = UiKit.CaptionOf(no);
         modal.SetActive(false);
         c.Menu.ExitPanel = modal;
     }
@@ -142,7 +142,7 @@ internal static partial class MainMenuScene
         bodyLabel = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, 60f), body.En, new Vector2(760f, 220f));
         var ok = UiKit.PrimaryButton(c.Ctx, "Ok", panel, new Vector2(0f, 280f), MainMenuText.Ok.En, new Vector2(420f, 144f));
         ok.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.CloseNotice), index);
-        c.Menu.extraCaptions.Add((Caption(ok)!, MainMenuText.Ok));
+        c.Menu.extraCaptions.Add((UiKit.CaptionOf(ok)!, MainMenuText.Ok));
         modal.SetActive(false);
         return modal;
     }

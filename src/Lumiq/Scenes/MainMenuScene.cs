@@ -62,7 +62,7 @@ internal static partial class MainMenuScene
         var newGame = UiKit.PrimaryButton(c.Ctx, "NewGame", c.Root, new Vector2(0f, 310f), MainMenuText.NewGame.En, new Vector2(680f, 156f));
         newGame.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.ChapterSelect);
         ShellParts.Shine(c.Ctx, newGame, 1.2f, 3.5f);
-        c.Menu.newGameText = Caption(newGame);
+        c.Menu.newGameText = UiKit.CaptionOf(newGame);
 
         var load = UiKit.SecondaryButton(c.Ctx, "Continue", c.Root, new Vector2(0f, 476f), MainMenuText.LoadGame.En, new Vector2(680f, 156f));
         var overlay = loading.SceneObject.Find("Overlay")!;
@@ -70,25 +70,25 @@ internal static partial class MainMenuScene
         load.AddListener(() => overlay.SetActive(true));
         ShellParts.Shine(c.Ctx, load, 2.5f, 5f);
         c.Menu.loadButton = load.SceneObject;
-        c.Menu.loadGameText = Caption(load);
+        c.Menu.loadGameText = UiKit.CaptionOf(load);
 
         var gallery = UiKit.SecondaryButton(c.Ctx, "Gallery", c.Root, new Vector2(-210f, 626f), MainMenuText.Gallery.En, new Vector2(404f, 128f));
         gallery.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.Gallery);
-        c.Menu.extraCaptions.Add((Caption(gallery)!, MainMenuText.Gallery));
+        c.Menu.extraCaptions.Add((UiKit.CaptionOf(gallery)!, MainMenuText.Gallery));
 
         var shop = UiKit.SecondaryButton(c.Ctx, "TicketShop", c.Root, new Vector2(210f, 626f), MainMenuText.Shop.En, new Vector2(404f, 128f));
         shop.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.TicketShop);
-        c.Menu.extraCaptions.Add((Caption(shop)!, MainMenuText.Shop));
+        c.Menu.extraCaptions.Add((UiKit.CaptionOf(shop)!, MainMenuText.Shop));
 
         // The pair share one size, so neither caption looks shrunk beside the other.
-        Caption(gallery)!.FontSize = KitFonts.Body + 2f;
-        Caption(shop)!.FontSize = KitFonts.Body + 2f;
+        UiKit.CaptionOf(gallery)!.FontSize = KitFonts.Body + 2f;
+        UiKit.CaptionOf(shop)!.FontSize = KitFonts.Body + 2f;
 
         var dressUp = UiKit.PrimaryButton(c.Ctx, "DressUp", c.Root, new Vector2(0f, 762f), MainMenuText.DressUp.En, new Vector2(680f, 120f));
         dressUp.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.CharacterSelect);
         UiKit.Glitter(c.Ctx, "Glint", dressUp.SceneObject, new Vector2(-300f, -52f), 60f);
         ShellParts.Shine(c.Ctx, dressUp, 2f, 4f);
-        c.Menu.extraCaptions.Add((Caption(dressUp)!, MainMenuText.DressUp));
+        c.Menu.extraCaptions.Add((UiKit.CaptionOf(dressUp)!, MainMenuText.DressUp));
         dressUp.SceneObject.SetActive(false);
         c.Menu.dressUpButton = dressUp.SceneObject;
     }
@@ -104,7 +104,7 @@ internal static partial class MainMenuScene
         signIn.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.SignIn));
         c.Menu.extraCaptions.Add((header, MainMenuText.SignInHeader));
         c.Menu.extraCaptions.Add((body, MainMenuText.SignInBody));
-        c.Menu.extraCaptions.Add((Caption(signIn)!, MainMenuText.SignIn));
+        c.Menu.extraCaptions.Add((UiKit.CaptionOf(signIn)!, MainMenuText.SignIn));
         c.Menu.signinpanel = card;
     }
 
@@ -184,8 +184,6 @@ internal static partial class MainMenuScene
             .Scale(1.2f, 1f, Ease.InOutSine, "Overlay/Star"), loop: true);
         return obj.AddComponent<LoadingLoader>();
     }
-
-    private static Label? Caption(Button button) => button.SceneObject.Find("Text")?.GetComponent<Label>();
 
     private sealed record Context(SceneBuildContext Ctx, MainMenuController Menu, ChangeSfx Sfx, LevelLoader Loader, SceneObject Root);
 }

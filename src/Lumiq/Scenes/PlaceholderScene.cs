@@ -41,7 +41,7 @@ internal static class PlaceholderScene
         screen.title = title;
         screen.titleText = header;
         screen.bodyText = body;
-        screen.backText = back.SceneObject.Find("Text")?.GetComponent<Engine.UI.Label>();
+        screen.backText = UiKit.CaptionOf(back);
         screen.levelLoader = loader;
         screen.backScene = backScene;
         back.WithClick(sfx).Bind(screen, nameof(PlaceholderScreen.Back));

@@ -39,6 +39,9 @@ public static partial class UiKit
         return button;
     }
 
+    /// <summary>The caption of a kit button, its child "Text"; null for a button that has none.</summary>
+    public static Label? CaptionOf(Button button) => button.SceneObject.Find("Text")?.GetComponent<Label>();
+
     private static Button CaptionButton(
         SceneBuildContext ctx,
         string name,
