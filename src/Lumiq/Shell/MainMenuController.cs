@@ -205,10 +205,7 @@ public sealed partial class MainMenuController : Component
 
     protected override void Start()
     {
-        if (TimeManager.sharedInstance is not null)
-        {
-            CheckDate();
-        }
+        CheckDate();
 
         if (Engine.Prefs.HasKey(ChooseLanguage.BahasaKey))
         {
