@@ -279,25 +279,24 @@ public sealed partial class MainMenuController : Component
         }
     }
 
+    // The back key does what the panel's own buttons do, by the table of panelindex.
     private void BackKey()
     {
         switch (panelindex)
         {
             case 0:
-                ExitPanel?.SetActive(true);
-                panelindex = 1;
+                OpenExitPanel();
                 break;
             case 1:
-                ExitPanel?.SetActive(false);
+                CloseExitPanel();
                 panelindex = 0;
                 break;
             case 2:
-                PanelSetting?.SetActive(false);
+                CloseSetting();
                 panelindex = 0;
                 break;
             case 3:
-                panelCredit?.SetActive(false);
-                panelindex = 2;
+                CloseCredit();
                 break;
             case >= 4 and <= 7:
                 NoticePanel(panelindex)?.SetActive(false);
