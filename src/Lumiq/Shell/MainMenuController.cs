@@ -259,7 +259,7 @@ public sealed partial class MainMenuController : Component
         if (loadButton?.GetComponent<Button>() is { } load)
         {
             load.Interactable = save is not null
-                && !string.IsNullOrEmpty(save.blockName)
+                && HasCheckpoint(save)
                 && Engine.ProtectedPrefs.GetInt(FinishedKey) == 0;
         }
 
@@ -329,6 +329,10 @@ public sealed partial class MainMenuController : Component
             panel?.SetActive(false);
         }
     }
+
+    // Asked every frame: the checkpoint's masked bytes tell whether there is one without
+    // unmasking the text into a new string each time.
+    private static bool HasCheckpoint(SaveController save) => save.blockName.StoredForm.Hidden is { Length: > 0 };
 
     private static void ShowCount(Label? label, int value, ref int shown)
     {
