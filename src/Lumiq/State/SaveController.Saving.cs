@@ -25,12 +25,17 @@ public sealed partial class SaveController
     /// <summary>Claims <see cref="instance"/>, or removes this second controller (at the end of the frame).</summary>
     public void MakeSingleton() => KeptInstance.Claim(ref instance, this);
 
-    /// <summary>The start-up load: read the file, apply the first-run values once, read again.</summary>
+    /// <summary>The start-up load: read the file; on the first run apply the first-run values once and read again.</summary>
     public void IntializeGame()
     {
         LoadLocalData();
-        SetFirstTime();
-        LoadLocalData();
+
+        // A later start has nothing new on disk after the first read: reading again would only repeat it.
+        if (FirstTime)
+        {
+            SetFirstTime();
+            LoadLocalData();
+        }
     }
 
     /// <summary>Applies the first-run values once, saving them; does nothing on later starts.</summary>
