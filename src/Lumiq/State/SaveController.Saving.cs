@@ -48,7 +48,6 @@ public sealed partial class SaveController
 
         ApplyFirstRunValues();
         gameData = new GameData();
-        SetVariable();
         SavetoLocal();
     }
 
