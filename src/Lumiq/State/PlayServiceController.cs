@@ -148,13 +148,7 @@ public sealed class PlayServiceController : Component
             {
                 // Empty data push the local state from inside the hand-over, so the read counts
                 // as over before it; a push that waited goes out after the cloud copy is in.
-                s_readsOpen = Math.Max(0, s_readsOpen - 1);
-                var pushWaiting = s_pushAfterRead && s_readsOpen == 0;
-                if (pushWaiting)
-                {
-                    s_pushAfterRead = false;
-                }
-
+                var pushWaiting = EndRead();
                 ReadDataFromCloud(readStatus, data);
                 var pushedAlready = readStatus == SavedGameRequestStatus.Success && data.Length == 0;
                 if (pushWaiting && !pushedAlready)
@@ -183,12 +177,23 @@ public sealed class PlayServiceController : Component
 
     private void ReadFinished()
     {
-        s_readsOpen = Math.Max(0, s_readsOpen - 1);
-        if (s_readsOpen == 0 && s_pushAfterRead)
+        if (EndRead())
         {
-            s_pushAfterRead = false;
             openSavetoCloud(true);
         }
+    }
+
+    // One read fewer is open; true when that was the last and a push waited for it (the wait is then over).
+    private static bool EndRead()
+    {
+        s_readsOpen = Math.Max(0, s_readsOpen - 1);
+        if (s_readsOpen > 0 || !s_pushAfterRead)
+        {
+            return false;
+        }
+
+        s_pushAfterRead = false;
+        return true;
     }
 
     protected override void Awake()
