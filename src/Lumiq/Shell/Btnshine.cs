@@ -35,7 +35,7 @@ public sealed class Btnshine : Component
     protected override void Update()
     {
         var lit = _button is null || _button.Interactable;
-        if (shine is { IsDestroyed: false } && shine.ActiveSelf != lit)
+        if (shine is { IsDestroyed: false })
         {
             shine.SetActive(lit);
         }
