@@ -8,7 +8,8 @@ namespace Lumiq.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private readonly List<IAudioVoice> _oneShots = [];
+    // Each one-shot keeps its own scale, so a volume change keeps a quiet effect quiet.
+    private readonly List<(IAudioVoice Voice, float Scale)> _oneShots = [];
     private IAudioVoice? _voice;
     private float _volume = 1f;
     private bool _mute;
@@ -63,11 +64,11 @@ public sealed class AudioSource : Component
             return;
         }
 
-        _oneShots.RemoveAll(static v => !v.IsPlaying);
+        _oneShots.RemoveAll(static s => !s.Voice.IsPlaying);
         var voice = Backend?.Play(clip, EffectiveVolume * volumeScale, loop: false);
         if (voice is not null)
         {
-            _oneShots.Add(voice);
+            _oneShots.Add((voice, volumeScale));
         }
     }
 
@@ -90,9 +91,9 @@ public sealed class AudioSource : Component
     protected override void OnDestroy()
     {
         Stop();
-        foreach (var v in _oneShots)
+        foreach (var (voice, _) in _oneShots)
         {
-            v.Stop();
+            voice.Stop();
         }
 
         _oneShots.Clear();
@@ -105,9 +106,9 @@ public sealed class AudioSource : Component
             _voice.Volume = EffectiveVolume;
         }
 
-        foreach (var v in _oneShots)
+        foreach (var (voice, scale) in _oneShots)
         {
-            v.Volume = EffectiveVolume;
+            voice.Volume = EffectiveVolume * scale;
         }
     }
 }
