@@ -52,6 +52,12 @@ public class DrawBenchmarks
             DrawFrame();
         }
 
+        // What one frame hands the driver, printed with the results: draw calls are what a
+        // software driver pays for most.
+        _window.GraphicsDevice.Present();
+        DrawFrame();
+        var m = _window.GraphicsDevice.Metrics;
+        Console.WriteLine($"// One frame: {m.DrawCount} draw calls, {m.SpriteCount} sprites, {m.TextureCount} texture binds");
         _batch = new Microsoft.Xna.Framework.Graphics.SpriteBatch(_window.GraphicsDevice);
         _fit = CanvasFit.Compute(_engine.Screen.Width, _engine.Screen.Height, _engine.Camera.Viewport);
     }
