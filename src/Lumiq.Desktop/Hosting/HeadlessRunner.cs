@@ -75,24 +75,6 @@ public static class HeadlessRunner
     }
 
     /// <summary>Writes the current frame as a PNG; null on success, else what went wrong.</summary>
-    public static string? Screenshot(SoftwareRenderer renderer, DesktopRuntime runtime, string path)
-    {
-        try
-        {
-            var engine = runtime.Engine;
-            var picture = renderer.Render(engine, engine.Screen.Width, engine.Screen.Height);
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            File.WriteAllBytes(path, picture.EncodeToPng());
-            return null;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return ex.Message;
-        }
-    }
+    public static string? Screenshot(SoftwareRenderer renderer, DesktopRuntime runtime, string path) =>
+        ScreenshotFile.Write(() => renderer.Render(runtime.Engine, runtime.Engine.Screen.Width, runtime.Engine.Screen.Height), path);
 }

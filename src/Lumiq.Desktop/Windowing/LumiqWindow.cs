@@ -185,30 +185,7 @@ public sealed class LumiqWindow : Game
     }
 
     /// <summary>Writes the current frame as a PNG; null on success, else what went wrong.</summary>
-    public string? SaveScreenshot(string path)
-    {
-        try
-        {
-            var picture = CaptureFrame();
-            if (picture is null)
-            {
-                return "nothing has been drawn yet";
-            }
-
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-
-            File.WriteAllBytes(path, picture.EncodeToPng());
-            return null;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return ex.Message;
-        }
-    }
+    public string? SaveScreenshot(string path) => ScreenshotFile.Write(CaptureFrame, path);
 
     protected override void Initialize()
     {
