@@ -35,7 +35,13 @@ public sealed class ArtCache : IDisposable
     private const int SweepFrames = 90;
     private const int MaxPages = 24;
     private const int Gap = 2;
-    private const int TextPages = 2;
+
+    /// <summary>
+    /// The first page is twice as wide as the others: pictures fill its upper half, regular
+    /// glyphs the lower left and bold glyphs the lower right, so a screen's art and all of its
+    /// text (both styles, Latin and Chinese) draw from one texture without a switch between them.
+    /// </summary>
+    private const int TextPages = 1;
 
     /// <summary>Rasters wider or taller than this get a texture of their own (exactly their size).</summary>
     private const int MaxPacked = 512;
@@ -59,17 +65,18 @@ public sealed class ArtCache : IDisposable
         _diskRoot = Path.Combine(cacheDirectory, "art");
         _log = log;
 
-        // The first two pages keep their lower halves for glyphs (regular and bold text).
-        for (var i = 0; i < TextPages; i++)
-        {
-            _pages.Add(new AtlasPage(new Texture2D(_device, PageSize, PageSize, false, SurfaceFormat.Color), PageSize / 2));
-        }
+        // The first page keeps its lower half for glyphs: regular text on the left, bold on the right.
+        _pages.Add(new AtlasPage(new Texture2D(_device, 2 * PageSize, PageSize, false, SurfaceFormat.Color), PageSize / 2));
 
         White = PlaceWhite();
     }
 
-    /// <summary>A page whose lower half the text of one style may fill (0 regular, 1 bold).</summary>
-    public TextPage TextPage(int index) => new(_pages[index].Texture, new Rectangle(0, 0, PageSize, _pages[index].ArtRows));
+    /// <summary>The first page and the part of its lower half the text of one style may fill (0 regular, 1 bold).</summary>
+    public TextPage TextPage(int index)
+    {
+        var page = _pages[0];
+        return new(page.Texture, new Rectangle(index == 0 ? 0 : PageSize, page.ArtRows, PageSize, PageSize - page.ArtRows));
+    }
 
     /// <summary>A white patch on the first atlas page, for plain colour rectangles (sample <see cref="ArtRegion.Bounds"/>).</summary>
     public ArtRegion White { get; private set; }
@@ -408,6 +415,7 @@ public sealed class ArtCache : IDisposable
     /// <summary>One atlas texture filled shelf by shelf, left to right, rows downwards, above <see cref="ArtRows"/>.</summary>
     private sealed class AtlasPage(Texture2D texture, int artRows = PageSize)
     {
+        private readonly int _width = texture.Width;
         private int _x;
         private int _y;
         private int _row;
@@ -420,14 +428,14 @@ public sealed class ArtCache : IDisposable
 
         public bool TryPlace(int width, int height, out Rectangle at)
         {
-            if (_x + width > PageSize)
+            if (_x + width > _width)
             {
                 _x = 0;
                 _y += _row + Gap;
                 _row = 0;
             }
 
-            if (_y + height > ArtRows || width > PageSize)
+            if (_y + height > ArtRows || width > _width)
             {
                 at = default;
                 return false;

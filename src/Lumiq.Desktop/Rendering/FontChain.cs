@@ -97,13 +97,19 @@ public sealed class FontChain : IDisposable
             KernelWidth = 0,
             KernelHeight = 0,
         };
+        var system = new FontSystem(settings);
         if (page is { } shared)
         {
-            settings.ExistingTexture = shared.Texture;
-            settings.ExistingTextureUsedSpace = shared.ArtSpace;
+            // The glyph packer starts with one level across the glyph space alone: a rectangle
+            // never reaches past that level's ends, so both styles can share one page with the art.
+            var space = shared.GlyphSpace;
+            var atlas = new FontAtlas(space.Right, space.Bottom, 256, shared.Texture);
+            atlas.InsertNode(0, space.X, space.Y, space.Width);
+            atlas.RemoveNode(1);
+            system.SetFontAtlas(atlas);
         }
 
-        return new FontSystem(settings);
+        return system;
     }
 
     private static List<byte[]> ReadChain(FontFile?[] files, Dictionary<FontFile, byte[]?> cache, Dictionary<(FontFile, float), byte[]?> matched, Log log)

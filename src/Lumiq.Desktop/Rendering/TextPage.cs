@@ -3,5 +3,5 @@ using Microsoft.Xna.Framework.Graphics;
 
 namespace Lumiq.Desktop.Rendering;
 
-/// <summary>An atlas page shared by pictures and glyphs: the pictures keep <see cref="ArtSpace"/>, glyphs fill the rest.</summary>
-public readonly record struct TextPage(Texture2D Texture, Rectangle ArtSpace);
+/// <summary>An atlas page shared by pictures and glyphs: the glyphs of one text style fill <see cref="GlyphSpace"/> and nothing else of it.</summary>
+public readonly record struct TextPage(Texture2D Texture, Rectangle GlyphSpace);
