@@ -118,13 +118,7 @@ public sealed class SaveControllerTests
     public void An_unreadable_save_is_kept_aside_and_the_game_goes_on_from_the_last_good_copy_or_a_fresh_start(string broken, bool withLastGood)
     {
         using var dir = new TempDir();
-        using (var game = new SaveGame(dir.Path, h => h.GameServices.SignInSucceeds = false))
-        {
-            game.Save.DiamondCount = 120;
-            game.Save.SavetoLocal();
-            game.Save.DiamondCount = 130;
-            game.Save.SavetoLocal();
-        }
+        SaveTwice(dir.Path);
 
         var player = Path.Combine(dir.Path, "player.txt");
         File.WriteAllText(player, broken);
@@ -149,13 +143,7 @@ public sealed class SaveControllerTests
     public void A_save_cut_short_between_its_steps_is_finished_on_the_next_start(bool newFileWhole, int diamonds)
     {
         using var dir = new TempDir();
-        using (var game = new SaveGame(dir.Path, h => h.GameServices.SignInSucceeds = false))
-        {
-            game.Save.DiamondCount = 120;
-            game.Save.SavetoLocal();
-            game.Save.DiamondCount = 130;
-            game.Save.SavetoLocal();
-        }
+        SaveTwice(dir.Path);
 
         // The old save stepped aside, and the game died before the new one took the name.
         var player = Path.Combine(dir.Path, "player.txt");
@@ -209,5 +197,15 @@ public sealed class SaveControllerTests
             var v => v?.ToString(),
         });
         return string.Join(",", parts);
+    }
+
+    /// <summary>Two saves in a row, so that 130 is in "player.txt" and 120 is the last good copy.</summary>
+    private static void SaveTwice(string dataDir)
+    {
+        using var game = new SaveGame(dataDir, h => h.GameServices.SignInSucceeds = false);
+        game.Save.DiamondCount = 120;
+        game.Save.SavetoLocal();
+        game.Save.DiamondCount = 130;
+        game.Save.SavetoLocal();
     }
 }
