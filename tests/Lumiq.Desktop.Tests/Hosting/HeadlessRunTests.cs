@@ -44,7 +44,7 @@ public sealed class HeadlessRunTests : IDisposable
         foreach (var name in new[] { TestScene.ChineseLine, "Code" })
         {
             var area = runtime.Engine.Scenes.Find(name)!.WorldRect;
-            Assert.True(Ink(picture, area) > 200, $"no text drawn in {name}");
+            Assert.True(Ink.Pixels(picture, area, inset: 2) > 200, $"no text drawn in {name}");
         }
 
         Assert.Equal(1f, fit.Scale);
@@ -59,24 +59,5 @@ public sealed class HeadlessRunTests : IDisposable
         catch (IOException)
         {
         }
-    }
-
-    private static int Ink(Texture2D shot, RectF area)
-    {
-        var background = shot.GetPixel((int)area.X + 2, (int)area.Y + 2);
-        var count = 0;
-        for (var y = (int)area.Y; y < (int)area.Bottom; y++)
-        {
-            for (var x = (int)area.X; x < (int)area.Right; x++)
-            {
-                var c = shot.GetPixel(x, y);
-                if (MathF.Abs(c.R - background.R) + MathF.Abs(c.G - background.G) + MathF.Abs(c.B - background.B) > 0.6f)
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
     }
 }

@@ -46,10 +46,10 @@ public sealed class WindowTests
         // Each language's line holds ink: pixels clearly unlike the panel behind the text.
         foreach (var line in lines)
         {
-            Assert.True(InkPixels(shot, line) > 40, $"no text drawn in {line}");
+            Assert.True(Ink.Pixels(shot, line) > 40, $"no text drawn in {line}");
         }
 
-        Assert.True(InkPixels(shot, chinese) > 80, "the Chinese line has too few glyph pixels");
+        Assert.True(Ink.Pixels(shot, chinese) > 80, "the Chinese line has too few glyph pixels");
         Assert.True(DistinctColours(shot, picture) > 50, "the SVG picture was not drawn");
     }
 
@@ -161,7 +161,7 @@ public sealed class WindowTests
         Assert.NotNull(notice);
         Assert.Contains("fonts-noto-cjk", notice);
         Assert.Contains("font.cjk", notice);
-        Assert.Equal(0, InkPixels(shot!, chinese));
+        Assert.Equal(0, Ink.Pixels(shot!, chinese));
     }
 
     [WindowFact]
@@ -325,26 +325,6 @@ public sealed class WindowTests
 
     private static RectF ToWindow(CanvasFit fit, RectF r) =>
         new(fit.X + (r.X * fit.Scale), fit.Y + (r.Y * fit.Scale), r.Width * fit.Scale, r.Height * fit.Scale);
-
-    /// <summary>Pixels far from the colour at the area's top-left corner (the background behind the text).</summary>
-    private static int InkPixels(Texture2D shot, RectF area)
-    {
-        var background = shot.GetPixel((int)area.X, (int)area.Y);
-        var count = 0;
-        for (var y = (int)area.Y; y < (int)area.Bottom; y++)
-        {
-            for (var x = (int)area.X; x < (int)area.Right; x++)
-            {
-                var c = shot.GetPixel(x, y);
-                if (MathF.Abs(c.R - background.R) + MathF.Abs(c.G - background.G) + MathF.Abs(c.B - background.B) > 0.6f)
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
 
     private static int DistinctColours(Texture2D shot, RectF area)
     {
