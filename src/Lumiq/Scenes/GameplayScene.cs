@@ -222,7 +222,8 @@ internal static partial class GameplayScene
         environment.Targets.AddRange(targets);
         c.Library.Describe(environment, c.Texts);
         c.Library.Validate(environment);
-        foreach (var fault in c.Library.Faults)
+        c.Manager.StoryFaults = [.. c.Library.Faults];
+        foreach (var fault in c.Manager.StoryFaults)
         {
             ctx.Engine.Log.Error($"Story: {fault}");
         }

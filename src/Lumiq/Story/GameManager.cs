@@ -83,6 +83,9 @@ public sealed partial class GameManager : Component
     public Label? noText;
     public string? bahasa;
 
+    /// <summary>What was wrong in the story files when the scene was built; a graph with a fault is not loaded.</summary>
+    public IReadOnlyList<StoryFault> StoryFaults { get; set; } = [];
+
     private int _shownTickets = int.MinValue;
     private int _shownDiamonds = int.MinValue;
 
