@@ -26,7 +26,11 @@ choice
 === Brave
 add CouragePart1 2
 call GetVariablePart1
-call SaveBlockName "Brave"
+jump After Brave
+
+# The checkpoint sits after the courage is counted, so continuing never counts it twice.
+=== After Brave
+call SaveBlockName "After Brave"
 Kaleya: f1.brave
 
 === Ticket
