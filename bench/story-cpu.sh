@@ -4,9 +4,9 @@
 #   reveal  - a long line typing out at 50 characters a second
 #   advance - one line moved on each second
 #   waiting - a finished line waiting for the player, the figures' idle animation running
-# Each state is its own run: a script walks New Game -> chapter 1 -> the story, leaves a
-# mark when the state is reached, and the measurement starts there. The chapters are bench
+# Each state is its own run, measured from when the state is reached. The chapters are bench
 # chapters written here (story.folder), so the figures do not depend on the shipped text.
+# LUMIQ_BENCH_SHOTS=DIR keeps a picture of each state and the runs' logs.
 #   bench/story-cpu.sh [measure-seconds=10] [reveal|advance|waiting ...]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -82,8 +82,12 @@ for state in "${states[@]}"; do
   esac
   rm -rf "$work/data"
   export LUMIQ_STORY_FOLDER="$folder" LUMIQ_STORY_TEXTSPEED=50
-  dotnet "$dll" --headless --data-dir "$work/data" --cache-dir "$work/cache" --script "$work/prepare.txt" >"$work/$state-prepare.log" 2>&1 \
-    || { echo "$state: the story was not reached headless"; tail -5 "$work/$state-prepare.log"; exit 1; }
+  reached=""
+  for _ in 1 2 3; do
+    rm -rf "$work/data"
+    if dotnet "$dll" --headless --data-dir "$work/data" --cache-dir "$work/cache" --script "$work/prepare.txt" >"$work/$state-prepare.log" 2>&1; then reached=1; break; fi
+  done
+  [ -n "$reached" ] || { echo "$state: the story was not reached headless"; tail -5 "$work/$state-prepare.log"; exit 1; }
   DISPLAY="$display" dotnet "$dll" --window 720x1280 --data-dir "$work/data" --cache-dir "$work/cache" >"$work/$state.log" 2>&1 &
   game=$!
   window="$(DISPLAY="$display" timeout 30 xdotool search --sync --onlyvisible --name "Lumiq" | head -1)"
@@ -91,7 +95,6 @@ for state in "${states[@]}"; do
   # Continue sits at (540, 1436) of the 1080 x 1920 canvas: (360, 957) in the 720 x 1280 window.
   # Held a moment: the window reads the mouse once a frame, and a click between two frames is lost.
   eval "$(DISPLAY="$display" xdotool getwindowgeometry --shell "$window")"
-  [ -z "${LUMIQ_BENCH_SHOTS:-}" ] || echo "$state: window $window at $X,$Y"
   DISPLAY="$display" xdotool mousemove $((X + 360)) $((Y + 957)) sleep 0.3 mousedown 1 sleep 0.3 mouseup 1
   DISPLAY="$display" xdotool mousemove 1270 2550
   # The first sight of the stage rasterises its pictures; the line starts once they are in.
