@@ -14,9 +14,12 @@ public sealed class Preferences
 
     private readonly TypedValueStore _store;
 
-    public Preferences(string path, Log log)
+    /// <param name="path">The store's file.</param>
+    /// <param name="log">Where problems are told.</param>
+    /// <param name="writer">Writes the file off the main thread; without one, <see cref="Save"/> writes at once.</param>
+    public Preferences(string path, Log log, OrderedFileWriter? writer = null)
     {
-        _store = new TypedValueStore(path, "Preferences", withBools: false, log);
+        _store = new TypedValueStore(path, "Preferences", withBools: false, log, writer);
         _store.Load(AsIs);
     }
 

@@ -64,6 +64,7 @@ public sealed class ShellJourneyTests
         host.PressKey(Key.Escape);
         host.WaitForScene(SceneNames.CharacterSelect, 120);
         Assert.Equal(SceneNames.CharacterSelectIndex, host.Scenes.ActiveScene.BuildIndex);
+        host.Engine.Files.Flush();
         Assert.NotEqual(before, File.ReadAllText(path));
         Assert.True(host.Get<Button>("Back").Interactable);
     }

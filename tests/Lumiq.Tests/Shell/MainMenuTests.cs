@@ -131,6 +131,7 @@ public sealed class MainMenuTests
         host.PressKey(Key.Escape);
         host.Tap(host.FindIncludingInactive("ExitPanel/Yes"));
         Assert.True(host.Application.QuitRequested);
+        host.Engine.Files.Flush();
         Assert.NotEqual(before, File.ReadAllText(path));
     }
 
