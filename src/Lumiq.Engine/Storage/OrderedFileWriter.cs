@@ -78,9 +78,14 @@ public sealed class OrderedFileWriter : IDisposable
     // Under the gate: the newest bytes of a file take the place of any still waiting.
     private void Enqueue(Job job)
     {
-        _failed.Remove(job.Path);
+        if (_failed.Remove(job.Path, out var failed))
+        {
+            job.WasFailing = failed.WasFailing;
+        }
+
         if (_pending.TryGetValue(job.Path, out var node))
         {
+            job.WasFailing |= node.Value.WasFailing;
             node.Value = job;
         }
         else
