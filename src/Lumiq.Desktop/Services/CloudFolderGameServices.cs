@@ -265,11 +265,9 @@ public sealed partial class CloudFolderGameServices : IGameServices
                 throw new JsonException("it is a link, not a file of the game's");
             }
 
-            var meta = JsonSerializer.Deserialize<MetaFile>(File.ReadAllBytes(path), MetaJson);
-            if (meta is null)
-            {
-                return null;
-            }
+            var bytes = File.ReadAllBytes(path).AsSpan();
+            var meta = JsonSerializer.Deserialize<MetaFile>(bytes.StartsWith("\uFEFF"u8) ? bytes[3..] : bytes, MetaJson)
+                ?? throw new JsonException("it holds null");
 
             if (!double.IsFinite(meta.TotalTimePlayedSeconds) || meta.TotalTimePlayedSeconds > TimeSpan.MaxValue.TotalSeconds / 2 || meta.DataLength < 0)
             {
@@ -288,9 +286,22 @@ public sealed partial class CloudFolderGameServices : IGameServices
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or ArgumentException or OverflowException or NotSupportedException)
         {
-            // A damaged description must not hide the data; the next write replaces it.
-            _log.Warning($"The cloud metadata {path} is damaged ({ex.Message}); ignoring it");
+            // A damaged description must not hide the data: it steps aside (for a look later),
+            // and the next write puts a whole one in its place.
+            _log.Warning($"The cloud metadata {path} is damaged ({ex.Message}); {SetAside(path)}");
             return null;
+        }
+    }
+
+    private static string SetAside(string path)
+    {
+        try
+        {
+            return "kept as " + Path.GetFileName(KeptAside.Move(path));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return "ignoring it";
         }
     }
 
