@@ -9,7 +9,12 @@ kills="${1:-1000}"
 files="${2:-10000}"
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 dotnet build tests/Lumiq.SaveHarness -c Release -nologo -v q -clp:NoSummary
-harness=tests/Lumiq.SaveHarness/bin/Release/net10.0/Lumiq.SaveHarness.dll
+
+# Run from a copy, so a build in the checkout meanwhile does not change the program under test.
+copy="$(mktemp -d)"
+trap 'rm -rf "$copy"' EXIT
+cp -r tests/Lumiq.SaveHarness/bin/Release/net10.0/. "$copy"
+harness="$copy/Lumiq.SaveHarness.dll"
 
 status=0
 run() {

@@ -240,6 +240,25 @@ public sealed class CloudSaveTests
     }
 
     [Fact]
+    public void A_push_that_failed_is_tried_again_a_little_later()
+    {
+        using var dir = new TempDir();
+        using var game = new SaveGame(dir.Path);
+        game.Host.Step(6);
+        var services = game.Host.GameServices;
+        services.NextStatus = SavedGameRequestStatus.TimeoutError;
+        game.Save.DiamondCount = 73;
+        game.Save.SavetoLocal();
+        game.Host.Step(3);
+        services.NextStatus = SavedGameRequestStatus.Success;
+
+        game.Host.Advance(PlayServiceController.Instance!.pushRetrySeconds + 1);
+
+        Assert.True(game.Host.LogCapture.Contains("Trying the cloud push again"));
+        Assert.Equal(73, JsonRecord.Read<GameData>(services.Cloud[SaveName]).diamond.Value);
+    }
+
+    [Fact]
     public void Quitting_right_after_a_save_still_lets_its_push_reach_the_cloud()
     {
         using var dir = new TempDir();
