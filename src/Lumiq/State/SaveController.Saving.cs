@@ -372,6 +372,7 @@ public sealed partial class SaveController
                     // Put back at once: a kill now must not leave the player without a save.
                     AtomicFile.WriteAllText(path, good);
                     _written = (path, good);
+                    _lastSaveUtc = File.GetLastWriteTimeUtc(backup);
                     json = good;
                     Log.Warning($"Went back to the last good save, {Path.GetFileName(backup)}");
                     return record;
