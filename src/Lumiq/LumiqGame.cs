@@ -34,5 +34,6 @@ public static class LumiqGame
         LoadingLoader.ResetStatics();
         SplashScreen.ResetStatics();
         CharSelectController.ResetStatics();
+        ShopController.ResetStatics();
     }
 }
