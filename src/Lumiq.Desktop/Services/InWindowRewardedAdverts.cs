@@ -1,0 +1,69 @@
+using Lumiq.Engine;
+using Lumiq.Engine.Services;
+
+namespace Lumiq.Desktop.Services;
+
+/// <summary>
+/// Rewarded adverts a desktop player really watches: a load takes a moment, as a network's
+/// would, and a shown advert is our own short commercial drawn in the game's window
+/// (<see cref="AdvertView"/>), with a countdown to the reward and a close button once it is
+/// earned. Every event is raised on the main thread.
+/// </summary>
+public sealed class InWindowRewardedAdverts(GameEngine engine, float watchSeconds = InWindowRewardedAdverts.DefaultWatchSeconds) : IRewardedAdverts
+{
+    /// <summary>How long the commercial runs before the reward is earned.</summary>
+    public const float DefaultWatchSeconds = 8f;
+
+    /// <summary>The setting of that length, in seconds.</summary>
+    public const string WatchSetting = "adverts.watchSeconds";
+
+    public float WatchSeconds { get; } = watchSeconds;
+
+    public void Initialise(Action onDone) => engine.MainThread.Post(onDone);
+
+    public IRewardedAdvert Create(string unitId) => new Advert(this, unitId);
+
+    private sealed class Advert(InWindowRewardedAdverts service, string unitId) : IRewardedAdvert
+    {
+        private bool _loaded;
+        private bool _shown;
+
+        public event EventHandler<AdvertError>? FailedToShow;
+
+        public event EventHandler<AdvertReward>? UserEarnedReward;
+
+        public event EventHandler? Closed;
+
+        public string UnitId => unitId;
+
+        public void Load()
+        {
+            // The commercial is part of the game, but a load still takes a network's moment.
+            var latency = TimeSpan.FromMilliseconds(400 + Random.Shared.Next(800));
+            _ = Task.Delay(latency).ContinueWith(_ => service.Post(() => _loaded = !_shown), TaskScheduler.Default);
+        }
+
+        public bool IsLoaded() => _loaded;
+
+        public void Show()
+        {
+            if (!_loaded)
+            {
+                service.Post(() => FailedToShow?.Invoke(this, new AdvertError("no advert is loaded")));
+                return;
+            }
+
+            _loaded = false;
+            _shown = true;
+            AdvertView.Open(
+                service.Engine,
+                service.WatchSeconds,
+                onReward: () => UserEarnedReward?.Invoke(this, new AdvertReward("Diamond", 1)),
+                onClosed: () => Closed?.Invoke(this, EventArgs.Empty));
+        }
+    }
+
+    private GameEngine Engine => engine;
+
+    private void Post(Action action) => engine.MainThread.Post(action);
+}
