@@ -157,6 +157,13 @@ public sealed class RewardedAdsController : Component
     public void ConfigTimerSettings()
     {
         var timer = Timer;
+        if (timer == Standby)
+        {
+            // A reward whose moment the network has not fixed yet: the cooldown starts when it has.
+            WaitForTime();
+            return;
+        }
+
         if (!TryParseTime(timer, out startTime))
         {
             // No reward time on record (or one nobody can read): there is no cooldown to wait out.
