@@ -168,10 +168,11 @@ internal static partial class ShopScene
 
         var watch = UiKit.PrimaryButton(c.Ctx, "WatchAdvert", card, new Vector2(0f, 160f), ShopText.Watch.En, new Vector2(380f, 112f));
         c.Shop.extraCaptions.Add((UiKit.CaptionOf(watch)!, ShopText.Watch));
+        // Two still glints mark the button ready. No shine sweep here: a sweep would keep the
+        // window drawing while the shop sits idle with its countdown running.
         var particle = UiKit.Place(c.Ctx, "ClaimParticle", watch.SceneObject, Vector2.Zero, watch.SceneObject.Size);
         UiKit.Glitter(c.Ctx, "Glint1", particle, new Vector2(-170f, -48f), 52f);
         UiKit.Glitter(c.Ctx, "Glint2", particle, new Vector2(176f, 40f), 40f);
-        ShellParts.Shine(c.Ctx, watch, 1.5f, 4f);
 
         var settings = c.Ctx.Engine.Settings;
         var cooldown = RewardedAdsController.ParseCooldown(settings.Get(RewardedAdsController.CooldownSetting, "00:30:00"));
