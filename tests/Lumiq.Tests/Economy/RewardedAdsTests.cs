@@ -16,7 +16,7 @@ public sealed class RewardedAdsTests
         Assert.True(ads.mybutton!.Interactable);
         Assert.Equal("", ads.timerText!.Text);
         Assert.True(ads.claimParticle!.ActiveSelf);
-        Assert.Contains("Create test-unit", host.Adverts.Calls);
+        Assert.Equal(["Initialise", "Create test-unit", "Load test-unit"], host.Adverts.Calls);
     }
 
     [Fact]
