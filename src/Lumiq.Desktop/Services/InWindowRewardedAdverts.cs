@@ -1,11 +1,14 @@
+using System.Collections;
+
 using Lumiq.Engine;
 using Lumiq.Engine.Services;
+using Lumiq.Engine.Timing;
 
 namespace Lumiq.Desktop.Services;
 
 /// <summary>
 /// Rewarded adverts a desktop player really watches: a load takes a moment, as a network's
-/// would, and a shown advert is our own short commercial drawn in the game's window
+/// would (in real seconds of the game's clock), and a shown advert is our own short commercial drawn in the game's window
 /// (<see cref="AdvertView"/>), with a countdown to the reward and a close button once it is
 /// earned. Every event is raised on the main thread.
 /// </summary>
@@ -39,8 +42,8 @@ public sealed class InWindowRewardedAdverts(GameEngine engine, float watchSecond
         public void Load()
         {
             // The commercial is part of the game, but a load still takes a network's moment.
-            var latency = TimeSpan.FromMilliseconds(400 + Random.Shared.Next(800));
-            _ = Task.Delay(latency).ContinueWith(_ => service.Post(() => _loaded = !_shown), TaskScheduler.Default);
+            var latency = 0.4f + (0.8f * service.Engine.Random.NextSingle());
+            service.Engine.Routines.Start(null, After(latency, () => _loaded = !_shown));
         }
 
         public bool IsLoaded() => _loaded;
@@ -64,6 +67,12 @@ public sealed class InWindowRewardedAdverts(GameEngine engine, float watchSecond
     }
 
     private GameEngine Engine => engine;
+
+    private static IEnumerator After(float seconds, Action then)
+    {
+        yield return new WaitForRealSeconds(seconds);
+        then();
+    }
 
     private void Post(Action action) => engine.MainThread.Post(action);
 }
