@@ -4,6 +4,7 @@ using System.Numerics;
 using Lumiq.Engine;
 using Lumiq.Engine.Animation;
 using Lumiq.Engine.Audio;
+using Lumiq.Engine.Input;
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.UI;
 using Lumiq.Scenes;
@@ -115,6 +116,12 @@ public sealed class AdvertView : Component
     {
         if (_rewarded)
         {
+            // Once the reward is earned the back key shuts the advert, as its close button does.
+            if (Input.GetKeyDown(Key.Escape))
+            {
+                Close();
+            }
+
             return;
         }
 

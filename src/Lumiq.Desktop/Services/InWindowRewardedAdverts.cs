@@ -22,6 +22,8 @@ public sealed class InWindowRewardedAdverts(GameEngine engine, float watchSecond
 
     public float WatchSeconds { get; } = watchSeconds;
 
+    public bool IsShowing { get; private set; }
+
     public void Initialise(Action onDone) => engine.MainThread.Post(onDone);
 
     public IRewardedAdvert Create(string unitId) => new Advert(this, unitId);
@@ -58,11 +60,18 @@ public sealed class InWindowRewardedAdverts(GameEngine engine, float watchSecond
 
             _loaded = false;
             _shown = true;
+            service.IsShowing = true;
             AdvertView.Open(
                 service.Engine,
                 service.WatchSeconds,
                 onReward: () => UserEarnedReward?.Invoke(this, new AdvertReward("Diamond", 1)),
-                onClosed: () => Closed?.Invoke(this, EventArgs.Empty));
+                onClosed: () =>
+                {
+                    // Still covering the game for the rest of this frame: the back key that
+                    // closed the advert must not also leave the screen under it.
+                    service.Post(() => service.IsShowing = false);
+                    Closed?.Invoke(this, EventArgs.Empty);
+                });
         }
     }
 

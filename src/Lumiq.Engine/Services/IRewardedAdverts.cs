@@ -11,4 +11,7 @@ public interface IRewardedAdverts
 
     /// <summary>A new advert for the unit, not loaded yet.</summary>
     IRewardedAdvert Create(string unitId);
+
+    /// <summary>An advert covers the game now; the game's own back key waits until it has closed.</summary>
+    bool IsShowing { get; }
 }

@@ -259,7 +259,8 @@ public sealed class ShopController : Component
             freeTicketButton.Interactable = save is not null && ticketGenerator.currentTicket >= 1;
         }
 
-        if (Input.GetKeyDown(Key.Escape))
+        // An advert over the shop takes the back key for itself.
+        if (Input.GetKeyDown(Key.Escape) && Services.TryGet<IRewardedAdverts>() is not { IsShowing: true })
         {
             BackKey();
         }

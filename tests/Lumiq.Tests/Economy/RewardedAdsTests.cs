@@ -26,6 +26,11 @@ public sealed class RewardedAdsTests
         var ads = host.Get<RewardedAdsController>("RewardedAdsController");
         host.RunUntil(() => ads.rewardedAd!.IsLoaded(), "the advert loads");
         host.Tap("WatchAdvert");
+
+        // The advert over the shop keeps the back key for itself.
+        host.PressKey(Lumiq.Engine.Input.Key.Escape);
+        host.Step();
+        Assert.Equal(Lumiq.Shell.SceneNames.TicketShop, host.ActiveScene);
         host.RunUntil(() => EconomyGame.Save.DiamondCount == 51, "the reward arrives", 400);
         Assert.Equal(51, (int)host.OnDisk().diamond);
         host.Step(3);
@@ -37,7 +42,7 @@ public sealed class RewardedAdsTests
         Assert.InRange(ads.progress!.FillAmount, 0.99f, 1f);
 
         // After the reward and after closing, a fresh advert is loading.
-        host.RunUntil(() => !host.Adverts.Showing, "the advert closes");
+        host.RunUntil(() => !host.Adverts.IsShowing, "the advert closes");
         Assert.Equal(3, host.Adverts.Calls.Count(c => c == "Load test-unit"));
 
         // The bar drains over the cooldown in game time.

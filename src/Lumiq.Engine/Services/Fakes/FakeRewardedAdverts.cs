@@ -29,7 +29,7 @@ public sealed class FakeRewardedAdverts(RoutineRunner routines) : IRewardedAdver
     public List<string> Calls { get; } = [];
 
     /// <summary>True while a shown advert has not closed yet.</summary>
-    public bool Showing { get; private set; }
+    public bool IsShowing { get; private set; }
 
     public void Initialise(Action onDone)
     {
@@ -85,13 +85,13 @@ public sealed class FakeRewardedAdverts(RoutineRunner routines) : IRewardedAdver
 
             _loaded = false;
             _used = true;
-            service.Showing = true;
+            service.IsShowing = true;
             service.Start(service.WatchSeconds, () =>
             {
                 UserEarnedReward?.Invoke(this, new AdvertReward("Diamond", 1));
                 service.Start(service.CloseSeconds, () =>
                 {
-                    service.Showing = false;
+                    service.IsShowing = false;
                     Closed?.Invoke(this, EventArgs.Empty);
                 });
             });
