@@ -212,7 +212,7 @@ public sealed partial class CloudFolderGameServices : IGameServices
                 {
                     Description = update.Description ?? game.Description,
                     TotalTimePlayed = update.TotalTimePlayed ?? game.TotalTimePlayed,
-                    LastModifiedUtc = _utcNow(),
+                    LastModifiedUtc = update.LastModifiedUtc ?? _utcNow(),
                     DataLength = bytes.Length,
                 };
 

@@ -178,9 +178,12 @@ public sealed class PlayServiceController : Component
                 return;
             }
 
+            // The copy is dated by the local save it carries, not by when it reaches the cloud,
+            // so a push that lags behind the next save never passes for the newer one.
             var update = new SavedGameMetadataUpdate
             {
                 Description = "Last save : " + DateTime.Now.ToString(CultureInfo.CurrentCulture),
+                LastModifiedUtc = SaveController.instance?.LastSaveUtc,
             };
             services.CommitUpdate(meta, update, data, SaveUpdate);
             Log.Info("Save to cloud");

@@ -21,6 +21,9 @@ public sealed partial class SaveController
     // When the local save was last written, to weigh it against the cloud copy's time.
     private DateTime _lastSaveUtc = DateTime.MinValue;
 
+    /// <summary>When the state "player.txt" holds (or is about to hold) was saved; null before any save or load.</summary>
+    internal DateTime? LastSaveUtc => _lastSaveUtc == DateTime.MinValue ? null : _lastSaveUtc;
+
     /// <summary>Forgets the kept controller; the host calls it when a fresh game starts in the same process.</summary>
     public static void ResetStatics() => instance = null;
 

@@ -50,6 +50,9 @@ public sealed class CloudSaveTests
         game.Save.SavetoLocal();
         game.Host.Step(3);
         Assert.Equal(9, JsonRecord.Read<GameData>(services.Cloud[SaveName]).ticket.Value);
+
+        // The copy is dated by the save it carries, however late it reached the cloud.
+        Assert.Equal(game.Save.LastSaveUtc, services.Metadata(SaveName)!.LastModifiedUtc);
     }
 
     [Fact]

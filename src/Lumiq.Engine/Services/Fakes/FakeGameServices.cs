@@ -112,7 +112,7 @@ public sealed class FakeGameServices : IGameServices
             {
                 Description = update.Description ?? game.Description,
                 TotalTimePlayed = update.TotalTimePlayed ?? game.TotalTimePlayed,
-                LastModifiedUtc = DateTime.UtcNow,
+                LastModifiedUtc = update.LastModifiedUtc ?? DateTime.UtcNow,
                 DataLength = data.Length,
             };
             _metadata[game.Name] = written;
