@@ -7,9 +7,12 @@ namespace Lumiq.State;
 
 /// <summary>
 /// Signs the player in to the game services and keeps the cloud copy of the save, the saved
-/// game "savegames". Right after sign-in the cloud copy is read and replaces the local state
-/// (or, when there is none yet, the local state is pushed); after that every save pushes.
-/// Signed out, pushes and reads do nothing and the game plays on the local file alone.
+/// game "savegames". Right after sign-in the cloud copy is read and settled against the local
+/// save: the newer one wins and the other is kept beside "player.txt" (when there is no cloud
+/// copy yet, the local state is pushed); after that every save pushes. A read that does not
+/// answer in time counts as failed; a push that failed is tried again a little later; a quit
+/// waits briefly for the last push. Signed out, pushes and reads do nothing and the game plays
+/// on the local file alone.
 /// </summary>
 public sealed class PlayServiceController : Component
 {
