@@ -140,7 +140,7 @@ public sealed class GameEngine
     /// <item>asynchronous loads advance;</item>
     /// <item>objects destroyed during the frame go;</item>
     /// <item>a requested scene switch happens (new scene built and awakened), then its destroys;</item>
-    /// <item>changed preferences are written.</item>
+    /// <item>changed preferences are handed to the file writer.</item>
     /// </list>
     /// </summary>
     public void Step(float unscaledDelta)

@@ -36,18 +36,6 @@ public sealed class OrderedFileWriter : IDisposable
         _thread.Start();
     }
 
-    /// <summary>Writes that failed and wait for the next try.</summary>
-    public int FailedCount
-    {
-        get
-        {
-            lock (_gate)
-            {
-                return _failed.Count;
-            }
-        }
-    }
-
     /// <summary>
     /// Asks for the file to hold these bytes. With <paramref name="keepPrevious"/>, what the
     /// file held before is first written to "path.bak", the last good copy. With
@@ -73,28 +61,6 @@ public sealed class OrderedFileWriter : IDisposable
         }
 
         TryWrite(job);
-    }
-
-    // Under the gate: the newest bytes of a file take the place of any still waiting.
-    private void Enqueue(Job job)
-    {
-        if (_failed.Remove(job.Path, out var failed))
-        {
-            job.WasFailing = failed.WasFailing;
-        }
-
-        if (_pending.TryGetValue(job.Path, out var node))
-        {
-            job.WasFailing |= node.Value.WasFailing;
-            node.Value = job;
-        }
-        else
-        {
-            _pending[job.Path] = _queue.AddLast(job);
-        }
-
-        RequeueFailed();
-        Monitor.PulseAll(_gate);
     }
 
     /// <summary>
@@ -144,6 +110,28 @@ public sealed class OrderedFileWriter : IDisposable
         }
 
         _thread.Join(TimeSpan.FromSeconds(1));
+    }
+
+    // Under the gate: the newest bytes of a file take the place of any still waiting.
+    private void Enqueue(Job job)
+    {
+        if (_failed.Remove(job.Path, out var failed))
+        {
+            job.WasFailing = failed.WasFailing;
+        }
+
+        if (_pending.TryGetValue(job.Path, out var node))
+        {
+            job.WasFailing |= node.Value.WasFailing;
+            node.Value = job;
+        }
+        else
+        {
+            _pending[job.Path] = _queue.AddLast(job);
+        }
+
+        RequeueFailed();
+        Monitor.PulseAll(_gate);
     }
 
     private void RequeueFailed()

@@ -5,8 +5,8 @@ namespace Lumiq.Engine.Storage;
 /// <summary>
 /// Plain preferences: ints, floats and strings by key. Each key keeps the type it was last
 /// set with; reading it as another type gives the default, as on the phone. Changes are
-/// written at the end of the frame they were made in (or on <see cref="Save"/>), to a file
-/// that is replaced crash-safely.
+/// written at the end of the frame they were made in (or on <see cref="Save"/>), through the
+/// engine's file writer when there is one, to a file that is replaced crash-safely.
 /// </summary>
 public sealed class Preferences
 {
