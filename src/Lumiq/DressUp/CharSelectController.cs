@@ -51,6 +51,9 @@ public sealed class CharSelectController : Component
     public Label? successText;
     public Label? warningText;
 
+    /// <summary>The ticket balance beside the buy buttons.</summary>
+    public Label? ticketText;
+
     /// <summary>The screen's own captions (title, the notices' buttons), refreshed with the others.</summary>
     public List<(Label Label, Caption Caption)> extraCaptions = [];
 
@@ -120,6 +123,11 @@ public sealed class CharSelectController : Component
         foreach (var (label, caption) in extraCaptions)
         {
             caption.WriteTo(label, bahasa);
+        }
+
+        if (ticketText is not null && SaveController.instance is { } save && ticketText.Text != save.TicketCount.ToString())
+        {
+            ticketText.Text = save.TicketCount.ToString();
         }
 
         if (!Input.GetKeyDown(Key.Escape))

@@ -13,6 +13,8 @@ public static class ShellScenes
         scenes.Register(SceneNames.Splash, SceneNames.SplashIndex, SplashScene.Build);
         scenes.Register(SceneNames.Language, SceneNames.LanguageIndex, LanguageScene.Build);
         scenes.Register(SceneNames.MainMenu, SceneNames.MainMenuIndex, MainMenuScene.Build);
+        scenes.Register(SceneNames.CharacterSelect, SceneNames.CharacterSelectIndex, CharacterSelectScene.Build);
+        scenes.Register(SceneNames.DressupGame, SceneNames.DressupGameIndex, DressUpScene.Build);
         Reserve(engine, SceneNames.ChapterSelect, SceneNames.ChapterSelectIndex, PlaceholderScene.For(PlaceholderText.ChapterSelect, SceneNames.MainMenu));
         Reserve(engine, SceneNames.Gameplay, SceneNames.GameplayIndex, PlaceholderScene.For(PlaceholderText.Story, SceneNames.MainMenu, ShellParts.ReadingTheme));
         Reserve(engine, SceneNames.TicketShop, SceneNames.TicketShopIndex, PlaceholderScene.For(PlaceholderText.TicketShop, SceneNames.MainMenu));
