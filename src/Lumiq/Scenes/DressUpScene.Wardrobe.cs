@@ -261,7 +261,7 @@ internal static partial class DressUpScene
                 }
             }
 
-            var layer = Picture(ctx, field + i, holder.Find(slot + "Layers")!, DressUpArt.Layer(item));
+            var layer = Picture(ctx, layerField + i, holder.Find(slot + "Layers")!, DressUpArt.Layer(item));
             layer.SetActive(false);
             layers[i] = layer;
             markers[i] = marker;
