@@ -1,0 +1,52 @@
+#!/usr/bin/env bash
+# Resident memory of the dress-up stage in a real window once every item's button picture
+# has been drawn (each tab and sub-tab of both wardrobes opened), on a warm art cache.
+#
+#   bench/dressup-memory.sh     (builds Release first, into LUMIQ_BENCH_ARTIFACTS)
+# Target: under 260 MiB. Without a display it starts its own Xvfb.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1 LUMIQ_DEVELOPER_UNLOCKDRESSUP=true
+art="${LUMIQ_BENCH_ARTIFACTS:-/tmp/lumiq-bench-art}"
+dll=${LUMIQ_DESKTOP_DLL:-$art/bin/Lumiq.Desktop/release/Lumiq.Desktop.dll}
+if [ -z "${LUMIQ_DESKTOP_DLL:-}" ]; then
+  dotnet build src/Lumiq.Desktop -c Release --artifacts-path "$art" -nologo -v q -clp:NoSummary >/dev/null
+fi
+xvfb_pid=""
+if [ -z "${DISPLAY:-}" ]; then
+  export DISPLAY=:$((90 + RANDOM % 9))
+  Xvfb "$DISPLAY" -screen 0 1280x2560x24 -nolisten tcp >/dev/null 2>&1 &
+  xvfb_pid=$!
+  sleep 1
+fi
+work=$(mktemp -d /tmp/lumiq-bench.XXXXXX)
+cleanup() { [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null; rm -rf "$work"; }
+trap cleanup EXIT
+printf '[general]\ndrivers=wave\n[wave]\nfile=%s/audio.wav\n' "$work" > "$work/alsoft.conf"
+export ALSOFT_CONF="$work/alsoft.conf"
+
+tabs() { # every page of one wardrobe
+  local m=$1
+  for t in "Tops$m" "Outer$m" "Shoes$m" "KaosKaki$m" "Headwear$m" "AccKepala2$m" "Masker$m" "Costumes$m"; do echo "tap ${t}Tab"; done
+  if [ -z "$m" ]; then echo "tap DressesTab"; echo "tap BottomsTab"; echo "tap RokTab"; else echo "tap TrousersMaleTab"; fi
+}
+{
+  echo 'wait-scene Language 20'; echo 'tap English'; echo 'wait-scene "Main Menu" 15'; echo 'tap DressUp'
+  echo 'wait-scene "Character Select" 10'; echo 'tap KaleyaCard'; echo 'wait-scene "Dressup Game" 10'
+  tabs ""; echo 'frames 10'; echo 'quit'
+} > "$work/warm.txt"
+dotnet "$dll" --data-dir "$work/data" --cache-dir "$work/cache" --window 540x960 --script "$work/warm.txt" >"$work/out.log" 2>&1 || { tail -20 "$work/out.log"; exit 1; }
+
+{
+  echo 'wait-scene "Main Menu" 15'; echo 'tap DressUp'; echo 'wait-scene "Character Select" 10'; echo 'tap KaleyaCard'
+  echo 'wait-scene "Dressup Game" 10'; tabs ""; echo 'wait 1'; echo 'wait 6'; echo 'quit'
+} > "$work/stay.txt"
+dotnet "$dll" --data-dir "$work/data" --cache-dir "$work/cache" --window 540x960 --script "$work/stay.txt" >"$work/out2.log" 2>&1 &
+pid=$!
+peak=0
+while kill -0 "$pid" 2>/dev/null; do
+  rss=$(awk '/VmRSS/ {print $2}' /proc/$pid/status 2>/dev/null || echo 0)
+  [ "${rss:-0}" -gt "$peak" ] && peak=$rss
+  sleep 0.5
+done
+echo "dress-up stage, every button picture of the female wardrobe drawn: peak resident $((peak / 1024)) MiB (target 260)"
