@@ -158,12 +158,14 @@ def figure(who):
     return art.document()
 
 
-def portrait(who):
-    """The character's head and shoulders for the character screen's card, 400 x 400."""
+def portrait(who, base_top):
+    """The character's head and shoulders in the base top, for the character screen's card, 400 x 400."""
     art = Art()
     b = Body(who in MALE)
+    art.raw('<circle cx="300" cy="300" r="170" fill="#FFD36E" fill-opacity="0.25"/>')
     hair_back(art, who, b)
     body(art, who)
+    base_top(art, b)
     face(art, who, b)
     hair_front(art, who, b)
     hx, hy = b.head

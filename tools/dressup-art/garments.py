@@ -92,9 +92,13 @@ def draw_detail(art, b, detail, dcol, colour, hem):
     elif detail == "tie":
         art.shape(f"M{CX - 14} {b.neck_y + 14} L{CX + 14} {b.neck_y + 14} L{CX + 22} {b.neck_y + 150} L{CX} {b.neck_y + 176} L{CX - 22} {b.neck_y + 150} Z", dcol)
     elif detail == "note":
+        # Two beamed quavers.
         x, y = chest
-        art.raw(f'<path d="M{x - 20} {y + 30} a16 12 -20 1 1 0 1 Z M{x - 6} {y + 28} L{x - 6} {y - 30} L{x + 34} {y - 40} L{x + 34} {y + 18}" fill="{light(dcol)}" stroke="{light(dcol)}" stroke-width="7" stroke-linejoin="round"/>')
-        art.raw(f'<ellipse cx="{x - 18}" cy="{y + 30}" rx="16" ry="12" fill="{light(dcol)}"/><ellipse cx="{x + 22}" cy="{y + 20}" rx="16" ry="12" fill="{light(dcol)}"/>')
+        ink = light(dcol)
+        for dx in (-22, 22):
+            art.raw(f'<ellipse cx="{x + dx - 9}" cy="{y + 34}" rx="14" ry="10" transform="rotate(-20 {x + dx - 9} {y + 34})" fill="{ink}"/>')
+            art.raw(f'<rect x="{x + dx + 1}" y="{y - 26}" width="6" height="62" fill="{ink}"/>')
+        art.raw(f'<path d="M{x - 21} {y - 30} L{x + 29} {y - 42} L{x + 29} {y - 28} L{x - 21} {y - 16} Z" fill="{ink}"/>')
     elif detail == "moon":
         x, y = chest
         art.raw(f'<path d="M{x + 10} {y - 40} A44 44 0 1 0 {x + 10} {y + 48} A34 34 0 1 1 {x + 10} {y - 40} Z" fill="{light(dcol)}" stroke="{OUTLINE}" stroke-width="3"/>')

@@ -74,7 +74,7 @@ FEMALE = [
     ("Celana", "shorts-mint", None, c(g.trousers, "mint", hem=900, kind="pleat")),
     ("Celana", "cargo-olive", None, c(g.trousers, "olive", kind="cargo")),
     ("Celana", "wide-cream", "bottoms 1", c(g.trousers, "cream", flare=30, kind="pleat")),
-    ("Celana", "plaid-red", "bottoms 2", c(g.trousers, "red", pattern="plaid", pcol="night", kind="pleat")),
+    ("Celana", "plaid-trousers-red", "bottoms 2", c(g.trousers, "red", pattern="plaid", pcol="night", kind="pleat")),
     ("Celana", "culottes-violet", "bottoms 3", c(g.trousers, "violet", hem=1120, flare=24, kind="pleat")),
     ("Rok", "mint-aline", None, c(g.skirt, "mint", hem=900)),
     ("Rok", "pleated-night", None, c(g.skirt, "night", hem=880, kind="pleated", flare=50)),
@@ -181,7 +181,7 @@ MALE_ITEMS = [
     ("Celana", "chinos", None, c(g.trousers, "peach", kind="pleat")),
     ("Celana", "shorts-olive", None, c(g.trousers, "olive", hem=940, kind="cargo")),
     ("Celana", "black-slacks", "bottoms 1", c(g.trousers, "black", kind="pleat")),
-    ("Celana", "plaid-night", "bottoms 2", c(g.trousers, "night", pattern="plaid", pcol="red", kind="pleat")),
+    ("Celana", "plaid-trousers-night", "bottoms 2", c(g.trousers, "night", pattern="plaid", pcol="red", kind="pleat")),
     ("Celana", "cargo-grey", "bottoms 3", c(g.trousers, "grey", kind="cargo")),
     ("Kalung", "chain-gold", None, c(g.necklace, "gold", kind="tag")),
     ("Kalung", "pick-pendant", None, c(g.necklace, "pink", kind="pick")),
@@ -280,8 +280,8 @@ def main():
     for who in ["kaleya", "fialo", "dovette", "jomaro", "quenric"]:
         b = M if who in MALE else F
         write(os.path.join(ROOT, "Figures", who + ".svg"), figure(who))
-        write(os.path.join(ROOT, "Portraits", who + ".svg"), portrait(who))
         top, bottom = bases[who]
+        write(os.path.join(ROOT, "Portraits", who + ".svg"), portrait(who, lambda art, body: g.base_top(art, body, top)))
         art = Art()
         g.base_top(art, b, top)
         write(os.path.join(ROOT, "Figures", who + "-base-top.svg"), art.document())

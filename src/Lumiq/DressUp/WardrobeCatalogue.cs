@@ -44,6 +44,7 @@ public sealed class WardrobeCatalogue
         var items = new List<WardrobeItem>();
         var counts = new Dictionary<(bool, string), int>();
         var locks = new HashSet<(bool, LockCategory, int)>();
+        var pictures = new HashSet<(bool, string)>();
         var lineNumber = 0;
         foreach (var raw in text.Split('\n'))
         {
@@ -95,6 +96,12 @@ public sealed class WardrobeCatalogue
             else if (words[3] != "-")
             {
                 throw Bad("the lock is \"-\" or a category and a flag number");
+            }
+
+            // Two items drawn from one picture would look alike in the wardrobe and on the figure.
+            if (!pictures.Add((male, words[2])))
+            {
+                throw Bad("another item of this wardrobe already has this picture");
             }
 
             var index = counts.GetValueOrDefault((male, slot));

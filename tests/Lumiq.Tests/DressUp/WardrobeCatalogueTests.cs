@@ -43,6 +43,7 @@ public sealed class WardrobeCatalogueTests
     [InlineData("male Atasan a tops 16", "flag number")]
     [InlineData("female Rok a bottoms 1\nfemale Celana b bottoms 1", ":2: another item")]
     [InlineData("female Rok a", "expected a wardrobe")]
+    [InlineData("female Rok a -\nfemale Celana a -", ":2: another item of this wardrobe already has this picture")]
     public void A_line_it_cannot_read_names_its_number_and_the_reason(string text, string? error)
     {
         if (error is null)
