@@ -89,6 +89,19 @@ public sealed class CharSelectTests
         Assert.True(DressUpController.instance!.Jomaro!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_developer_setting_shows_the_dress_up_entry_before_the_story_unlocks_it()
+    {
+        using var host = ShellGame.Launch(
+            beforeStart: h => h.Engine.Prefs.SetString(ChooseLanguage.BahasaKey, "EN"),
+            settings: s => s[MainMenuController.DeveloperDressUpSetting] = "true");
+        host.WaitForScene(SceneNames.MainMenu, 900);
+        host.Step(2);
+        Assert.False(SaveController.instance!.unlockDressUp);
+        host.Tap("DressUp");
+        host.WaitForScene(SceneNames.CharacterSelect, 120);
+    }
+
     private static HeadlessHost Open(int tickets, string language = "EN", Action<SaveController>? record = null)
     {
         var host = ShellGame.ToMainMenu(language);
