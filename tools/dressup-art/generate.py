@@ -245,7 +245,7 @@ def frame(slot, b):
     return {
         "Atasan": (300, b.neck_y + 170, 420), "Outer": (300, b.neck_y + 300, 680), "Dress": (300, 760, 900),
         "Celana": (300, 950, 860), "Rok": (300, 820, 640), "Sepatu": (300, 1310, 260), "KaosKaki": (300, 1250, 380),
-        "Anting": (ex, ey + 26, 90), "Anting2": (ex + 4, ey - 12, 70), "Kalung": (300, b.neck_y + 20, 190),
+        "Anting": (ex, ey + 30, 64), "Anting2": (ex + 8, ey - 16, 48), "Kalung": (300, b.neck_y + 20, 190),
         "AccKepala1": (hx, hy - 110, 320), "AccKepala2": (hx, hy - 40, 260), "Masker": (hx, hy + 20, 240),
         "Kostum": (300, 760, 1420), "Cincin": (b.hand[0] + 6, b.hand[1] + 2, 60), "Gelang": (160, b.arm_in[-1][0] - 10, 110),
     }[slot]
