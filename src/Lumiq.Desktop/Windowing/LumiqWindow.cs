@@ -6,6 +6,7 @@ using Lumiq.Desktop.Input;
 using Lumiq.Desktop.Rendering;
 using Lumiq.Desktop.Services;
 using Lumiq.Engine.Display;
+using Lumiq.Engine.Input;
 using Lumiq.Engine.Services;
 
 using Microsoft.Xna.Framework;
@@ -46,7 +47,6 @@ public sealed class LumiqWindow : Game
     private readonly InputMapper _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Point _windowedSize;
-    private KeyboardState _previousKeys;
     private SceneRenderer? _renderer;
     private FontChain? _fonts;
     private ArtCache? _art;
@@ -230,17 +230,17 @@ public sealed class LumiqWindow : Game
             _input.Poll(engine, fit, keys, Mouse.GetState(), TouchPanel.GetState());
         }
 
-        if (WentDown(keys, Keys.F11) || (WentDown(keys, Keys.Enter) && (keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt))))
-        {
-            ToggleFullScreen();
-        }
-
-        _previousKeys = keys;
-
         var delta = (float)gameTime.ElapsedGameTime.TotalSeconds;
         Script?.BeforeFrame(delta);
         engine.Step(delta);
         FramesStepped++;
+
+        // Read from the game's input, so a scripted press toggles like a real one.
+        var input = engine.Input;
+        if (input.GetKeyDown(Key.F11) || (input.GetKeyDown(Key.Enter) && (input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt))))
+        {
+            ToggleFullScreen();
+        }
         AfterStep?.Invoke(this);
 
         if (Script is { Finished: true })
@@ -380,8 +380,6 @@ public sealed class LumiqWindow : Game
             TargetElapsedTime = wanted;
         }
     }
-
-    private bool WentDown(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
 
     private void UpdateScreen()
     {

@@ -319,6 +319,26 @@ public sealed class WindowTests
         Assert.Contains("no active object \"Missing\"", window.Script.Failure);
     }
 
+    [WindowFact]
+    public void A_scripted_F11_toggles_full_screen_like_a_real_press()
+    {
+        using var harness = new WindowHarness("script-f11");
+        var script = ScriptParser.Parse($"""
+            wait-scene "{TestScene.Name}"
+            key F11
+            frames 2
+            """);
+        var fullScreen = false;
+        var window = harness.Run((w, _) =>
+        {
+            fullScreen |= EngineOf(w).Screen.FullScreen;
+            return w.Script!.Finished;
+        }, script: script);
+
+        Assert.True(window.Script!.Succeeded, window.Script.Failure);
+        Assert.True(fullScreen, "F11 from the script did not reach the window");
+    }
+
     private static GameEngine EngineOf(LumiqWindow w) => w.Runtime.Engine;
 
     private static Engine.Scenes.SceneManager SceneOf(LumiqWindow w) => w.Runtime.Engine.Scenes;
