@@ -71,6 +71,9 @@ public sealed class GameEngine
 
     public ServiceRegistry Services { get; } = new();
 
+    /// <summary>The language shown, and the signal that rewrites every localized label.</summary>
+    public Localization Localization { get; } = new();
+
     /// <summary>The plain preferences.</summary>
     public Preferences Prefs { get; }
 

@@ -17,6 +17,23 @@ public sealed class ProtectedValueTests
     }
 
     [Theory]
+    [InlineData(null, true)]
+    [InlineData("", true)]
+    [InlineData(" ", false)]
+    [InlineData("Chapter1-Start", false)]
+    [InlineData("第一章", false)]
+    public void A_string_tells_whether_it_is_null_or_empty_as_stored_and_after_a_round_trip(string? plain, bool empty)
+    {
+        var options = new JsonSerializerOptions { IncludeFields = true };
+        var holder = new Holder { Text = plain };
+        var back = JsonSerializer.Deserialize<Holder>(JsonSerializer.Serialize(holder, options), options)!;
+
+        Assert.Equal(empty, holder.Text.IsNullOrEmpty);
+        Assert.Equal(empty, back.Text.IsNullOrEmpty);
+        Assert.True(default(ProtectedString).IsNullOrEmpty);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(50)]
     [InlineData(-1)]
