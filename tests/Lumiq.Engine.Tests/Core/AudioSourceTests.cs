@@ -1,7 +1,7 @@
 using Lumiq.Engine.Audio;
 using Lumiq.Engine.Hosting;
 
-namespace Lumiq.Tests.Engine;
+namespace Lumiq.Engine.Tests.Core;
 
 public sealed class AudioSourceTests
 {

@@ -1,7 +1,7 @@
 using Lumiq.Engine;
 using Lumiq.Engine.UI;
 
-namespace Lumiq.Tests.Engine;
+namespace Lumiq.Engine.Tests.Core;
 
 public sealed class RichTextTests
 {

@@ -4,7 +4,7 @@ using Lumiq.Engine.Hosting;
 using Lumiq.Engine.Logging;
 using Lumiq.Engine.Storage;
 
-namespace Lumiq.Tests.Storage;
+namespace Lumiq.Engine.Tests.Storage;
 
 public sealed class ProtectedPreferencesTests : IDisposable
 {

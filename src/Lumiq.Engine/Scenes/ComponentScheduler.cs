@@ -1,13 +1,53 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
+using Lumiq.Engine.Logging;
+using Lumiq.Engine.Timing;
+
 namespace Lumiq.Engine.Scenes;
 
-public sealed partial class SceneManager
+/// <summary>
+/// When each component's steps run: Awake when it first sits on an active object (held back
+/// while a scene or a copy is being built, so that every sibling and field exists first),
+/// OnEnable and OnDisable as it becomes active and enabled or stops being so, Start in the
+/// first frame after its Awake, and Update and OnGUI every frame for the types that have
+/// them. A step that throws is logged and the others run on.
+/// </summary>
+internal sealed class ComponentScheduler(Time time, Log log)
 {
     private static readonly ConcurrentDictionary<Type, (bool Update, bool Gui)> TypeHooks = new();
 
-    internal void OnComponentAdded(Component component)
+    private readonly Time _time = time;
+    private readonly Log _log = log;
+    private readonly List<Component> _updaters = [];
+    private readonly List<Component> _guiDrawers = [];
+    private readonly List<Component> _pendingAwake = [];
+    private List<Component> _pendingStart = [];
+    private List<Component> _pendingStartNext = [];
+    private Component[] _buffer = new Component[256];
+    private int _building;
+
+    /// <summary>Components Update is called on, in the order they woke.</summary>
+    public int UpdaterCount => _updaters.Count;
+
+    /// <summary>While a scene or a copy is built, Awake waits until <see cref="EndBuild"/> and <see cref="AwakePending"/>.</summary>
+    public void BeginBuild() => _building++;
+
+    public void EndBuild() => _building--;
+
+    public bool Building => _building > 0;
+
+    /// <summary>Holds a component of a copy being built for the Awake after it.</summary>
+    public void QueueAwake(Component component) => _pendingAwake.Add(component);
+
+    /// <summary>Forgets destroyed components in the per-frame lists.</summary>
+    public void RemoveDestroyed()
+    {
+        _updaters.RemoveAll(static c => c.IsDestroyed);
+        _guiDrawers.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    public void Added(Component component)
     {
         if (_building > 0)
         {
@@ -21,13 +61,13 @@ public sealed partial class SceneManager
         }
     }
 
-    internal void RefreshActive(SceneObject obj)
+    public void RefreshActive(SceneObject obj)
     {
         var parentActive = obj.Parent?.ActiveInHierarchy ?? true;
         SetHierarchyActive(obj, parentActive);
     }
 
-    internal void RefreshEnabledState(Component c)
+    public void RefreshEnabledState(Component c)
     {
         if (!c.Awoken || c.IsDestroyed)
         {
@@ -47,7 +87,7 @@ public sealed partial class SceneManager
     }
 
     /// <summary>Start of every component awakened before this frame began.</summary>
-    internal void RunStarts(int frame)
+    public void RunStarts(int frame)
     {
         if (_pendingStart.Count == 0)
         {
@@ -77,11 +117,12 @@ public sealed partial class SceneManager
         _pendingStartNext.Clear();
     }
 
-    internal void RunUpdates() => RunEach(_updaters, gui: false);
+    public void RunUpdates() => RunEach(_updaters, gui: false);
 
-    internal void RunGui() => RunEach(_guiDrawers, gui: true);
+    public void RunGui() => RunEach(_guiDrawers, gui: true);
 
-    private void AwakePending()
+    /// <summary>Awakens what waited for a build to finish, in the order it was added.</summary>
+    public void AwakePending()
     {
         if (_pendingAwake.Count == 0)
         {
@@ -102,7 +143,7 @@ public sealed partial class SceneManager
     private void AwakeComponent(Component c)
     {
         c.Awoken = true;
-        c.AwakeFrame = _engine.Time.FrameCount;
+        c.AwakeFrame = _time.FrameCount;
         var (update, gui) = TypeHooks.GetOrAdd(c.GetType(), static t => (Overrides(t, "Update"), Overrides(t, "OnGUI")));
         if (update)
         {
@@ -208,7 +249,8 @@ public sealed partial class SceneManager
         Array.Clear(_buffer, 0, count);
     }
 
-    private void Guard(Component c, Action<Component> step)
+    /// <summary>Runs one of the component's steps; a step that throws is logged and the game goes on.</summary>
+    public void Guard(Component c, Action<Component> step)
     {
         try
         {

@@ -3,7 +3,7 @@ using System.Numerics;
 using Lumiq.Engine.Hosting;
 using Lumiq.Engine.Input;
 
-namespace Lumiq.Tests.Engine;
+namespace Lumiq.Engine.Tests.Core;
 
 public sealed class InputStateTests
 {

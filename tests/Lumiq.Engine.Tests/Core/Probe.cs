@@ -1,6 +1,6 @@
 using Lumiq.Engine.Scenes;
 
-namespace Lumiq.Tests.Engine;
+namespace Lumiq.Engine.Tests.Core;
 
 /// <summary>Writes each lifecycle call it receives, with the frame it came in, to a shared journal.</summary>
 internal sealed class Probe : Component

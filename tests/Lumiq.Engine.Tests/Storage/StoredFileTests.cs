@@ -3,7 +3,7 @@ using System.Text;
 using Lumiq.Engine.Logging;
 using Lumiq.Engine.Storage;
 
-namespace Lumiq.Tests.Storage;
+namespace Lumiq.Engine.Tests.Storage;
 
 /// <summary>Files written by earlier builds of the game must keep reading back, byte for byte.</summary>
 public sealed class StoredFileTests : IDisposable

@@ -4,7 +4,7 @@ using Lumiq.Engine.Hosting;
 using Lumiq.Engine.Logging;
 using Lumiq.Engine.UI;
 
-namespace Lumiq.Tests.Animation;
+namespace Lumiq.Engine.Tests.Animation;
 
 public sealed class FigureAnimationTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Lumiq.Engine.Hosting;
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.UI;
 
-namespace Lumiq.Tests.Engine;
+namespace Lumiq.Engine.Tests.Core;
 
 public sealed class PointerDispatchTests
 {

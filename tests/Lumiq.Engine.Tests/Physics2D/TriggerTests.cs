@@ -6,7 +6,7 @@ using Lumiq.Engine.Logging;
 using Lumiq.Engine.Physics2D;
 using Lumiq.Engine.Scenes;
 
-namespace Lumiq.Tests.Physics2D;
+namespace Lumiq.Engine.Tests.Physics2D;
 
 public sealed class TriggerTests : IDisposable
 {

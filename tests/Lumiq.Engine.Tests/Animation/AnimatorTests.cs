@@ -6,7 +6,7 @@ using Lumiq.Engine.Logging;
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.UI;
 
-namespace Lumiq.Tests.Animation;
+namespace Lumiq.Engine.Tests.Animation;
 
 public sealed class AnimatorTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Lumiq.Engine.Hosting;
 using Lumiq.Engine.Input;
 using Lumiq.Engine.UI;
 
-namespace Lumiq.Tests.Engine;
+namespace Lumiq.Engine.Tests.Core;
 
 public sealed class InputFieldTests
 {

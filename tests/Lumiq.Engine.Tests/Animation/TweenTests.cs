@@ -7,7 +7,7 @@ using Lumiq.Engine.Logging;
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.UI;
 
-namespace Lumiq.Tests.Animation;
+namespace Lumiq.Engine.Tests.Animation;
 
 public sealed class TweenTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Lumiq.Engine.Animation;
 
-namespace Lumiq.Tests.Animation;
+namespace Lumiq.Engine.Tests.Animation;
 
 public sealed class EasingTests
 {

@@ -6,7 +6,7 @@ using Lumiq.Engine.Logging;
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.Storage;
 
-namespace Lumiq.Tests.Engine;
+namespace Lumiq.Engine.Tests.Core;
 
 public sealed class PreferencesTests : IDisposable
 {

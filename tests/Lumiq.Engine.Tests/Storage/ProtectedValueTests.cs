@@ -5,7 +5,7 @@ using System.Text.Json;
 
 using Lumiq.Engine.Storage;
 
-namespace Lumiq.Tests.Storage;
+namespace Lumiq.Engine.Tests.Storage;
 
 public sealed class ProtectedValueTests
 {

@@ -5,7 +5,7 @@ using Lumiq.Engine.Logging;
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.Timing;
 
-namespace Lumiq.Tests.Engine;
+namespace Lumiq.Engine.Tests.Core;
 
 public sealed class RoutineTests
 {

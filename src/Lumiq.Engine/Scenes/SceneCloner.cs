@@ -4,74 +4,23 @@ using System.Reflection;
 
 namespace Lumiq.Engine.Scenes;
 
-public sealed partial class SceneManager
+/// <summary>
+/// Copies a template object: its tree and components, then the components' references into
+/// the template pointed at the copies, with lists, arrays, sets and dictionaries copied one
+/// level deep so that the copy never shares a collection with the template.
+/// </summary>
+internal static class SceneCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReferenceFields = new();
 
     /// <summary>
-    /// Copies a template with all its children and components. References the template's
-    /// components held to objects inside the template point at the copies. The copy keeps the
-    /// template's local position under the new parent unless <paramref name="worldPositionStays"/>.
+    /// Copies the object, its components and its children (destroyed ones left out), inactive
+    /// in the hierarchy until placed; each original and its copy go into the map and each
+    /// component pair into <paramref name="pairs"/>.
     /// </summary>
-    public SceneObject Instantiate(SceneObject template, SceneObject? parent = null, bool worldPositionStays = false)
+    public static SceneObject CloneTree(GameEngine engine, SceneObject source, SceneObject? parent, CloneMap map, List<(Component Original, Component Copy)> pairs)
     {
-        var map = new CloneMap();
-        var pairs = new List<(Component Original, Component Copy)>();
-        var copy = CloneTree(template, null, map, pairs);
-        var world = template.Position;
-        if (parent is null)
-        {
-            ActiveScene.AddRoot(copy);
-            _orderDirty = true;
-        }
-        else
-        {
-            copy.SetParentForClone(parent);
-            copy.SetSceneRecursive(parent.Scene);
-        }
-
-        if (worldPositionStays)
-        {
-            copy.Position = world;
-        }
-
-        foreach (var (original, clone) in pairs)
-        {
-            RemapReferences(original, clone, map);
-        }
-
-        // A hook that throws is logged like any other; the copy is placed and wakes all the same.
-        foreach (var (_, clone) in pairs)
-        {
-            Guard(clone, c => c.CallOnCloned(map));
-        }
-
-        _building++;
-        try
-        {
-            foreach (var (_, clone) in pairs)
-            {
-                _pendingAwake.Add(clone);
-            }
-
-            RefreshActive(copy);
-        }
-        finally
-        {
-            _building--;
-        }
-
-        if (_building == 0)
-        {
-            AwakePending();
-        }
-
-        return copy;
-    }
-
-    private SceneObject CloneTree(SceneObject source, SceneObject? parent, CloneMap map, List<(Component, Component)> pairs)
-    {
-        var copy = new SceneObject(_engine, source.Name)
+        var copy = new SceneObject(engine, source.Name)
         {
             Tag = source.Tag,
             LocalPosition = source.LocalPosition,
@@ -101,7 +50,7 @@ public sealed partial class SceneManager
         {
             if (!child.IsDestroyed)
             {
-                CloneTree(child, copy, map, pairs);
+                CloneTree(engine, child, copy, map, pairs);
             }
         }
 
@@ -113,7 +62,7 @@ public sealed partial class SceneManager
     /// array, set or dictionary the template held is copied (its scene references remapped),
     /// so filling the copy's list never fills the template's.
     /// </summary>
-    private static void RemapReferences(Component original, Component copy, CloneMap map)
+    public static void RemapReferences(Component original, Component copy, CloneMap map)
     {
         foreach (var field in ReferenceFields.GetOrAdd(original.GetType(), FindReferenceFields))
         {

@@ -1,6 +1,6 @@
 using Lumiq.Engine.Logging;
 
-namespace Lumiq.Tests.Engine;
+namespace Lumiq.Engine.Tests.Core;
 
 public sealed class LogTests : IDisposable
 {
