@@ -201,8 +201,8 @@ public sealed class LumiqWindow : Game
         var engine = _runtime.Engine;
         StartupTrace.Mark("window");
 
-        // The first scene may have been building on a worker thread meanwhile; the engine is ours again after this.
-        _runtime.FinishFirstScene();
+        // The first scene is built and woken here, on the main thread, with the window ready.
+        _runtime.StartFirstScene();
         StartupTrace.Mark("scene");
         var faces = _runtime.Fonts.GetAwaiter().GetResult();
         StartupTrace.Mark("fonts");

@@ -320,6 +320,28 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void The_first_scene_is_built_woken_and_started_on_the_window_thread()
+    {
+        using var harness = new WindowHarness("main-thread-start");
+        ThreadProbe? probe = null;
+        int? windowThread = null;
+        harness.Run((w, _) =>
+        {
+            windowThread ??= Environment.CurrentManagedThreadId;
+            probe ??= SceneOf(w).FindObjectOfType<ThreadProbe>();
+            return probe?.Started is not null;
+        }, configure: engine => engine.Scenes.Register("Threads", 0, ctx =>
+        {
+            ctx.Create("Probe").AddComponent<ThreadProbe>().Built = Environment.CurrentManagedThreadId;
+        }), firstScene: "Threads");
+
+        Assert.NotNull(probe);
+        Assert.Equal(windowThread, probe!.Built);
+        Assert.Equal(windowThread, probe.Woke);
+        Assert.Equal(windowThread, probe.Started);
+    }
+
+    [WindowFact]
     public void A_scripted_F11_toggles_full_screen_like_a_real_press()
     {
         using var harness = new WindowHarness("script-f11");
@@ -340,6 +362,20 @@ public sealed class WindowTests
     }
 
     private static GameEngine EngineOf(LumiqWindow w) => w.Runtime.Engine;
+
+    /// <summary>Notes the thread each of its first steps ran on.</summary>
+    private sealed class ThreadProbe : Engine.Scenes.Component
+    {
+        public int? Built { get; set; }
+
+        public int? Woke { get; private set; }
+
+        public int? Started { get; private set; }
+
+        protected override void Awake() => Woke = Environment.CurrentManagedThreadId;
+
+        protected override void Start() => Started = Environment.CurrentManagedThreadId;
+    }
 
     private static Engine.Scenes.SceneManager SceneOf(LumiqWindow w) => w.Runtime.Engine.Scenes;
 
