@@ -18,6 +18,7 @@ public sealed class DrawList
 
     private DrawEntry[] _entries = new DrawEntry[256];
     private int _count;
+    private int _canvasCount;
     private InputField? _focused;
 
     /// <summary>The part of the window the canvas is fitted into, as fractions of the window.</summary>
@@ -28,6 +29,12 @@ public sealed class DrawList
     public int Count => _count;
 
     public ReadOnlySpan<DrawEntry> Entries => _entries.AsSpan(0, _count);
+
+    /// <summary>The pictures and text of the canvas, in drawing order.</summary>
+    public ReadOnlySpan<DrawEntry> Canvas => _entries.AsSpan(0, _canvasCount);
+
+    /// <summary>The GUI textures, drawn over the whole window after the canvas.</summary>
+    public ReadOnlySpan<DrawEntry> Gui => _entries.AsSpan(_canvasCount, _count - _canvasCount);
 
     public ref readonly DrawEntry this[int index]
     {
@@ -110,6 +117,7 @@ public sealed class DrawList
     {
         Array.Clear(_entries, 0, _count);
         _count = 0;
+        _canvasCount = 0;
         Viewport = engine.Camera.Viewport;
         Background = engine.Camera.Background;
         _focused = engine.Ui.Focused;
@@ -120,6 +128,7 @@ public sealed class DrawList
         }
 
         _focused = null;
+        _canvasCount = _count;
         var gui = engine.Gui.Commands;
         for (var i = 0; i < gui.Count; i++)
         {
