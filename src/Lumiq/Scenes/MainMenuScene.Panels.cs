@@ -79,6 +79,7 @@ internal static partial class MainMenuScene
         var rate = UiKit.PrimaryButton(c.Ctx, "RateUsButton", panel, new Vector2(205f, 510f), MainMenuText.RateUs.En, new Vector2(390f, 128f));
         rate.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.RateUs));
         UiKit.Localize(UiKit.CaptionOf(rate)!, MainMenuText.RateUs);
+        RedeemRow(c, panel);
 
         modal.SetActive(false);
         c.Menu.PanelSetting = modal;
