@@ -17,6 +17,8 @@ namespace Lumiq.Engine;
 public sealed class GameEngine
 {
     private readonly List<IFrameSystem> _systems = [];
+    private readonly DrawList _drawList = new();
+    private bool _drawListStale = true;
 
     public GameEngine(StoragePaths paths, Settings? settings = null, Log? log = null)
     {
@@ -66,8 +68,23 @@ public sealed class GameEngine
 
     public Gui Gui { get; } = new();
 
-    /// <summary>What the frame draws, refilled at the end of each <see cref="Step"/>; every renderer reads this.</summary>
-    public DrawList DrawList { get; } = new();
+    /// <summary>
+    /// What the frame draws; every renderer reads this. It is refilled once after each
+    /// <see cref="Step"/>, when it is first read (the window's still-screen check, right after
+    /// the step), so a headless run that draws nothing never pays for it.
+    /// </summary>
+    public DrawList DrawList
+    {
+        get
+        {
+            if (_drawListStale)
+            {
+                RefreshDrawList();
+            }
+
+            return _drawList;
+        }
+    }
 
     public ServiceRegistry Services { get; } = new();
 
@@ -136,7 +153,7 @@ public sealed class GameEngine
     /// <item>objects destroyed during the frame go;</item>
     /// <item>a requested scene switch happens (new scene built and awakened), then its destroys;</item>
     /// <item>changed preferences are written;</item>
-    /// <item>the draw list is refilled from what is now on screen.</item>
+    /// <item>the draw list is due to be refilled from what is now on screen (when next read).</item>
     /// </list>
     /// </summary>
     public void Step(float unscaledDelta)
@@ -166,7 +183,7 @@ public sealed class GameEngine
             system.EndFrame(this);
         }
 
-        DrawList.Build(this);
+        _drawListStale = true;
     }
 
     /// <summary>
@@ -175,8 +192,9 @@ public sealed class GameEngine
     /// </summary>
     public DrawList RefreshDrawList()
     {
-        DrawList.Build(this);
-        return DrawList;
+        _drawList.Build(this);
+        _drawListStale = false;
+        return _drawList;
     }
 
     /// <summary>Writes what is pending before the process ends.</summary>
