@@ -1,7 +1,6 @@
 using Lumiq.DressUp;
 using Lumiq.Economy;
 using Lumiq.Engine;
-using Lumiq.Engine.Services;
 using Lumiq.Engine.Storage;
 using Lumiq.Scenes;
 using Lumiq.Shell;
@@ -20,13 +19,7 @@ public static class LumiqGame
     /// <summary>The scene the game opens with.</summary>
     public static string FirstScene => SceneNames.Splash;
 
-    public static void Configure(GameEngine engine)
-    {
-        ShellScenes.Register(engine);
-
-        // The splash starts the advert service once per run.
-        SplashScreen.InitialiseServices = splash => splash.Engine.Services.TryGet<IRewardedAdverts>()?.Initialise(static () => { });
-    }
+    public static void Configure(GameEngine engine) => ShellScenes.Register(engine);
 
     /// <summary>
     /// Gets ready, on any thread and touching no engine, what the first scene is slow to get
@@ -47,7 +40,6 @@ public static class LumiqGame
         MainMenuController.ResetStatics();
         LevelLoader.ResetStatics();
         LoadingLoader.ResetStatics();
-        SplashScreen.ResetStatics();
         CharSelectController.ResetStatics();
         ShopController.ResetStatics();
     }
