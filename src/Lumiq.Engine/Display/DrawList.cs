@@ -7,8 +7,8 @@ namespace Lumiq.Engine.Display;
 /// What a frame draws, decided once: the camera's viewport and background, then every
 /// active graphic of the draw roots (roots by sorting order, each object before its
 /// children, its graphics in component order), then the frame's GUI textures. The engine
-/// fills it after each step; the window, the software renderer and the still-screen check
-/// only read it. The same list is refilled every frame, so building it allocates nothing
+/// refills it once after each step (<see cref="GameEngine.DrawList"/>); the window, the
+/// software renderer and the still-screen check only read it. The same list is refilled every frame, so building it allocates nothing
 /// once it has grown to the size of the busiest screen.
 /// </summary>
 public sealed class DrawList
@@ -48,6 +48,7 @@ public sealed class DrawList
     /// <summary>While the list is built: the field being typed in, whose text gets a caret.</summary>
     public InputField? Focused => _focused;
 
+    /// <summary>Called by each graphic while the list is built (<see cref="Graphic.AddDrawEntry"/>).</summary>
     public void Add(in DrawEntry entry)
     {
         if (_count == _entries.Length)
