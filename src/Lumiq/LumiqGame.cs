@@ -41,6 +41,7 @@ public static class LumiqGame
         LevelLoader.ResetStatics();
         LoadingLoader.ResetStatics();
         CharSelectController.ResetStatics();
+        DressUpScene.ResetStatics();
         ShopController.ResetStatics();
     }
 }
