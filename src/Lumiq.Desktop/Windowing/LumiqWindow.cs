@@ -244,6 +244,7 @@ public sealed class LumiqWindow : Game
         {
             ToggleFullScreen();
         }
+
         AfterStep?.Invoke(this);
 
         if (Script is { Finished: true })
