@@ -31,6 +31,12 @@ public sealed class Localization
 
     internal void Track(LocalizedLabel label)
     {
+        // Labels of a scene that is gone sit at the front: let them go before the new scene's come in.
+        if (_labels.Count > 0 && _labels[0].IsDestroyed)
+        {
+            _labels.RemoveAll(static l => l.IsDestroyed);
+        }
+
         if (!_labels.Contains(label))
         {
             _labels.Add(label);
@@ -40,4 +46,7 @@ public sealed class Localization
     }
 
     internal void Forget(LocalizedLabel label) => _labels.Remove(label);
+
+    /// <summary>How many labels it holds (tests check that a left scene's labels are let go).</summary>
+    internal int Tracked => _labels.Count;
 }

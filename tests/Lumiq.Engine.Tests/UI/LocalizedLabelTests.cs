@@ -41,6 +41,17 @@ public sealed class LocalizedLabelTests
     }
 
     [Fact]
+    public void The_labels_of_a_scene_left_behind_are_let_go_when_the_next_scene_brings_its_own()
+    {
+        using var host = Start(out _, out _);
+        host.Scenes.Register("Next", 1, ctx => LocalizedLabel.Attach(ctx.Create("Title").AddComponent<Label>(), Play));
+        host.Scenes.LoadScene("Next");
+        host.Step(2);
+
+        Assert.Equal(1, host.Engine.Localization.Tracked);
+    }
+
+    [Fact]
     public void A_count_is_rewritten_only_when_its_value_changes()
     {
         using var host = new HeadlessHost();
