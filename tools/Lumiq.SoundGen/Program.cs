@@ -27,6 +27,7 @@ Effect("notification.wav", Effects.Notification);
 Effect("purchase.wav", Effects.Purchase);
 Effect("shutter.wav", Effects.Shutter);
 Effect("typing.wav", Effects.Typing);
+Effect("advert-jingle.wav", Effects.AdvertJingle);
 
 // The story's own: its reading loop, two ambience loops and the noises its scenes call for, all mono.
 void StoryEffect(string name, Func<float[]> make)
