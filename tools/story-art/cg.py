@@ -179,6 +179,8 @@ def cg04(s):
     out.append(silhouette(s, 880, 1240, 1.0, GOLD, GOLD, 'guitar', 'long'))
     out.append(place(s, 'Quenric', 540, 1760, 0.78, masked=True, outfit='stage', arm_r=[(640, 520), (690, 300)], arm_l=[(230, 840), (330, 700)]))
     out.append(mic(485, 1100, 640))
+    # the masks glow under the beams
+    out.append(''.join(circle(x, y, r, s.rg(CREAM, 0.55, 0, key='maskglow4')) for x, y, r in ((540, 766, 170), (540, 468, 90), (200, 1070, 110), (880, 1070, 110))))
     B.crowd_defs(s)
     out.append(B.crowd(s, 4, 1720, rows=2, col='#080414'))
     out.append(glitter(9, 0, 200, W, 1400, 40))
