@@ -318,17 +318,17 @@ def cg14(s):
     out = [rect(0, 0, W, H, s.lg('#E8D8C8', '#C8B098', key='floor14'))]
     for y in range(0, 1920, 120):
         out.append(path('M0 %dL1080 %d' % (y, y), stroke='#B89C80', sw=3, op=0.5))
-    out.append(place(s, 'Dovette', 300, 1900, 1.0, rot=8, legs_on=False, arm_r=[(640, 960), (700, 1120)], expr=dict(eyes='happy', mouth='smile')))
-    out.append(place(s, 'Kaleya', 780, 1900, 1.0, rot=-8, legs_on=False, arm_l=[(160, 960), (120, 1120)], expr=dict(eyes='open', mouth='open', brows='raised')))
+    out.append(place(s, 'Dovette', 300, 1900, 1.0, rot=8, legs_on=False, arm_r=[(570, 900), (520, 1050)], expr=dict(eyes='happy', mouth='smile')))
+    out.append(place(s, 'Kaleya', 780, 1900, 1.0, rot=-8, legs_on=False, arm_l=[(230, 900), (280, 1050)], expr=dict(eyes='open', mouth='open', brows='raised')))
     banner = (rect(-500, -260, 1000, 520, CREAM, rx=12, stroke='#C8B8A8', sw=8)
               + path(star_d(-250, 0, 180, 80), PINK, op=0.9) + path('M-40 -120Q120 -200 300 -120Q420 -60 440 60', stroke=MINT, sw=40)
               + path('M-20 100Q160 20 360 120', stroke=GOLD, sw=36) + path(star_d(250, -20, 70), GOLD)
               + circle(-250, 0, 60, '#FFFFFF', op=0.3) + path('M380 -180l40 -20', stroke=PINK, sw=20))
-    out.append(at(540, 1600, 1.0, banner, -4))
+    out.append(at(540, 1670, 1.0, banner, -4))
     for x, y, col in ((80, 1240, PINK), (1000, 1260, MINT), (120, 1860, GOLD), (980, 1850, CORAL)):
         out.append(ellipse(x, y, 70, 26, '#E8E0F0', stroke='#4A3A62', sw=5) + ellipse(x, y, 56, 18, col))
-    out.append(path('M600 1400L650 1520', stroke='#8A5A3A', sw=14) + path('M650 1520L664 1556', stroke=MINT, sw=24))
-    out.append(path('M490 1400L440 1520', stroke='#8A5A3A', sw=14) + path('M440 1520L426 1556', stroke=PINK, sw=24))
+    out.append(path('M668 1400L640 1530', stroke='#8A5A3A', sw=14) + path('M640 1530L632 1566', stroke=MINT, sw=24))
+    out.append(path('M412 1400L440 1530', stroke='#8A5A3A', sw=14) + path('M440 1530L448 1566', stroke=PINK, sw=24))
     out.append(g(rect(-120, -80, 240, 160, '#FFFFFF', rx=8, stroke='#9A8AB0', sw=5) + path('M-90 20Q-40 -50 0 10T90 -20', stroke=PINK, sw=8) + path(star_d(50, 30, 24), GOLD), 'translate(860 240) rotate(12)'))
     out.append(''.join(g(rect(-16, -60, 32, 120, col, rx=8, stroke=dark(col, 0.3), sw=4) + rect(-10, -76, 20, 18, '#9A8AB0', rx=4), 'translate(%d %d) rotate(%d)' % (x, y, r)) for x, y, r, col in ((140, 200, 30, PINK), (220, 330, -20, MINT), (110, 420, 70, GOLD), (960, 520, -40, CORAL))))
     out.append(''.join(circle(x, y, r, c, op=0.7) for x, y, r, c in ((420, 160, 18, PINK), (600, 260, 12, MINT), (700, 120, 22, GOLD), (320, 520, 14, CORAL), (760, 470, 10, PINK))))
