@@ -265,13 +265,12 @@ def cg10_front(s):
     out.append(place(s, 'Fialo', 200, 2160, 0.95, arm_r=[(600, 900), (560, 1060)], arm_l=[(220, 900), (300, 1040)], expr=dict(eyes='happy', mouth='smile')))
     out.append(place(s, 'Kaleya', 540, 2120, 1.0, arm_r=[(600, 900), (500, 1010)], arm_l=[(200, 880), (260, 740)], expr=dict(eyes='happy', mouth='open', blush=True)))
     out.append(place(s, 'Dovette', 880, 2160, 0.95, arm_l=[(220, 900), (300, 1060)], arm_r=[(600, 900), (520, 1030)], expr=dict(eyes='open', mouth='smile')))
-    out.append(path('M340 1360L380 1260M360 1360L410 1270', stroke='#C89860', sw=6))
     out.append(rect(-20, 1440, 1120, 500, s.lg('#C8946A', '#6A442C', key='table'), stroke='#4A2E1E', sw=8))
     for x in (200, 540, 880):
         out.append(ellipse(x, 1440, 150, 40, '#F4E8D8', stroke='#8A5A3A', sw=6) + path('M%d 1440Q%d 1560 %d 1440Z' % (x - 150, x, x + 150), s.lg(CORAL, dark(CORAL, 0.3), key='bowl'), stroke=line_of(CORAL), sw=6))
         out.append(path('M%d 1430Q%d 1400 %d 1432Q%d 1400 %d 1432' % (x - 100, x - 60, x - 20, x + 20, x + 90), stroke='#F8D890', sw=10))
         out.append(path('M%d 1410q10 -40 0 -80M%d 1410q10 -40 0 -80' % (x - 40, x + 40), stroke='#FFFFFF', sw=5, op=0.5))
-    out.append(path('M470 1230L650 1420M500 1220L680 1410', stroke='#C89860', sw=8))
+        out.append(path('M%d 1436L%d 1300M%d 1436L%d 1306' % (x + 40, x + 120, x + 56, x + 140), stroke='#C89860', sw=8))
     return out
 
 
