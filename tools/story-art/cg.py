@@ -347,12 +347,16 @@ def cg15(s):
 
 def cg16(s):
     out = [B.rehearsal_studio(s)]
-    out.append(place(s, 'Kaleya', 460, 2000, 1.0, legs_on=False, arm_l=[(230, 760), (300, 600)], arm_r=[(590, 760), (520, 600)], expr=dict(eyes='open', mouth='o', brows='raised')))
+    out.append(place(s, 'Kaleya', 460, 2000, 1.0, arm_l=[(230, 760), (300, 600)], arm_r=[(590, 760), (520, 600)], expr=dict(eyes='open', mouth='o', brows='raised')))
     out.append(drumstick(360, 1040, 250, 850) + drumstick(580, 1040, 690, 850))
     out.append(ellipse(460, 1900, 420, 60, '#0E0820', op=0.4))
     out.append(drumkit(s, 460, 1600, 1.25))
     out.append(place(s, 'Jomaro', 900, 2050, 1.1, arm_l=[(160, 760), (60, 640)], expr=dict(eyes='happy', mouth='smile')))
-    out.append(path('M300 380l-20 -40M560 380l20 -40', stroke=GOLD, sw=8) + ''.join(path('M%d %dq20 -30 40 0' % (x, y), stroke=CREAM, sw=6, op=0.8) for x, y in ((120, 300), (700, 260), (620, 380))))
+    # the beat in the air: music notes and sparks over the toms
+    note = 'M0 0L0 -70L40 -82L40 -12'
+    out.append(''.join(g(path(note, stroke=col, sw=7) + ellipse(-10, 0, 14, 10, col, rot=-20) + ellipse(30, -12, 14, 10, col, rot=-20), 'translate(%d %d) rotate(%d)' % (x, y, r))
+                       for x, y, r, col in ((110, 820, -12, GOLD), (640, 700, 10, PINK), (860, 420, -6, MINT))))
+    out.append(sparkle(250, 1320, 26, GOLD) + sparkle(700, 1330, 22, CREAM) + sparkle(470, 1230, 18, PINK))
     return out
 
 
