@@ -56,7 +56,7 @@ public sealed partial class GameManager : Component
     public string blockName = "";
     public int exitIndex;
     public SceneObject? saveMenu;
-    public Localization? localization;
+    public StoryLocalization? localization;
     public SceneObject? logPanel;
     public Button? CutTicketBtn;
     public Button? ShopTicketBtn;
