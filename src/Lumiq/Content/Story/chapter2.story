@@ -15,8 +15,8 @@ var bool CG18 = false
 call SaveBlockName "Ep. 2 Scene 1"
 call CheckPart2Progress 1
 background rehearsal-studio
-music reading-theme-2
-ambience rain-ambience
+music reading
+ambience rain
 show Kaleya center idle
 Kaleya: c2.s1.1
 Narrator: c2.s1.2
