@@ -37,9 +37,13 @@ write_story() {
     echo "Kaleya: b.$first"
     for i in $(seq 1 20); do echo "Fialo: b.short"; echo "Kaleya: b.short"; done
   } > "$dir/chapter1.story"
-  for n in 2 3; do
-    { echo "graph chapter$n"; echo "=== Ep. $n Scene 1"; echo "Narrator: b.short"; } > "$dir/chapter$n.story"
-  done
+  { echo "graph chapter2"; echo "var int CouragePart2 = 0"; echo "var int TotalCourage = 0"
+    for i in $(seq 12 18); do echo "var bool CG$i = false"; done
+    echo "=== Ep. 2 Scene 1"; echo "Narrator: b.short"; } > "$dir/chapter2.story"
+  { echo "graph chapter3"; echo "var int CouragePart3 = 0"
+    for i in $(seq 19 22); do echo "var bool CG$i = false"; done
+    echo "=== Ep. 3 Scene 1"; echo "Narrator: b.short"; } > "$dir/chapter3.story"
+
   local long; long="$(printf 'The lights go down and a thousand mint light sticks glow at once. %.0s' $(seq 1 14))"
   for lang in id en es zh; do
     for n in 1 2 3; do printf 'b.long = %s\nb.short = The bell rings over the yard.\n' "$long" > "$dir/chapter$n.$lang.lines"; done
@@ -93,10 +97,16 @@ for state in "${states[@]}"; do
   window="$(DISPLAY="$display" timeout 30 xdotool search --sync --onlyvisible --name "Lumiq" | head -1)"
   sleep 9
   # Continue sits at (540, 1436) of the 1080 x 1920 canvas: (360, 957) in the 720 x 1280 window.
-  # Held a moment: the window reads the mouse once a frame, and a click between two frames is lost.
-  eval "$(DISPLAY="$display" xdotool getwindowgeometry --shell "$window")"
-  DISPLAY="$display" xdotool mousemove $((X + 360)) $((Y + 957)) sleep 0.3 mousedown 1 sleep 0.3 mouseup 1
-  DISPLAY="$display" xdotool mousemove 1270 2550
+  # Held a moment: the window reads the mouse once a frame, and a click between two frames is
+  # lost. Tapped again until the game's log says the story continues.
+  for _ in 1 2 3 4 5; do
+    eval "$(DISPLAY="$display" xdotool getwindowgeometry --shell "$window")"
+    DISPLAY="$display" xdotool mousemove $((X + 360)) $((Y + 957)) sleep 0.3 mousedown 1 sleep 0.3 mouseup 1
+    DISPLAY="$display" xdotool mousemove 1270 2550
+    for _ in $(seq 1 40); do grep -q "The story continues" "$work/$state.log" && break; sleep 0.25; done
+    grep -q "The story continues" "$work/$state.log" && break
+  done
+  grep -q "The story continues" "$work/$state.log" || { echo "$state: Continue did not open the story"; exit 1; }
   # The first sight of the stage rasterises its pictures; the line starts once they are in.
   case "$state" in waiting) sleep 14 ;; *) sleep 9 ;; esac
   presser=""
@@ -114,7 +124,7 @@ for state in "${states[@]}"; do
     printf "%-8s over %.1f s: game %.1f%% of one core, X server %.1f%%, together %.1f%%\n", st, s, 100*g/hz/s, 100*x/hz/s, 100*(g+x)/hz/s
   }'
   [ -z "$presser" ] || wait "$presser" || true
-  grep -q "Story graph\|The story of chapter" "$work/$state.log" && { echo "$state: the story reported a fault"; grep "Story" "$work/$state.log" | head -3; } || true
+  grep -q "Story: \|The story of chapter" "$work/$state.log" && { echo "$state: the story reported a fault"; grep "Story" "$work/$state.log" | head -3; } || true
   kill $game 2>/dev/null || true
   wait $game 2>/dev/null || true
   game=""

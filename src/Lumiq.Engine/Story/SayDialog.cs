@@ -22,6 +22,8 @@ public sealed class SayDialog : Component
     private Action? _done;
     private float _shown;
     private float _completeFor;
+    private float _sinceShown;
+    private int _onLabel;
     private bool _clicked;
 
     /// <summary>The box itself, hidden between stories and by H.</summary>
@@ -67,6 +69,13 @@ public sealed class SayDialog : Component
 
     /// <summary>Text speed; 0 or less shows each line whole at once.</summary>
     public float CharactersPerSecond { get; set; } = 40f;
+
+    /// <summary>
+    /// Seconds between two updates of the text while it types out. Each update redraws the
+    /// screen, so a few characters at a time (20 updates a second) reads as smooth typing at a
+    /// third of the drawing of one update a frame.
+    /// </summary>
+    public float RevealInterval { get; set; } = 0.05f;
 
     public bool AutoForward { get; set; }
 
@@ -222,9 +231,9 @@ public sealed class SayDialog : Component
 
         if (IsRevealing)
         {
-            var before = (int)_shown;
             _shown = MathF.Min(_shown + (Time.DeltaTime * CharactersPerSecond), _reveal.Length);
-            if ((int)_shown != before)
+            _sinceShown += Time.DeltaTime;
+            if ((int)_shown != _onLabel && (_sinceShown >= RevealInterval || !IsRevealing))
             {
                 ShowText();
             }
@@ -266,9 +275,11 @@ public sealed class SayDialog : Component
 
     private void ShowText()
     {
+        _onLabel = (int)_shown;
+        _sinceShown = 0f;
         if (StoryText is not null)
         {
-            StoryText.Text = _reveal.At((int)_shown);
+            StoryText.Text = _reveal.At(_onLabel);
         }
     }
 

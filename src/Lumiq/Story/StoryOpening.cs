@@ -47,14 +47,17 @@ public sealed class StoryOpening : Component
 
         if (ContinueRequested)
         {
+            Log.Info($"The story continues at \"{SaveController.instance?.blockName.Value}\"");
             Manager.LoadGame();
         }
         else if (EpisodeController.FlowchartIndex == 0)
         {
+            Log.Info("Chapter 1 starts");
             Manager.ExecuteFlowchartLoadGame(EpisodeController.Chapter1Start);
         }
         else
         {
+            Log.Info($"Chapter {EpisodeController.FlowchartIndex} starts");
             Manager.ExecuteFlowchart();
         }
     }

@@ -77,6 +77,28 @@ public sealed class SayDialogTests : IDisposable
     }
 
     [Fact]
+    public void A_line_typing_out_changes_the_text_at_most_twenty_times_a_second_yet_arrives_whole()
+    {
+        _host.FrameDelta = 1f / 60f;
+        _dialog.CharactersPerSecond = 50f;
+        Say("one");
+        var changes = 0;
+        var last = _dialog.StoryText!.Text;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _host.Step();
+            if (_dialog.StoryText.Text != last)
+            {
+                changes++;
+                last = _dialog.StoryText.Text;
+            }
+        }
+
+        Assert.InRange(changes, 5, 20);
+        Assert.Equal("Hello there", Shown);
+    }
+
+    [Fact]
     public void The_text_not_yet_shown_keeps_its_place_and_tags_are_never_cut()
     {
         Say("bold");
