@@ -93,6 +93,7 @@ internal static class Effects
         return Finish(buffer, 0.5);
     }
 
+<<<<<<< HEAD
     /// <summary>
     /// The advert's jingle: four bars of the band's new single at 124 bpm, kick and clap under
     /// a pumping bass, the lead's hook twice, and a bell chord to close on.
@@ -144,17 +145,20 @@ internal static class Effects
     }
 
     private static void Mix(float[] into, float[] sound, double at, double gain)
+=======
+    internal static void Mix(float[] into, float[] sound, double at, double gain, int rate = Rate)
+>>>>>>> storyart
     {
-        var start = (int)(at * Rate);
+        var start = (int)(at * rate);
         for (var i = 0; i < sound.Length && start + i < into.Length; i++)
         {
             into[start + i] += (float)(sound[i] * gain);
         }
     }
 
-    private static float[] Room(float[] dry, double wet)
+    internal static float[] Room(float[] dry, double wet, int rate = Rate)
     {
-        var room = new Reverb(Rate, 0.6, 0.4, 0);
+        var room = new Reverb(rate, 0.6, 0.4, 0);
         var result = new float[dry.Length];
         for (var i = 0; i < dry.Length; i++)
         {
@@ -165,11 +169,11 @@ internal static class Effects
     }
 
     /// <summary>Scales to the peak asked for, opens without a click and fades the last few milliseconds to silence.</summary>
-    private static float[] Finish(float[] sound, double peak)
+    internal static float[] Finish(float[] sound, double peak, int rate = Rate)
     {
         var max = sound.Max(Math.Abs);
-        var fade = Math.Min(sound.Length / 4, (int)(0.012 * Rate));
-        var onset = (int)(0.0007 * Rate);
+        var fade = Math.Min(sound.Length / 4, (int)(0.012 * rate));
+        var onset = (int)(0.0007 * rate);
         for (var i = 0; i < sound.Length; i++)
         {
             var tail = sound.Length - 1 - i;
