@@ -24,9 +24,6 @@ public static class GalleryArt
 
     public static readonly Sprite CaptionBar = new("Art/Gallery/caption-bar.svg") { NativeSize = new Vector2(400f, 200f) };
 
-    /// <summary>Every picture above, for the check that none is missing.</summary>
-    public static IReadOnlyList<Sprite> All { get; } = [new(Background) { NativeSize = CgSize }, Board, TileFrame, TileShadow, Locked, CaptionBar];
-
     /// <summary>An illustration whole, as the full view and the menu's wallpaper show it.</summary>
     public static Sprite Whole(CgEntry entry) => new(entry.Picture) { NativeSize = CgSize };
 

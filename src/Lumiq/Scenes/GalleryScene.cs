@@ -81,7 +81,7 @@ internal static class GalleryScene
 
         // How many of the story's illustrations are kept, under the ribbon.
         var kept = SaveController.instance is { } save ? Enumerable.Range(1, CgCatalogue.Count).Count(cg => GalleryManager.IsKept(save, cg)) : 0;
-        UiKit.Icon(ctx, "KeptStar", root, new Vector2(-70f, -560f), KitSprites.Star, 48f);
+        UiKit.Icon(ctx, "KeptStar", root, new Vector2(-96f, -560f), KitSprites.Star, 48f);
         var count = UiKit.Text(ctx, "KeptCount", root, new Vector2(30f, -560f), kept.ToString(CultureInfo.InvariantCulture) + " / " + CgCatalogue.Count.ToString(CultureInfo.InvariantCulture),
             new Vector2(160f, 56f), KitFonts.Body, Palette.StarGold, TextAlign.Left);
         count.Bold = true;
