@@ -17,6 +17,7 @@ namespace Lumiq.Engine;
 public sealed class GameEngine
 {
     private readonly List<IFrameSystem> _systems = [];
+    private readonly List<Func<bool>> _holdShutdown = [];
 
     public GameEngine(StoragePaths paths, Settings? settings = null, Log? log = null)
     {
@@ -29,17 +30,21 @@ public sealed class GameEngine
         Routines = new RoutineRunner(Time, Log);
         Scenes = new SceneManager(this);
         Ui = new UiSystem(Scenes, Log);
-        Prefs = new Preferences(Path.Combine(paths.PersistentDataPath, "preferences.json"), Log);
+        Files = new OrderedFileWriter(Log);
+        Prefs = new Preferences(Path.Combine(paths.PersistentDataPath, "preferences.json"), Log, Files);
         Tweens = new Animation.TweenSystem(Log);
         Animators = new Animation.AnimatorSystem();
         Triggers = new Physics2D.TriggerSystem(Log);
         AddSystem(Tweens);
         AddSystem(Animators);
         AddSystem(Triggers);
+        var keyFile = Settings.Get(ProtectedPreferences.KeyFileSetting, "").Trim();
         ProtectedPrefs = new ProtectedPreferences(
             Path.Combine(paths.PersistentDataPath, "protected.dat"),
+            InstallationKey.LoadOrCreate(keyFile.Length > 0 ? keyFile : Path.Combine(paths.PersistentDataPath, "protected.key"), Log),
             Settings[ProtectedPreferences.KeySetting],
-            Log);
+            Log,
+            Files);
     }
 
     public Log Log { get; }
@@ -67,6 +72,12 @@ public sealed class GameEngine
     public Gui Gui { get; } = new();
 
     public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Writes the game's files (the save, the preferences) in order, off the main thread; a quit waits for it.</summary>
+    public OrderedFileWriter Files { get; }
+
+    /// <summary>How long a quit goes on running posted answers for work that asked to finish first (<see cref="HoldShutdownWhile"/>).</summary>
+    public TimeSpan ShutdownGrace { get; set; } = TimeSpan.FromSeconds(2);
 
     /// <summary>
     /// The device's wall clock, local time zone included. Game code that counts real hours
@@ -129,7 +140,7 @@ public sealed class GameEngine
     /// <item>asynchronous loads advance;</item>
     /// <item>objects destroyed during the frame go;</item>
     /// <item>a requested scene switch happens (new scene built and awakened), then its destroys;</item>
-    /// <item>changed preferences are written.</item>
+    /// <item>changed preferences are handed to the file writer.</item>
     /// </list>
     /// </summary>
     public void Step(float unscaledDelta)
@@ -160,14 +171,30 @@ public sealed class GameEngine
         }
     }
 
-    /// <summary>Writes what is pending before the process ends.</summary>
+    /// <summary>
+    /// Work that should finish before the process ends (a cloud copy on its way): while
+    /// <paramref name="busy"/> says so, <see cref="Shutdown"/> keeps running posted answers, for
+    /// at most <see cref="ShutdownGrace"/>.
+    /// </summary>
+    public void HoldShutdownWhile(Func<bool> busy) => _holdShutdown.Add(busy);
+
+    /// <summary>Lets held work finish (briefly), then writes what is pending and waits for the file writer.</summary>
     public void Shutdown()
     {
+        var grace = System.Diagnostics.Stopwatch.StartNew();
+        while (_holdShutdown.Exists(static busy => busy()) && grace.Elapsed < ShutdownGrace)
+        {
+            MainThread.Drain(Log);
+            Thread.Sleep(2);
+        }
+
         Prefs.Save();
         ProtectedPrefs.Save();
         foreach (var system in _systems)
         {
             system.Shutdown(this);
         }
+
+        Files.Dispose();
     }
 }

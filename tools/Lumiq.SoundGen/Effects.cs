@@ -93,7 +93,6 @@ internal static class Effects
         return Finish(buffer, 0.5);
     }
 
-<<<<<<< HEAD
     /// <summary>
     /// The advert's jingle: four bars of the band's new single at 124 bpm, kick and clap under
     /// a pumping bass, the lead's hook twice, and a bell chord to close on.
@@ -144,10 +143,7 @@ internal static class Effects
         return Finish(Room(buffer, 0.15), 0.75);
     }
 
-    private static void Mix(float[] into, float[] sound, double at, double gain)
-=======
     internal static void Mix(float[] into, float[] sound, double at, double gain, int rate = Rate)
->>>>>>> storyart
     {
         var start = (int)(at * rate);
         for (var i = 0; i < sound.Length && start + i < into.Length; i++)

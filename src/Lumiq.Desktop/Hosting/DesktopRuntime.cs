@@ -73,6 +73,12 @@ public sealed class DesktopRuntime : IDisposable
         var cache = options.CacheDirectory ?? DesktopPaths.CacheDirectory(Env);
         var paths = new StoragePaths(data, cache);
 
+        // The protected preferences' key is this installation's own, beside the user's settings.
+        if (string.IsNullOrWhiteSpace(settings[ProtectedPreferences.KeyFileSetting]))
+        {
+            settings[ProtectedPreferences.KeyFileSetting] = Path.Combine(DesktopPaths.ConfigDirectory(Env), "protected.key");
+        }
+
         var log = new Log();
         if (echoLog)
         {
@@ -164,12 +170,25 @@ public sealed class DesktopRuntime : IDisposable
         {
         }
 
-        Engine.Shutdown();
+        // Each part lets go even when one before it failed, so nothing is left open at the exit.
+        Release(Engine.Shutdown);
         foreach (var d in _owned)
         {
-            d.Dispose();
+            Release(d.Dispose);
         }
 
         _owned.Clear();
+    }
+
+    private void Release(Action release)
+    {
+        try
+        {
+            release();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Shutting down: {ex.Message}");
+        }
     }
 }

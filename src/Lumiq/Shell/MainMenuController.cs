@@ -161,10 +161,21 @@ public sealed partial class MainMenuController : Component
     /// <summary>The sign-in button of the cloud prompt.</summary>
     public void SignIn() => PlayServiceController.Instance?.Login();
 
+    /// <summary>Yes on the quit dialog: saves, then quits whatever the save met (the last good file stays).</summary>
     public void QuitGame()
     {
-        SaveController.instance?.SavetoLocal();
-        Services.TryGet<IApplicationControl>()?.Quit();
+        try
+        {
+            SaveController.instance?.SavetoLocal();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"The save before quitting failed ({ex.Message}); quitting with the last good save");
+        }
+        finally
+        {
+            Services.TryGet<IApplicationControl>()?.Quit();
+        }
     }
 
     public void PilihBahasa(string code)

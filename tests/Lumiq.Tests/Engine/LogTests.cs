@@ -46,6 +46,19 @@ public sealed class LogTests : IDisposable
         Assert.EndsWith("[info] fresh start", Assert.Single(File.ReadAllLines(path)), StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void Closing_the_log_file_on_a_full_disk_never_throws()
+    {
+        // /dev/full takes nothing: every write and the last flush fail as on a full disk.
+        var sink = new FileLogSink("/dev/full");
+        var log = new Log();
+        log.AddSink(sink);
+        log.Info(new string('x', 10_000));
+
+        sink.Dispose();
+        sink.Dispose();
+    }
+
     private sealed class BrokenSink : ILogSink
     {
         public void Write(LogLevel level, string message) => throw new IOException("disk full");

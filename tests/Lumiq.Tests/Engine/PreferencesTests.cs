@@ -52,7 +52,8 @@ public sealed class PreferencesTests : IDisposable
             host.Start("One");
             host.Step();
 
-            // Read while the game still runs, as after a kill right after this frame.
+            // Read while the game still runs, as after a kill once the writer has had its turn.
+            host.Engine.Files.Flush();
             var onDisk = new Preferences(host.Engine.Prefs.FilePath, _log);
             Assert.Equal(1, onDisk.GetInt("FirstPlay"));
         }
@@ -88,17 +89,18 @@ public sealed class PreferencesTests : IDisposable
         prefs.Save();
         var good = File.ReadAllBytes(PrefsPath);
 
-        // Something sits where the new bytes would be written first.
-        var blocker = Path.Combine(_dir, $".preferences.json.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp");
-        Directory.CreateDirectory(blocker);
+        // Something sits where the file would be renamed to: the write cannot land.
+        File.Delete(PrefsPath);
+        Directory.CreateDirectory(PrefsPath);
         prefs.SetInt("currentticket", 1);
         prefs.Save();
 
-        Assert.Equal(good, File.ReadAllBytes(PrefsPath));
         Assert.True(prefs.IsDirty);
         Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(PrefsPath, StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
 
-        Directory.Delete(blocker);
+        Directory.Delete(PrefsPath);
+        File.WriteAllBytes(PrefsPath, good);
         prefs.Save();
         Assert.False(prefs.IsDirty);
         Assert.Equal(1, new Preferences(PrefsPath, _log).GetInt("currentticket"));
@@ -118,11 +120,12 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(prefs.HasKey("Bahasa"));
         var line = Assert.Single(_lines.Lines);
         Assert.Equal(LogLevel.Error, line.Level);
-        Assert.Contains(PrefsPath + ".unreadable", line.Message, StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetFiles(_dir, "preferences.json.unreadable-*"));
+        Assert.Contains(aside, line.Message, StringComparison.Ordinal);
 
         prefs.SetString("Bahasa", "ID");
         prefs.Save();
-        Assert.Equal(bytes, File.ReadAllBytes(PrefsPath + ".unreadable"));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
         using var written = JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
         Assert.Equal("ID", new Preferences(PrefsPath, _log).GetString("Bahasa"));
     }

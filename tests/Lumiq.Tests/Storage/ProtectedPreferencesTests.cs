@@ -81,7 +81,7 @@ public sealed class ProtectedPreferencesTests : IDisposable
 
         Assert.False(again.HasKey("AdCounter"));
         Assert.Contains(_capture.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be read", StringComparison.Ordinal));
-        Assert.Equal(original, File.ReadAllBytes(FilePath + ".unreadable"));
+        Assert.Equal(original, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "protected.dat.unreadable-*"))));
 
         // And it works on from there.
         again.SetInt("AdCounter", 1);
@@ -102,13 +102,40 @@ public sealed class ProtectedPreferencesTests : IDisposable
     }
 
     [Fact]
-    public void The_engine_takes_its_key_from_the_shipped_settings()
+    public void Each_installation_seals_with_its_own_key_and_a_file_sealed_with_the_shipped_key_moves_to_it()
     {
-        using var host = new HeadlessHost();
-        Assert.False(string.IsNullOrWhiteSpace(host.Engine.Settings[ProtectedPreferences.KeySetting]));
-        host.Engine.ProtectedPrefs.SetString("Kostum 1", "yes");
-        host.Step();
-        Assert.True(File.Exists(host.Engine.ProtectedPrefs.FilePath));
+        // What an earlier build left: the file sealed with the key every copy of the game shares.
+        var data = Path.Combine(_dir, "data");
+        var shipped = Lumiq.Engine.Settings.Defaults()[ProtectedPreferences.KeySetting];
+        var old = new ProtectedPreferences(Path.Combine(data, "protected.dat"), shipped, _log);
+        old.SetInt("Finished", 3);
+        old.Save();
+
+        using (var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = data }))
+        {
+            Assert.Equal(3, host.Engine.ProtectedPrefs.GetInt("Finished"));
+            host.Step();
+            host.Engine.Files.Flush();
+        }
+
+        var keyFile = Path.Combine(data, "protected.key");
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(keyFile));
+        }
+
+        // Rewritten under this installation's key: the shipped key opens it no more, the installation's does.
+        var copy = Path.Combine(_dir, "copy.dat");
+        File.Copy(Path.Combine(data, "protected.dat"), copy);
+        Assert.False(new ProtectedPreferences(copy, shipped, _log).HasKey("Finished"));
+        using (var again = new HeadlessHost(new HeadlessHostOptions { DataDirectory = data }))
+        {
+            Assert.Equal(3, again.Engine.ProtectedPrefs.GetInt("Finished"));
+        }
+
+        // Another installation draws another key.
+        using var other = new HeadlessHost(new HeadlessHostOptions { DataDirectory = Path.Combine(_dir, "other") });
+        Assert.NotEqual(File.ReadAllText(keyFile), File.ReadAllText(Path.Combine(_dir, "other", "protected.key")));
     }
 
     public void Dispose()

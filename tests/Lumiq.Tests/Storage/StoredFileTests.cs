@@ -58,20 +58,31 @@ public sealed class StoredFileTests : IDisposable
     }
 
     [Theory]
-    // A value of the wrong kind partway through: nothing read before it is kept either.
-    [InlineData("{\"Bahasa\":{\"s\":\"EN\"},\"currentticket\":{\"s\":5}}", false)]
-    [InlineData("{\"Bahasa\":{\"s\":\"EN\"},\"BackgroundPref\":{\"f\":0.5}}", false)]
-    // Entries the plain store has no type for are passed over, the rest still read.
-    [InlineData("{\"Bahasa\":{\"s\":\"EN\"},\"Sound\":{\"b\":true},\"Odd\":[1]}", true)]
-    public void A_plain_file_is_read_whole_or_not_at_all(string content, bool readable)
+    [InlineData("{\"Bahasa\":{\"s\":\"EN\"},\"BackgroundPref\":\"abc\"}", "BackgroundPref")]
+    [InlineData("{\"Bahasa\":{\"s\":\"EN\"},\"currentticket\":{\"s\":5}}", "currentticket")]
+    [InlineData("{\"Bahasa\":{\"s\":\"EN\"},\"Sound\":{\"b\":true},\"Odd\":[1]}", "Sound")]
+    [InlineData("\uFEFF{\"Bahasa\":{\"s\":\"EN\"},\"BackgroundPref\":{\"f\":0.5}}", null)]
+    public void An_entry_of_the_wrong_shape_is_dropped_and_named_the_rest_kept_and_the_file_kept_aside(string content, string? dropped)
     {
         var path = Path.Combine(_dir, "preferences.json");
         File.WriteAllText(path, content);
 
         var prefs = new Preferences(path, _log);
 
-        Assert.Equal(readable, prefs.HasKey("Bahasa"));
-        Assert.False(prefs.HasKey("Sound"));
-        Assert.Equal(!readable, File.Exists(path + ".unreadable"));
+        Assert.Equal("EN", prefs.GetString("Bahasa"));
+        var aside = Directory.GetFiles(_dir, "preferences.json.unreadable-*");
+        if (dropped is null)
+        {
+            Assert.Equal(0.5f, prefs.GetFloat("BackgroundPref"));
+            Assert.Empty(aside);
+            Assert.Empty(_capture.Lines);
+            return;
+        }
+
+        Assert.False(prefs.HasKey(dropped));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(aside)));
+        var line = Assert.Single(_capture.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains($"\"{dropped}\"", line.Message, StringComparison.Ordinal);
     }
 }
