@@ -115,10 +115,12 @@ public sealed class GalleryTests
         using (var host = ToGallery(dataDirectory: data.Path, kept: [cg]))
         {
             var file = Path.Combine(data.Path, "player.txt");
+            host.Engine.Files.Flush();
             File.Delete(file);
             host.Tap($"Tile{tile}/Picture");
             host.Tap($"FullCG{tile}/SetWallpaper");
             Assert.Equal(tile, (int)SaveController.instance!.WallpaperIndex);
+            host.Engine.Files.Flush();
             Assert.True(File.Exists(file), "the wallpaper button writes the save file");
             Assert.True(host.IsActive("WallpaperNote"));
 
