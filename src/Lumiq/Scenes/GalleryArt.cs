@@ -29,7 +29,7 @@ public static class GalleryArt
 
     /// <summary>
     /// The illustration as tile <paramref name="tile"/> shows it. The wide picture's three tiles
-    /// together show a band across its middle, each tile its own third, so the band reads
+    /// together show a band across it at the faces, each tile its own third, so the band reads
     /// across the gaps between them as one picture.
     /// </summary>
     public static Sprite Thumbnail(CgEntry entry, int tile, Vector2 tileSize, float gap)
@@ -42,7 +42,7 @@ public static class GalleryArt
         var bandWidth = (GalleryManager.WideTiles * tileSize.X) + ((GalleryManager.WideTiles - 1) * gap);
         var k = CgSize.X / bandWidth;
         var height = tileSize.Y * k;
-        var top = (CgSize.Y - height) * 0.5f;
+        var top = (CgSize.Y - height) * 0.4f;
         var left = GalleryManager.StripOfTile(tile) * (tileSize.X + gap) * k;
         return Whole(entry) with { Crop = new RectF(left, top, tileSize.X * k, height) };
     }

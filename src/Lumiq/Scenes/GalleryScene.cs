@@ -145,6 +145,11 @@ internal static class GalleryScene
         var frameImage = frame.AddComponent<Image>();
         frameImage.Sprite = GalleryArt.TileFrame;
         frameImage.RaycastTarget = false;
+
+        // A tick in the corner marks the menu's wallpaper.
+        var mark = UiKit.Icon(ctx, "WallpaperMark", holder, new Vector2((TileSize.X / 2f) - 22f, (-TileSize.Y / 2f) + 22f), KitSprites.Tick, 56f);
+        mark.SceneObject.SetActive(false);
+        gallery.wallpaperMarks[tile - 1] = mark.SceneObject;
         return (cover, button);
     }
 

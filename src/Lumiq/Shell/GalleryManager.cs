@@ -41,6 +41,9 @@ public sealed class GalleryManager : Component
     /// <summary>The transition that leaves the screen; without one the scene is loaded at once.</summary>
     public LevelLoader? levelLoader;
 
+    /// <summary>Each tile's mark that it is the menu's wallpaper, element n−1 for tile n.</summary>
+    public SceneObject?[] wallpaperMarks = new SceneObject?[TileCount];
+
     /// <summary>The short note that the wallpaper was set, shown for a moment over the full view.</summary>
     public SceneObject? wallpaperNote;
 
@@ -153,6 +156,7 @@ public sealed class GalleryManager : Component
         save.WallpaperIndex = CGindex;
         save.SavetoLocal();
         Engine.ProtectedPrefs.SetInt(WallpaperKey, CGindex);
+        ShowWallpaperMark(CGindex);
 
         if (wallpaperNote is not null)
         {
@@ -196,6 +200,11 @@ public sealed class GalleryManager : Component
     protected override void Start()
     {
         RemovePanelCG();
+        if (SaveController.instance is { } save)
+        {
+            ShowWallpaperMark(MenuWallpaper.ChosenTile(save, Engine.ProtectedPrefs));
+        }
+
         bahasa = SaveController.instance?.bahasa;
         CheckBahasa();
     }
@@ -227,6 +236,14 @@ public sealed class GalleryManager : Component
                 CloseFullCG();
                 panelindex = 0;
                 break;
+        }
+    }
+
+    private void ShowWallpaperMark(int tile)
+    {
+        for (var i = 0; i < wallpaperMarks.Length; i++)
+        {
+            wallpaperMarks[i]?.SetActive(i == tile - 1);
         }
     }
 

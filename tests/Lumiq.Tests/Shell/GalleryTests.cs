@@ -123,6 +123,7 @@ public sealed class GalleryTests
             host.Engine.Files.Flush();
             Assert.True(File.Exists(file), "the wallpaper button writes the save file");
             Assert.True(host.IsActive("WallpaperNote"));
+            Assert.Equal([tile - 1], Enumerable.Range(0, 24).Where(i => Gallery(host).wallpaperMarks[i]!.ActiveSelf));
 
             // The save file's form stays as it was: the wallpaper lives in a preference.
             Assert.DoesNotContain("allpaper", File.ReadAllText(file), StringComparison.Ordinal);
