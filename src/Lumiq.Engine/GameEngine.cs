@@ -18,6 +18,8 @@ public sealed class GameEngine
 {
     private readonly List<IFrameSystem> _systems = [];
     private readonly List<Func<bool>> _holdShutdown = [];
+    private readonly DrawList _drawList = new();
+    private bool _drawListStale = true;
 
     public GameEngine(StoragePaths paths, Settings? settings = null, Log? log = null)
     {
@@ -71,6 +73,24 @@ public sealed class GameEngine
 
     public Gui Gui { get; } = new();
 
+    /// <summary>
+    /// What the frame draws; every renderer reads this. It is refilled once after each
+    /// <see cref="Step"/>, when it is first read (the window's still-screen check, right after
+    /// the step), so a headless run that draws nothing never pays for it.
+    /// </summary>
+    public DrawList DrawList
+    {
+        get
+        {
+            if (_drawListStale)
+            {
+                RefreshDrawList();
+            }
+
+            return _drawList;
+        }
+    }
+
     public ServiceRegistry Services { get; } = new();
 
     /// <summary>Writes the game's files (the save, the preferences) in order, off the main thread; a quit waits for it.</summary>
@@ -78,6 +98,9 @@ public sealed class GameEngine
 
     /// <summary>How long a quit goes on running posted answers for work that asked to finish first (<see cref="HoldShutdownWhile"/>).</summary>
     public TimeSpan ShutdownGrace { get; set; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>The language shown, and the signal that rewrites every localized label.</summary>
+    public Localization Localization { get; } = new();
 
     /// <summary>
     /// The device's wall clock, local time zone included. Game code that counts real hours
@@ -141,6 +164,7 @@ public sealed class GameEngine
     /// <item>objects destroyed during the frame go;</item>
     /// <item>a requested scene switch happens (new scene built and awakened), then its destroys;</item>
     /// <item>changed preferences are handed to the file writer.</item>
+    /// <item>the draw list is due to be refilled from what is now on screen (when next read).</item>
     /// </list>
     /// </summary>
     public void Step(float unscaledDelta)
@@ -169,6 +193,19 @@ public sealed class GameEngine
         {
             system.EndFrame(this);
         }
+
+        _drawListStale = true;
+    }
+
+    /// <summary>
+    /// Refills the draw list from the state as it is now, for a picture taken between the
+    /// steps (a screenshot, the game's own screen capture in the middle of a frame).
+    /// </summary>
+    public DrawList RefreshDrawList()
+    {
+        _drawList.Build(this);
+        _drawListStale = false;
+        return _drawList;
     }
 
     /// <summary>

@@ -46,20 +46,30 @@ public sealed class DesktopRuntime : IDisposable
     /// <summary>The text faces, read on a worker thread while the window opens.</summary>
     public Task<FontFaces> Fonts { get; internal set; } = null!;
 
-    private Task? _firstScene;
+    private Task? _preparing;
+    private bool _started;
 
     /// <summary>
-    /// Builds the first scene on a worker thread, so the scene's code runs while the window
-    /// and its graphics device are being made. Nothing else touches the engine until
-    /// <see cref="FinishFirstScene"/> has waited for it.
+    /// Starts getting ready, on a worker thread, what the first scene needs that is pure data
+    /// and slow to get (the fonts are already on their way); the engine itself is touched only
+    /// by the main thread.
     /// </summary>
-    public void BeginFirstScene() => _firstScene ??= Task.Run(() => Engine.LoadFirstScene(FirstScene));
+    public void PrepareFirstScene() => _preparing ??= Task.Run(LumiqGame.ReadAhead);
 
-    /// <summary>Waits for the first scene (building it now if nobody began it).</summary>
-    public void FinishFirstScene()
+    /// <summary>
+    /// Builds the first scene and wakes it, on the calling (main) thread, as the headless
+    /// runs do; once per run.
+    /// </summary>
+    public void StartFirstScene()
     {
-        BeginFirstScene();
-        _firstScene!.GetAwaiter().GetResult();
+        if (_started)
+        {
+            return;
+        }
+
+        _started = true;
+        _preparing?.GetAwaiter().GetResult();
+        Engine.LoadFirstScene(FirstScene);
     }
 
     /// <summary>
@@ -164,7 +174,7 @@ public sealed class DesktopRuntime : IDisposable
         _disposed = true;
         try
         {
-            _firstScene?.Wait();
+            _preparing?.Wait();
         }
         catch (AggregateException)
         {

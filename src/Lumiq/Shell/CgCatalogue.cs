@@ -41,6 +41,9 @@ public sealed class CgCatalogue
         internal set => _shared = value;
     }
 
+    /// <summary>Forgets the loaded catalogue, so the next screen reads (and reports) it afresh.</summary>
+    internal static void ResetStatics() => _shared = null;
+
     /// <summary>The catalogue beside the program.</summary>
     public static CgCatalogue Load() => Load(Path.Combine(AppContext.BaseDirectory, "Content"));
 

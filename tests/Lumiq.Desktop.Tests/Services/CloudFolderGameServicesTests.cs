@@ -180,8 +180,8 @@ public sealed class CloudFolderGameServicesTests : IDisposable
             result = value;
             done = true;
         });
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!done && DateTime.UtcNow < deadline)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!done && waited.Elapsed < TimeSpan.FromSeconds(10))
         {
             _engine.Step(0.016f);
             Thread.Sleep(1);

@@ -12,12 +12,17 @@ namespace Lumiq.Tests.Shell;
 public sealed class GalleryTests
 {
     /// <summary>From the main menu into the gallery with the listed illustrations kept.</summary>
-    private static HeadlessHost ToGallery(string language = "EN", string? dataDirectory = null, params int[] kept)
+    private static HeadlessHost ToGallery(string language = "EN", string? dataDirectory = null, CgCatalogue? catalogue = null, params int[] kept)
     {
         var host = dataDirectory is null ? ShellGame.ToMainMenu(language) : ShellGame.Launch(dataDirectory, beforeStart: h => h.Engine.Prefs.SetString(ChooseLanguage.BahasaKey, language));
         host.WaitForScene(SceneNames.MainMenu, 900);
         host.Step(2);
         Keep(SaveController.instance!, kept);
+        if (catalogue is not null)
+        {
+            CgCatalogue.Shared = catalogue;
+        }
+
         host.Tap("Gallery");
         host.WaitForScene(SceneNames.Gallery);
         host.Step(2);
@@ -193,8 +198,7 @@ public sealed class GalleryTests
         var catalogue = CgCatalogue.Parse(text, file => file != "cg02.svg");
         try
         {
-            CgCatalogue.Shared = catalogue;
-            using var host = ToGallery(kept: [2]);
+            using var host = ToGallery(catalogue: catalogue, kept: [2]);
             Assert.False(Gallery(host).lockedCG[1]!.ActiveSelf);
             Assert.EndsWith("locked.svg", host.Get<Image>("Tile2/Picture").Sprite!.Path, StringComparison.Ordinal);
             host.Tap("Tile2/Picture");
@@ -210,7 +214,7 @@ public sealed class GalleryTests
         }
         finally
         {
-            CgCatalogue.Shared = CgCatalogue.Load();
+            CgCatalogue.ResetStatics();
         }
     }
 

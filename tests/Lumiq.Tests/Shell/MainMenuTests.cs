@@ -86,7 +86,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Back_key_walks_the_panels_as_the_table_says()
+    public void Back_key_closes_the_top_panel_first_and_asks_to_quit_from_the_bare_menu()
     {
         using var host = ShellGame.ToMainMenu();
         var menu = host.Menu();
