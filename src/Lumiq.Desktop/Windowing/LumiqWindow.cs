@@ -44,6 +44,7 @@ public sealed class LumiqWindow : Game
     private readonly DesktopRuntime _runtime;
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputMapper _input = new();
+    private SdlMouseButtons? _buttons;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Point _windowedSize;
     private KeyboardState _previousKeys;
@@ -193,6 +194,10 @@ public sealed class LumiqWindow : Game
         TouchPanel.EnableMouseTouchPoint = false;
         TouchPanel.EnableMouseGestures = false;
         Window.TextInput += (_, e) => _input.AddText(e.Character);
+        if (Script is null)
+        {
+            _buttons = new SdlMouseButtons(_input);
+        }
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
 
@@ -349,6 +354,7 @@ public sealed class LumiqWindow : Game
 
     protected override void UnloadContent()
     {
+        _buttons?.Dispose();
         _renderer?.Dispose();
         _art?.Dispose();
         _fonts?.Dispose();
