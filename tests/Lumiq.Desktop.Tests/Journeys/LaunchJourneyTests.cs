@@ -73,7 +73,7 @@ public sealed class LaunchJourneyTests
     private static string Tail(string text) => text.Length > 3000 ? text[^3000..] : text;
 
     /// <summary>The checkout: above the test binary, the directory the tests run in, or this source file.</summary>
-    private static string Checkout([CallerFilePath] string source = "")
+    internal static string Checkout([CallerFilePath] string source = "")
     {
         foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory, Path.GetDirectoryName(source) })
         {
