@@ -168,6 +168,9 @@ internal static partial class MainMenuScene
         fan.menuItemsMale = fan.menuItems;
         fan.itemsCount = list.Count;
         fan.spacing = new Vector2(0f, 150f);
+
+        // The items drop out below the logo, so their name tags never lie across the title.
+        fan.offset = new Vector2(0f, 390f);
     }
 
     private static LoadingLoader LoadingScreen(SceneBuildContext ctx)

@@ -222,12 +222,20 @@ public sealed class MainMenuTests
         Assert.Equal(offered, host.Engine.Scenes.FindIncludingInactive("RateUsItem") is not null);
         Assert.Equal(offered, host.Engine.Scenes.FindIncludingInactive("RateUsButton") is not null);
 
-        // The fan closes up: its last entry comes straight after the ones left.
+        // The fan closes up (its last entry comes straight after the ones left), below the logo.
         host.Tap("SettingsButton");
         host.Step(40);
+        var fan = host.Get<SettingMenu>("SettingMenu");
         var gear = host.Find("SettingsButton").WorldRect.Center.Y;
         var quit = host.Find("QuitItem").WorldRect.Center.Y;
-        Assert.Equal(offered ? 3 : 2, (int)MathF.Round((quit - gear) / 150f));
+        Assert.Equal(offered ? 3 : 2, (int)MathF.Round((quit - gear - fan.offset.Y) / fan.spacing.Y));
+        var logo = host.Find("Logo").WorldRect;
+        Assert.All(host.Find("SettingMenu").GetComponentsInChildren<SettingMenuItem>(), item =>
+        {
+            var tag = item.SceneObject.Find("Tag")!.WorldRect;
+            var apart = tag.Right <= logo.X || tag.X >= logo.Right || tag.Bottom <= logo.Y || tag.Y >= logo.Bottom;
+            Assert.True(apart, $"{item.SceneObject.Name}'s name tag {tag} lies across the logo {logo}");
+        });
         host.Tap("QuitItem");
         host.Step(3);
         Assert.True(host.IsActive("ExitPanel"));
