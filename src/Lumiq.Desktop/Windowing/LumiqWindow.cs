@@ -49,6 +49,7 @@ public sealed class LumiqWindow : Game
     private readonly Point _windowedSize;
     private KeyboardState _previousKeys;
     private SceneRenderer? _renderer;
+    private LetterboxBackdrop? _backdrop;
     private FontChain? _fonts;
     private ArtCache? _art;
     private int _drawnFingerprint;
@@ -167,7 +168,7 @@ public sealed class LumiqWindow : Game
         var (w, h) = (BackBufferSize.X, BackBufferSize.Y);
         using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
-        _renderer.DrawFrame(_runtime.Engine, w, h);
+        DrawWindow(w, h);
         GraphicsDevice.SetRenderTarget(null);
         var rgba = new byte[w * h * 4];
         target.GetData(rgba);
@@ -220,6 +221,7 @@ public sealed class LumiqWindow : Game
             _noticeUntil = _clock.Elapsed + NoticeTime;
         }
         _renderer = new SceneRenderer(GraphicsDevice, _art, _fonts);
+        _backdrop = new LetterboxBackdrop(GraphicsDevice, _art);
         engine.Services.Register<IScreenCapture>(new FrameCapture(CaptureFrame));
         UpdateScreen();
     }
@@ -299,7 +301,7 @@ public sealed class LumiqWindow : Game
         }
 
         var size = BackBufferSize;
-        _renderer.DrawFrame(_runtime.Engine, size.X, size.Y);
+        DrawWindow(size.X, size.Y);
         if (_notice is not null)
         {
             if (_clock.Elapsed < _noticeUntil)
@@ -356,6 +358,7 @@ public sealed class LumiqWindow : Game
     {
         _buttons?.Dispose();
         _renderer?.Dispose();
+        _backdrop?.Dispose();
         _art?.Dispose();
         _fonts?.Dispose();
         base.UnloadContent();
@@ -385,6 +388,13 @@ public sealed class LumiqWindow : Game
         {
             TargetElapsedTime = wanted;
         }
+    }
+
+    /// <summary>The bars first (the scene's backdrop, dimmed and soft), then the canvas and the overlay over them.</summary>
+    private void DrawWindow(int width, int height)
+    {
+        _backdrop!.Draw(_runtime.Engine, width, height);
+        _renderer!.DrawFrame(_runtime.Engine, width, height, clear: false);
     }
 
     private bool WentDown(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
