@@ -3,15 +3,16 @@ using FontStashSharp.Interfaces;
 namespace Lumiq.Desktop.Rendering;
 
 /// <summary>
-/// A face drawn heavier than it was made: each glyph's coverage is spread right and up by
-/// <see cref="Spread"/> pixels, the way a bold style is faked for a face that has none
-/// (the usual Chinese fallback font comes in one weight only). The advance grows by as much,
-/// so heavier letters do not crowd each other.
+/// A face drawn heavier than it was made, the way a bold style is faked for a face that has
+/// none (the usual Chinese fallback font comes in one weight only): each glyph's coverage is
+/// spread to the right and, half as far, upwards. The spread grows with the size and is
+/// fractional, so small text gains a hint of weight without its dense glyphs clogging, and
+/// the advance grows with it so heavier letters do not crowd each other.
 /// </summary>
 public sealed class EmboldenedFontSource(IFontSource face) : IFontSource
 {
-    /// <summary>Pixels of extra stroke at a size: one for text up to about 40 px, more above.</summary>
-    public static int Spread(float fontSize) => Math.Max(1, (int)MathF.Round(fontSize / 40f));
+    /// <summary>Pixels of extra stroke across at a size (a pixel at 22 px); upwards it is half that.</summary>
+    public static float Spread(float fontSize) => fontSize / 22f;
 
     public void GetMetricsForSize(float fontSize, out int ascent, out int descent, out int lineHeight) =>
         face.GetMetricsForSize(fontSize, out ascent, out descent, out lineHeight);
@@ -26,17 +27,19 @@ public sealed class EmboldenedFontSource(IFontSource face) : IFontSource
             return;
         }
 
-        var spread = Spread(fontSize);
-        advance += spread;
-        x1 += spread;
-        y0 -= spread;
+        var across = Spread(fontSize);
+        advance += (int)MathF.Round(across);
+        x1 += (int)MathF.Ceiling(across);
+        y0 -= (int)MathF.Ceiling(across / 2f);
     }
 
     public void RasterizeGlyphBitmap(int glyphId, float fontSize, byte[] buffer, int startIndex, int outWidth, int outHeight, int outStride)
     {
-        var spread = Spread(fontSize);
-        var width = outWidth - spread;
-        var height = outHeight - spread;
+        var across = Spread(fontSize);
+        var up = across / 2f;
+        var (reachX, reachY) = ((int)MathF.Ceiling(across), (int)MathF.Ceiling(up));
+        var width = outWidth - reachX;
+        var height = outHeight - reachY;
         if (width <= 0 || height <= 0)
         {
             face.RasterizeGlyphBitmap(glyphId, fontSize, buffer, startIndex, outWidth, outHeight, outStride);
@@ -46,33 +49,35 @@ public sealed class EmboldenedFontSource(IFontSource face) : IFontSource
         var plain = new byte[width * height];
         face.RasterizeGlyphBitmap(glyphId, fontSize, plain, 0, width, height, width);
 
-        // The plain glyph sits in the lower left of the larger box; every pixel takes the
-        // strongest coverage of the plain pixels up to `spread` to its left and below it.
+        // The plain glyph sits in the lower left of the larger box. Every pixel takes the
+        // strongest coverage of the plain pixels to its left and below, the farthest of them
+        // weighed by the fraction of the spread that reaches them.
         for (var y = 0; y < outHeight; y++)
         {
             var row = startIndex + (y * outStride);
             for (var x = 0; x < outWidth; x++)
             {
-                byte strongest = 0;
-                for (var dy = 0; dy <= spread; dy++)
+                var strongest = 0f;
+                for (var dy = 0; dy <= reachY; dy++)
                 {
-                    var py = y - spread + dy;
-                    if (py < 0 || py >= height)
+                    var py = y - reachY + dy;
+                    var wy = Reach(dy, up);
+                    if (py < 0 || py >= height || wy <= 0f)
                     {
                         continue;
                     }
 
-                    for (var dx = 0; dx <= spread; dx++)
+                    for (var dx = 0; dx <= reachX; dx++)
                     {
                         var px = x - dx;
-                        if (px >= 0 && px < width && plain[(py * width) + px] > strongest)
+                        if (px >= 0 && px < width)
                         {
-                            strongest = plain[(py * width) + px];
+                            strongest = MathF.Max(strongest, plain[(py * width) + px] * wy * Reach(dx, across));
                         }
                     }
                 }
 
-                buffer[row + x] = strongest;
+                buffer[row + x] = (byte)MathF.Round(strongest);
             }
         }
     }
@@ -81,4 +86,7 @@ public sealed class EmboldenedFontSource(IFontSource face) : IFontSource
         face.GetGlyphKernAdvance(previousGlyphId, glyphId, fontSize);
 
     public void Dispose() => face.Dispose();
+
+    /// <summary>How much of a pixel <paramref name="distance"/> away a spread of <paramref name="spread"/> pixels covers.</summary>
+    private static float Reach(int distance, float spread) => Math.Clamp(spread - distance + 1f, 0f, 1f);
 }
