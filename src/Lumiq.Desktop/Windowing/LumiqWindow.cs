@@ -44,9 +44,9 @@ public sealed class LumiqWindow : Game
     private readonly DesktopRuntime _runtime;
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputMapper _input = new();
-    private SdlMouseButtons? _buttons;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Point _windowedSize;
+    private SdlMouseButtons? _buttons;
     private KeyboardState _previousKeys;
     private SceneRenderer? _renderer;
     private LetterboxBackdrop? _backdrop;
@@ -195,10 +195,13 @@ public sealed class LumiqWindow : Game
         TouchPanel.EnableMouseTouchPoint = false;
         TouchPanel.EnableMouseGestures = false;
         Window.TextInput += (_, e) => _input.AddText(e.Character);
+
+        // A script drives the game alone; the real mouse is heard only without one.
         if (Script is null)
         {
             _buttons = new SdlMouseButtons(_input);
         }
+
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
 
@@ -350,6 +353,7 @@ public sealed class LumiqWindow : Game
                 ("font data", _fonts.FontBytes)]));
         }
 
+        _buttons?.Dispose();
         _runtime.Dispose();
         base.OnExiting(sender, args);
     }
