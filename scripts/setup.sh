@@ -3,12 +3,12 @@
 # the .NET SDK's packages come from NuGet on the first build; the system packages
 # are a virtual display (tests only), fonts with Latin and Chinese glyphs, and
 # ImageMagick for looking at screenshots.
-set -euo pipefail
-
 #
 # Every check reads a command's whole output before looking into it: a pipe into `grep -q`
 # may close early, and under pipefail the writer's SIGPIPE would read as "not installed".
 # Run on a machine that has everything, it installs nothing and asks for nothing.
+set -euo pipefail
+
 need_tests="${1:-}"
 missing=()
 command -v fc-list >/dev/null 2>&1 || missing+=(fontconfig)

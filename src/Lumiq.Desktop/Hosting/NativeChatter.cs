@@ -19,6 +19,9 @@ internal static class NativeChatter
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int SetErrorHandler(nint handler);
 
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int SetEnv(nint name, nint value, int overwrite);
+
     public static void Quiet()
     {
         if (!OperatingSystem.IsLinux())
@@ -26,14 +29,17 @@ internal static class NativeChatter
             return;
         }
 
-        // OpenAL reads its log level from the process environment when it loads; a level the
-        // player set stays as it is.
-        try
+        // OpenAL reads its log level from the process environment when it loads (the C library's
+        // copy, which .NET's own environment does not reach); a level the player set stays.
+        if (NativeLibrary.TryLoad("libc.so.6", out var libc) && NativeLibrary.TryGetExport(libc, "setenv", out var setenv))
         {
-            _ = SetEnv("ALSOFT_LOGLEVEL", "0", overwrite: 0);
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
+            var name = Marshal.StringToHGlobalAnsi("ALSOFT_LOGLEVEL");
+            var value = Marshal.StringToHGlobalAnsi("0");
+            _ = Marshal.GetDelegateForFunctionPointer<SetEnv>(setenv)(name, value, 0);
+
+            // setenv copies both strings.
+            Marshal.FreeHGlobal(name);
+            Marshal.FreeHGlobal(value);
         }
 
         // ALSA reports through one replaceable handler; the sound library loads the same copy later.
@@ -44,7 +50,4 @@ internal static class NativeChatter
             _ = Marshal.GetDelegateForFunctionPointer<SetErrorHandler>(set)(Marshal.GetFunctionPointerForDelegate(_ignore));
         }
     }
-
-    [DllImport("libc", EntryPoint = "setenv", CharSet = CharSet.Ansi)]
-    private static extern int SetEnv(string name, string value, int overwrite);
 }
