@@ -1,14 +1,13 @@
 using Lumiq.Desktop.Windowing;
 using Lumiq.Engine;
-using Lumiq.Engine.Scenes;
-using Lumiq.Engine.UI;
+using Lumiq.Engine.Display;
 
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
 using EngineColor = Lumiq.Engine.Color;
-using Screen = Lumiq.Engine.Display.Screen;
 using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 
 namespace Lumiq.Desktop.Rendering;
 
@@ -33,22 +32,22 @@ public sealed class LetterboxBackdrop(GraphicsDevice device, ArtCache art) : IDi
     private RasterizerState? _scissored;
 
     /// <summary>Clears the window to black and fills the bars; the canvas is drawn over the rest afterwards.</summary>
-    public void Draw(GameEngine engine, int width, int height)
+    public void Draw(DrawList list, int width, int height)
     {
         device.Clear(XnaColor.Black);
-        var fit = CanvasFit.Compute(width, height, engine.Camera.Viewport);
+        var fit = CanvasFit.Compute(width, height, list.Viewport);
         if (fit.Width <= 0 || (fit.Width == width && fit.Height == height))
         {
             return;
         }
 
-        var layers = Layers.Of(engine);
-        if (layers.Picture is not { } backdrop)
+        var layers = Layers.Of(list);
+        if (!layers.Found)
         {
             return;
         }
 
-        var (texture, source, colour) = Picture(backdrop);
+        var (texture, source) = Picture(layers.Picture);
 
         // The picture covers the window as it covers the canvas, centred, without changing shape.
         var scale = MathF.Max(width / Screen.CanvasWidth, height / Screen.CanvasHeight);
@@ -56,7 +55,7 @@ public sealed class LetterboxBackdrop(GraphicsDevice device, ArtCache art) : IDi
         var cover = new Rectangle((width - w) / 2, (height - h) / 2, w, h);
         _batch ??= new SpriteBatch(device);
         _scissored ??= new RasterizerState { ScissorTestEnable = true, CullMode = CullMode.None };
-        var tint = Dimmed(colour with { A = 1f });
+        var tint = Dimmed(layers.Picture.Color with { A = 1f });
         var veil = Dimmed(layers.Veil);
         Span<Rectangle> bars =
         [
@@ -95,78 +94,55 @@ public sealed class LetterboxBackdrop(GraphicsDevice device, ArtCache art) : IDi
         SceneRenderer.Premultiply(new EngineColor(c.R * Brightness, c.G * Brightness, c.B * Brightness, c.A));
 
     /// <summary>What covers the whole canvas: the top-most opaque picture, and the translucent layers drawn over it as one colour.</summary>
-    internal struct Layers
+    private struct Layers
     {
-        public Image? Picture;
+        public bool Found;
+        public DrawEntry Picture;
         public EngineColor Veil;
 
-        public static Layers Of(GameEngine engine)
+        public static Layers Of(DrawList list)
         {
             var layers = default(Layers);
-            var roots = engine.Scenes.DrawRoots;
-            for (var i = 0; i < roots.Count; i++)
+            foreach (ref readonly var entry in list.Canvas)
             {
-                layers.Visit(roots[i]);
+                if (entry.Kind == DrawKind.Picture && entry.Color.A > DrawList.Invisible && entry.Rotation == 0f && CoversCanvas(entry.Rect))
+                {
+                    layers.Cover(entry);
+                }
             }
 
             return layers;
         }
 
-        private void Visit(SceneObject obj)
+        private void Cover(in DrawEntry entry)
         {
-            if (!obj.ActiveInHierarchy)
-            {
-                return;
-            }
-
-            var components = obj.Components;
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is Image { IsActiveAndEnabled: true } image && image.Color.A > 0f && CoversCanvas(obj.WorldRect))
-                {
-                    Cover(image);
-                }
-            }
-
-            var children = obj.Children;
-            for (var i = 0; i < children.Count; i++)
-            {
-                Visit(children[i]);
-            }
-        }
-
-        private void Cover(Image image)
-        {
-            var c = image.Color;
+            var c = entry.Color;
             if (c.A >= 1f)
             {
-                (Picture, Veil) = (image, default);
+                (Found, Picture, Veil) = (true, entry, default);
                 return;
             }
 
             // A translucent layer over what lies below it ("over", in straight alpha).
             var a = c.A + (Veil.A * (1f - c.A));
-            if (a > 0f)
-            {
-                var keep = Veil.A * (1f - c.A);
-                Veil = new EngineColor(((c.R * c.A) + (Veil.R * keep)) / a, ((c.G * c.A) + (Veil.G * keep)) / a, ((c.B * c.A) + (Veil.B * keep)) / a, a);
-            }
+            var keep = Veil.A * (1f - c.A);
+            Veil = new EngineColor(((c.R * c.A) + (Veil.R * keep)) / a, ((c.G * c.A) + (Veil.G * keep)) / a, ((c.B * c.A) + (Veil.B * keep)) / a, a);
         }
     }
 
     private static bool CoversCanvas(RectF r) =>
         r.X <= 1f && r.Y <= 1f && r.Right >= Screen.CanvasWidth - 1f && r.Bottom >= Screen.CanvasHeight - 1f;
 
-    private (Texture2D Texture, Rectangle Source, EngineColor Colour) Picture(Image image)
+    private (XnaTexture Texture, Rectangle Source) Picture(in DrawEntry picture)
     {
-        if (image.Sprite is { } sprite
+        if (picture.Sprite is { } sprite
             && art.Get(sprite.Path, BlurWidth, (int)MathF.Round(BlurWidth * Screen.CanvasHeight / Screen.CanvasWidth)) is { } region)
         {
             // Half a pixel in from each edge: the raster shares its page with other pictures.
             var b = region.Bounds;
-            return (region.Texture, new Rectangle(b.X + 1, b.Y + 1, b.Width - 2, b.Height - 2), image.Color);
+            return (region.Texture, new Rectangle(b.X + 1, b.Y + 1, b.Width - 2, b.Height - 2));
         }
 
-        return (art.White.Texture, art.White.Bounds, image.Color);
+        return (art.White.Texture, art.White.Bounds);
     }
 }
