@@ -46,11 +46,18 @@ public sealed class SceneRenderer : IDisposable
 
     public ArtCache Art => _art;
 
-    /// <summary>Draws into whatever target is set, which is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void DrawFrame(GameEngine engine, int width, int height)
+    /// <summary>
+    /// Draws into whatever target is set, which is <paramref name="width"/> × <paramref name="height"/> pixels;
+    /// <paramref name="clear"/> false keeps what lies outside the canvas (the window's letterbox backdrop).
+    /// </summary>
+    public void DrawFrame(GameEngine engine, int width, int height, bool clear = true)
     {
         _art.NextFrame();
-        _device.Clear(XnaColor.Black);
+        if (clear)
+        {
+            _device.Clear(XnaColor.Black);
+        }
+
         _fit = CanvasFit.Compute(width, height, engine.Camera.Viewport);
         if (_fit.Width > 0 && _fit.Height > 0)
         {

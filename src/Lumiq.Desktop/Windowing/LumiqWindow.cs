@@ -46,8 +46,10 @@ public sealed class LumiqWindow : Game
     private readonly InputMapper _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Point _windowedSize;
+    private SdlMouseButtons? _buttons;
     private KeyboardState _previousKeys;
     private SceneRenderer? _renderer;
+    private LetterboxBackdrop? _backdrop;
     private FontChain? _fonts;
     private ArtCache? _art;
     private int _drawnFingerprint;
@@ -166,7 +168,7 @@ public sealed class LumiqWindow : Game
         var (w, h) = (BackBufferSize.X, BackBufferSize.Y);
         using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
-        _renderer.DrawFrame(_runtime.Engine, w, h);
+        DrawWindow(w, h);
         GraphicsDevice.SetRenderTarget(null);
         var rgba = new byte[w * h * 4];
         target.GetData(rgba);
@@ -193,6 +195,13 @@ public sealed class LumiqWindow : Game
         TouchPanel.EnableMouseTouchPoint = false;
         TouchPanel.EnableMouseGestures = false;
         Window.TextInput += (_, e) => _input.AddText(e.Character);
+
+        // A script drives the game alone; the real mouse is heard only without one.
+        if (Script is null)
+        {
+            _buttons = new SdlMouseButtons(_input);
+        }
+
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
 
@@ -215,6 +224,7 @@ public sealed class LumiqWindow : Game
             _noticeUntil = _clock.Elapsed + NoticeTime;
         }
         _renderer = new SceneRenderer(GraphicsDevice, _art, _fonts);
+        _backdrop = new LetterboxBackdrop(GraphicsDevice, _art);
         engine.Services.Register<IScreenCapture>(new FrameCapture(CaptureFrame));
         UpdateScreen();
     }
@@ -294,7 +304,7 @@ public sealed class LumiqWindow : Game
         }
 
         var size = BackBufferSize;
-        _renderer.DrawFrame(_runtime.Engine, size.X, size.Y);
+        DrawWindow(size.X, size.Y);
         if (_notice is not null)
         {
             if (_clock.Elapsed < _noticeUntil)
@@ -343,13 +353,16 @@ public sealed class LumiqWindow : Game
                 ("font data", _fonts.FontBytes)]));
         }
 
+        _buttons?.Dispose();
         _runtime.Dispose();
         base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()
     {
+        _buttons?.Dispose();
         _renderer?.Dispose();
+        _backdrop?.Dispose();
         _art?.Dispose();
         _fonts?.Dispose();
         base.UnloadContent();
@@ -379,6 +392,13 @@ public sealed class LumiqWindow : Game
         {
             TargetElapsedTime = wanted;
         }
+    }
+
+    /// <summary>The bars first (the scene's backdrop, dimmed and soft), then the canvas and the overlay over them.</summary>
+    private void DrawWindow(int width, int height)
+    {
+        _backdrop!.Draw(_runtime.Engine, width, height);
+        _renderer!.DrawFrame(_runtime.Engine, width, height, clear: false);
     }
 
     private bool WentDown(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
