@@ -118,6 +118,8 @@ public sealed class DesktopRuntime : IDisposable
         engine.Services.Register<IHttpGet>(http);
         engine.Services.Register<IGameServices>(new CloudFolderGameServices(CloudFolderGameServices.FolderFrom(settings, paths), engine.MainThread, log));
         engine.Services.Register<IAnalytics>(new JsonLinesAnalytics(Path.Combine(paths.PersistentDataPath, JsonLinesAnalytics.FileName), log));
+        engine.Services.Register<IPictureGallery>(new FolderGallery(settings.Get("pictures.folder", PicturesFolder.Find(Environment.GetEnvironmentVariable))));
+        engine.Services.Register<IShareSheet>(new DesktopShareSheet(log, Environment.GetEnvironmentVariable));
         if (options.Headless)
         {
             engine.Services.Register<IAudioBackend>(new SilentAudioBackend());

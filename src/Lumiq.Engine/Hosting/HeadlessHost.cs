@@ -59,6 +59,9 @@ public sealed class HeadlessHost : IDisposable
         Engine.Services.Register<IAudioBackend>(Audio);
         GameServices = new FakeGameServices(Engine.MainThread);
         Engine.Services.Register<IGameServices>(GameServices);
+        Gallery = new FolderGallery(Path.Combine(data, "Pictures"));
+        Engine.Services.Register<IPictureGallery>(Gallery);
+        Engine.Services.Register<IShareSheet>(ShareSheet);
     }
 
     public GameEngine Engine { get; }
@@ -76,6 +79,11 @@ public sealed class HeadlessHost : IDisposable
     public FakeAnalytics Analytics { get; } = new();
 
     public RecordingAudioBackend Audio { get; } = new();
+
+    /// <summary>The picture albums, as folders under the data directory's "Pictures".</summary>
+    public FolderGallery Gallery { get; }
+
+    public FakeShareSheet ShareSheet { get; } = new();
 
     /// <summary>Sign-in and the cloud copy; sign-in works and the cloud is empty unless a test says otherwise.</summary>
     public FakeGameServices GameServices { get; }

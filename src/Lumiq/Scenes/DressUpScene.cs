@@ -83,6 +83,8 @@ internal static partial class DressUpScene
         exit.BGPanel = Closed(ctx, "BGPanel");
         exit.notifgagalShop = Closed(ctx, "notifgagalShop");
         exit.notifBerhasilShop = Closed(ctx, "notifBerhasilShop");
+        Shop(c, main, exit);
+        PhotoStage(c, main, exit);
     }
 
     private static T Controller<T>(SceneBuildContext ctx, string name, Vector2 position)
