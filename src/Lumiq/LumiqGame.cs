@@ -1,6 +1,7 @@
 using Lumiq.DressUp;
 using Lumiq.Economy;
 using Lumiq.Engine;
+using Lumiq.Engine.Services;
 using Lumiq.Scenes;
 using Lumiq.Shell;
 using Lumiq.State;
@@ -18,7 +19,13 @@ public static class LumiqGame
     /// <summary>The scene the game opens with.</summary>
     public static string FirstScene => SceneNames.Splash;
 
-    public static void Configure(GameEngine engine) => ShellScenes.Register(engine);
+    public static void Configure(GameEngine engine)
+    {
+        ShellScenes.Register(engine);
+
+        // The splash starts the advert service once per run.
+        SplashScreen.InitialiseServices = splash => splash.Engine.Services.TryGet<IRewardedAdverts>()?.Initialise(static () => { });
+    }
 
     /// <summary>
     /// Puts every process-wide value of the game back to where a fresh start has it. A test
@@ -34,5 +41,6 @@ public static class LumiqGame
         LoadingLoader.ResetStatics();
         SplashScreen.ResetStatics();
         CharSelectController.ResetStatics();
+        ShopController.ResetStatics();
     }
 }

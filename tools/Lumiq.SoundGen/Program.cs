@@ -27,3 +27,4 @@ Effect("notification.wav", Effects.Notification);
 Effect("purchase.wav", Effects.Purchase);
 Effect("shutter.wav", Effects.Shutter);
 Effect("typing.wav", Effects.Typing);
+Effect("advert-jingle.wav", Effects.AdvertJingle);

@@ -37,9 +37,6 @@ public sealed class TakeScreenShot : Component
 
     private string? _lastFolder;
 
-    /// <summary>The local time a picture is named after; a test may hold it still.</summary>
-    internal Func<DateTime> Now { get; set; } = () => DateTime.Now;
-
     /// <summary>The last save or share still being written; null when none is.</summary>
     internal Task? Pending { get; private set; }
 
@@ -83,7 +80,7 @@ public sealed class TakeScreenShot : Component
     private IEnumerator Screenshot()
     {
         yield return WaitForEndOfFrame.Instance;
-        var name = FileNameFor(Now());
+        var name = FileNameFor(Engine.Clock.GetLocalNow().DateTime);
         var picture = Capture();
         var gallery = Services.TryGet<IPictureGallery>();
         if (picture is null || gallery is null)

@@ -84,6 +84,8 @@ internal static partial class MainMenuScene
             c.Menu.extraCaptions.Add((UiKit.CaptionOf(rate)!, MainMenuText.RateUs));
         }
 
+        RedeemRow(c, panel);
+
         modal.SetActive(false);
         c.Menu.PanelSetting = modal;
     }

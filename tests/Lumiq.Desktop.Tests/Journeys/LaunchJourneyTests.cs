@@ -41,7 +41,7 @@ public sealed class LaunchJourneyTests
         }
     }
 
-    private static void Play(string root, string data, string script)
+    internal static void Play(string root, string data, string script)
     {
         var start = new ProcessStartInfo("dotnet")
         {

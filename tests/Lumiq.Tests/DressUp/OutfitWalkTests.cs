@@ -38,6 +38,9 @@ public sealed class OutfitWalkTests
 
             tile.Find("deselect" + field + item.Index)!.GetComponent<Button>()!.Click();
             Assert.Empty(male ? Shown(Enum.Parse<MaleSlot>(item.Slot)) : Shown(Enum.Parse<FemaleSlot>(item.Slot)));
+
+            // The stage's deselect control keeps the item off on the next visit too.
+            Assert.True(100 == (male ? Stored(character, Enum.Parse<MaleSlot>(item.Slot)) : Stored(character, Enum.Parse<FemaleSlot>(item.Slot))), step + " is still stored");
             Check(character, step + " off");
         }
     }

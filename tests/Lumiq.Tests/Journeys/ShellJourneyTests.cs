@@ -21,12 +21,17 @@ public sealed class ShellJourneyTests
         host.Step(2);
         var theme = host.Audio.Played.Single(p => p.Clip.Name == "menu-theme");
 
-        foreach (var (entry, scene) in new[] { ("NewGame", SceneNames.ChapterSelect), ("Gallery", SceneNames.Gallery), ("TicketShop", SceneNames.TicketShop) })
+        foreach (var (entry, scene, label, caption) in new[]
+        {
+            ("NewGame", SceneNames.ChapterSelect, "Back/Text", "Volver"),
+            ("Gallery", SceneNames.Gallery, "Back/Text", "Volver"),
+            ("TicketShop", SceneNames.TicketShop, "Shop/Title/Text", Lumiq.Text.MainMenuText.Shop.Es),
+        })
         {
             host.Tap(entry);
             host.WaitForScene(scene, 120);
             host.Step(2);
-            Assert.Equal("Volver", host.Text("Back/Text"));
+            Assert.Equal(caption, host.Text(label));
             host.PressKey(Key.Escape);
             host.WaitForScene(SceneNames.MainMenu, 120);
             host.Step(2);
