@@ -59,6 +59,7 @@ public sealed class ShopCatalogue
             }
 
             var list = new int[words.Length - 2];
+            var flags = new HashSet<int>();
             for (var i = 0; i < list.Length; i++)
             {
                 if (!int.TryParse(words[i + 2], NumberStyles.None, CultureInfo.InvariantCulture, out list[i]))
@@ -66,9 +67,15 @@ public sealed class ShopCatalogue
                     throw Bad($"\"{words[i + 2]}\" is not a price in whole diamonds");
                 }
 
-                if (FlagOf(male, category, i + 1) > OutfitFields.FlagCount(male, category))
+                var flag = FlagOf(male, category, i + 1);
+                if (flag > OutfitFields.FlagCount(male, category))
                 {
                     throw Bad("more items than the category has ownership flags");
+                }
+
+                if (!flags.Add(flag))
+                {
+                    throw Bad($"items {i + 1} and {i} would own the same ownership flag");
                 }
             }
 
