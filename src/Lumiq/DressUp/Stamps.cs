@@ -36,8 +36,11 @@ public sealed class Stamps : Component, IPointerDownHandler, IPointerUpHandler, 
     public SceneObject? deleteStamps;
     public SceneObject? endPos;
 
+    // The finger that moves the stamp; a second finger on it pinches and never drags it too.
+    private int? _dragFinger;
+
     /// <summary>True between drag begin and drag end: the delete zone takes only a stamp the player is moving.</summary>
-    public bool IsBeingMoved { get; private set; }
+    public bool IsBeingMoved => _dragFinger is not null;
 
     public void OnPointerDown(PointerEventData e)
     {
@@ -55,8 +58,14 @@ public sealed class Stamps : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnBeginDrag(PointerEventData e)
     {
-        lastMousePosition = e.Position;
-        IsBeingMoved = true;
+        if (_dragFinger is not null)
+        {
+            return;
+        }
+
+        // From where the finger went down, so the stamp keeps its place under it.
+        _dragFinger = e.PointerId;
+        lastMousePosition = e.PressPosition;
         if (deleteStamps is not null && endPos is not null)
         {
             deleteStamps.Position = endPos.Position;
@@ -65,17 +74,32 @@ public sealed class Stamps : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnDrag(PointerEventData e)
     {
+        if (e.PointerId != _dragFinger)
+        {
+            return;
+        }
+
         var delta = e.Position - lastMousePosition;
         x = blockX ? 0f : delta.X;
         y = blockY ? 0f : delta.Y;
         z = 0f;
-        SceneObject.Position += new Vector2(x, y);
         lastMousePosition = e.Position;
+
+        // Two fingers on the stamp are resizing it, not moving it.
+        if (!isDragging)
+        {
+            SceneObject.Position += new Vector2(x, y);
+        }
     }
 
     public void OnEndDrag(PointerEventData e)
     {
-        IsBeingMoved = false;
+        if (e.PointerId != _dragFinger)
+        {
+            return;
+        }
+
+        _dragFinger = null;
         if (toOrginal)
         {
             SceneObject.LocalPosition = orginalPosition;
