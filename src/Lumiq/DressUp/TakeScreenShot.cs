@@ -37,8 +37,8 @@ public sealed class TakeScreenShot : Component
 
     private string? _lastFolder;
 
-    /// <summary>The last save or share still being written; null when none is.</summary>
-    internal Task? Pending { get; private set; }
+    /// <summary>How many saves and shares are still being written.</summary>
+    internal int Writing { get; private set; }
 
     public static string FileNameFor(DateTime time) =>
         "Screenshot" + time.ToString("dd-MM-yyyy-HH-mm-ss", CultureInfo.InvariantCulture) + ".png";
@@ -90,9 +90,9 @@ public sealed class TakeScreenShot : Component
         }
 
         var work = Task.Run(() => gallery.SavePicture(PngEncoder.Encode(picture), Album, name));
-        Pending = work;
+        Writing++;
         yield return new WaitForTask(work);
-        Pending = null;
+        Writing--;
         if (work.IsCompletedSuccessfully)
         {
             Log.Info($"Photo saved to {work.Result}");
@@ -123,9 +123,9 @@ public sealed class TakeScreenShot : Component
             AtomicWrite(path, PngEncoder.Encode(picture));
             return share?.Share(path, "", "") ?? new ShareOutcome(false);
         });
-        Pending = work;
+        Writing++;
         yield return new WaitForTask(work);
-        Pending = null;
+        Writing--;
         if (work.IsCompletedSuccessfully)
         {
             Tell(work.Result.OnClipboard ? PhotoText.SharedAndCopied : PhotoText.Shared, path);
