@@ -122,6 +122,9 @@ internal static partial class DressUpScene
         var drawer = UiKit.Place(ctx, "BGDrawer", controls, new Vector2(0f, DrawerOpenY), new Vector2(1080f, 540f));
         UiKit.Panel(ctx, "Frame", drawer, new Vector2(0f, 40f), new Vector2(1040f, 520f));
         var anim = drawer.AddComponent<Animator>();
+
+        // Shown again after a photo, the drawer starts in a state that leaves it where it was.
+        anim.AddState("Rest");
         anim.AddState("Open", new AnimationClip().Position(0.25f, new Vector2(0f, DrawerOpenY), Ease.OutBack));
         anim.AddState("Closed", new AnimationClip().Position(0.25f, new Vector2(0f, DrawerClosedY), Ease.OutQuad));
         changer.anim = anim;

@@ -156,6 +156,12 @@ internal static partial class DressUpScene
             }
 
             owned[i] = tile.Find("Owned");
+
+            // An owned garment is not sold twice: with its tick shown, a clear cover takes the tile's taps.
+            var cover = UiKit.ColorBox(ctx, "OwnedCover", owned[i], -owned[i]!.LocalPosition, new Vector2(ShopTile), Palette.Cream.WithAlpha(0.35f));
+            cover.RaycastTarget = true;
+            cover.SceneObject.AddComponent<Button>();
+            cover.SceneObject.SetAsFirstSibling();
             var tag = UiKit.Place(ctx, "Price", tile, new Vector2(0f, (ShopTile / 2f) + 34f), new Vector2(ShopTile, 56f));
             UiKit.Icon(ctx, "Diamond", tag, new Vector2(-44f, 0f), KitSprites.Diamond, 44f);
             labels[i] = UiKit.Text(ctx, "Text", tag, new Vector2(22f, 0f), "0", new Vector2(96f, 52f), KitFonts.Body, Palette.NightViolet, TextAlign.Left);

@@ -49,10 +49,13 @@ public sealed class ShopTests
         Assert.True(saved.AtasanCewek1.Value);
         Assert.Equal(0, saved.diamond.Value);
 
-        // The back key closes the notice and leaves the shop open.
+        // The back key closes the notice and leaves the shop open; the owned top is not offered again.
         host.PressKey(Key.Escape);
         Assert.False(Shop.notifBerhasil.ActiveSelf);
         Assert.Equal(1, Exit.exitIndex);
+        host.Tap("BuyAtasan1");
+        Assert.False(Shop.notifkonfirmasiAtasanFemale.ActiveSelf);
+        Assert.False(Shop.notifGagal!.ActiveSelf);
     }
 
     [Fact]
