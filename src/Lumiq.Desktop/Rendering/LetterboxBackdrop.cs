@@ -26,8 +26,9 @@ public sealed class LetterboxBackdrop(GraphicsDevice device, ArtCache art) : IDi
     /// <summary>Width in pixels of the backdrop's raster; its height keeps the canvas shape.</summary>
     private const int BlurWidth = 27;
 
-    private readonly SpriteBatch _batch = new(device);
-    private readonly RasterizerState _scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    // Made when a window first has bars: a window of the canvas's own shape never pays for them.
+    private SpriteBatch? _batch;
+    private RasterizerState? _scissored;
 
     /// <summary>Clears the window to black and fills the bars; the canvas is drawn over the rest afterwards.</summary>
     public void Draw(GameEngine engine, int width, int height)
@@ -49,6 +50,8 @@ public sealed class LetterboxBackdrop(GraphicsDevice device, ArtCache art) : IDi
         var scale = MathF.Max(width / Screen.CanvasWidth, height / Screen.CanvasHeight);
         var (w, h) = ((int)MathF.Ceiling(Screen.CanvasWidth * scale), (int)MathF.Ceiling(Screen.CanvasHeight * scale));
         var cover = new Rectangle((width - w) / 2, (height - h) / 2, w, h);
+        _batch ??= new SpriteBatch(device);
+        _scissored ??= new RasterizerState { ScissorTestEnable = true, CullMode = CullMode.None };
         var tint = SceneRenderer.Premultiply(new EngineColor(colour.R * Brightness, colour.G * Brightness, colour.B * Brightness, 1f));
         Span<Rectangle> bars =
         [
@@ -73,8 +76,8 @@ public sealed class LetterboxBackdrop(GraphicsDevice device, ArtCache art) : IDi
 
     public void Dispose()
     {
-        _batch.Dispose();
-        _scissored.Dispose();
+        _batch?.Dispose();
+        _scissored?.Dispose();
     }
 
     /// <summary>The first picture drawn over the whole canvas: the bottom-most full-screen image of the scene.</summary>
