@@ -6,6 +6,7 @@ using Lumiq.Desktop.Input;
 using Lumiq.Desktop.Rendering;
 using Lumiq.Desktop.Services;
 using Lumiq.Engine.Display;
+using Lumiq.Engine.Input;
 using Lumiq.Engine.Services;
 
 using Microsoft.Xna.Framework;
@@ -47,7 +48,6 @@ public sealed class LumiqWindow : Game
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Point _windowedSize;
     private SdlMouseButtons? _buttons;
-    private KeyboardState _previousKeys;
     private SceneRenderer? _renderer;
     private LetterboxBackdrop? _backdrop;
     private FontChain? _fonts;
@@ -171,7 +171,7 @@ public sealed class LumiqWindow : Game
         var (w, h) = (BackBufferSize.X, BackBufferSize.Y);
         using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
-        DrawWindow(w, h);
+        DrawWindow(_runtime.Engine.RefreshDrawList(), w, h);
         GraphicsDevice.SetRenderTarget(null);
         var rgba = new byte[w * h * 4];
         target.GetData(rgba);
@@ -213,8 +213,8 @@ public sealed class LumiqWindow : Game
         var engine = _runtime.Engine;
         StartupTrace.Mark("window");
 
-        // The first scene may have been building on a worker thread meanwhile; the engine is ours again after this.
-        _runtime.FinishFirstScene();
+        // The first scene is built and woken here, on the main thread, with the window ready.
+        _runtime.StartFirstScene();
         StartupTrace.Mark("scene");
         var faces = _runtime.Fonts.GetAwaiter().GetResult();
         StartupTrace.Mark("fonts");
@@ -243,17 +243,18 @@ public sealed class LumiqWindow : Game
             _input.Poll(engine, fit, keys, Mouse.GetState(), TouchPanel.GetState());
         }
 
-        if (WentDown(keys, Keys.F11) || (WentDown(keys, Keys.Enter) && (keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt))))
-        {
-            ToggleFullScreen();
-        }
-
-        _previousKeys = keys;
-
         var delta = (float)gameTime.ElapsedGameTime.TotalSeconds;
         Script?.BeforeFrame(delta);
         engine.Step(delta);
         FramesStepped++;
+
+        // Read from the game's input, so a scripted press toggles like a real one.
+        var input = engine.Input;
+        if (input.GetKeyDown(Key.F11) || (input.GetKeyDown(Key.Enter) && (input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt))))
+        {
+            ToggleFullScreen();
+        }
+
         AfterStep?.Invoke(this);
 
         if (Script is { Finished: true })
@@ -276,7 +277,7 @@ public sealed class LumiqWindow : Game
             return;
         }
 
-        var fingerprint = FrameFingerprint.Compute(engine, engine.Screen.Width, engine.Screen.Height);
+        var fingerprint = engine.DrawList.Fingerprint(engine.Screen.Width, engine.Screen.Height);
         var now = _clock.Elapsed;
         if (_input.Active || Scripted)
         {
@@ -307,7 +308,7 @@ public sealed class LumiqWindow : Game
         }
 
         var size = BackBufferSize;
-        DrawWindow(size.X, size.Y);
+        DrawWindow(_runtime.Engine.DrawList, size.X, size.Y);
         if (_notice is not null)
         {
             if (_clock.Elapsed < _noticeUntil)
@@ -398,13 +399,11 @@ public sealed class LumiqWindow : Game
     }
 
     /// <summary>The bars first (the scene's backdrop, dimmed and soft), then the canvas and the overlay over them.</summary>
-    private void DrawWindow(int width, int height)
+    private void DrawWindow(DrawList list, int width, int height)
     {
         _backdrop!.Draw(_runtime.Engine, width, height);
-        _renderer!.DrawFrame(_runtime.Engine, width, height, clear: false);
+        _renderer!.DrawFrame(list, width, height, clear: false);
     }
-
-    private bool WentDown(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
 
     private void UpdateScreen()
     {
