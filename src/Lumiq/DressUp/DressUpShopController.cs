@@ -166,6 +166,8 @@ public sealed partial class DressUpShopController : Component
 
     public void ChangeToActiveTabMale(int index) => Active(maleSources, index);
 
+    internal static void ResetStatics() => instance = null;
+
     protected override void Awake() => instance = this;
 
     protected override void Start()

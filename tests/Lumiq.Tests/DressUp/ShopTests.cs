@@ -45,6 +45,7 @@ public sealed class ShopTests
         Assert.False(Shop.notifkonfirmasiAtasanFemale.ActiveSelf);
         Assert.Equal(5, Exit.exitIndex);
         Assert.Contains(host.Audio.Played, p => p.Clip.Name == "purchase");
+        host.Engine.Files.Flush();
         var saved = JsonRecord.Read<GameData>(File.ReadAllBytes(Path.Combine(host.Engine.Paths.PersistentDataPath, "player.txt")));
         Assert.True(saved.AtasanCewek1.Value);
         Assert.Equal(0, saved.diamond.Value);
