@@ -44,7 +44,8 @@ public sealed class Stamps : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerDown(PointerEventData e)
     {
-        if (Input.TouchCount == 2)
+        // The stamp between the two fingers is the one pinched, not a neighbour one finger lands on.
+        if (Input.TouchCount == 2 && UnderPinch())
         {
             isDragging = true;
         }
@@ -124,7 +125,7 @@ public sealed class Stamps : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         // The desktop's wheel pinches with two made-up fingers either side of the pointer; the
         // stamp under their middle is the one pinched, even if the first finger lands beside it.
-        if (Input.WheelDelta != 0f && Input.TouchCount == 2 && Engine.Ui.PinchableAt(Midpoint()) == SceneObject)
+        if (Input.WheelDelta != 0f && Input.TouchCount == 2 && UnderPinch())
         {
             isDragging = true;
         }
@@ -174,7 +175,8 @@ public sealed class Stamps : Component, IPointerDownHandler, IPointerUpHandler, 
         temp = d;
     }
 
-    private Vector2 Midpoint() => (Input.GetTouch(0).Position + Input.GetTouch(1).Position) / 2f;
+    private bool UnderPinch() =>
+        Engine.Ui.PinchableAt((Input.GetTouch(0).Position + Input.GetTouch(1).Position) / 2f) == SceneObject;
 
     private void ZoneToRest()
     {

@@ -122,11 +122,12 @@ public sealed class PhotoStageTests
     }
 
     [Fact]
-    public void The_wheel_over_a_stamp_pinches_that_stamp_only()
+    public void The_wheel_over_a_stamp_pinches_that_stamp_and_not_the_one_under_a_finger()
     {
         using var host = OpenStage();
+        // The neighbour lies where the first finger lands, over the pinched stamp's edge.
         var under = Place(host, 2, new Vector2(540f, 600f));
-        var other = Place(host, 3, new Vector2(200f, 300f));
+        var other = Place(host, 3, new Vector2(390f, 600f));
 
         // The desktop's wheel arrives as two fingers either side of the pointer, in the wheel's frame.
         var centre = under.WorldRect.Center;
