@@ -3,7 +3,8 @@ namespace Lumiq.Engine.Services;
 /// <summary>
 /// Albums as folders under one pictures folder: album "A", file "B.png" is root/A/B.png.
 /// A second picture under a taken name becomes "B (2).png", then "B (3).png", …; the name is
-/// claimed by creating the file, so two saves at once never write over each other.
+/// claimed by moving the finished file there without overwriting, so two saves at once never
+/// write over each other and the album never holds half a picture.
 /// </summary>
 public sealed class FolderGallery(string root) : IPictureGallery
 {
@@ -21,36 +22,31 @@ public sealed class FolderGallery(string root) : IPictureGallery
 
         var folder = Path.Combine(Root, album);
         Directory.CreateDirectory(folder);
-        var stem = Path.GetFileNameWithoutExtension(fileName);
-        var extension = Path.GetExtension(fileName);
-        for (var n = 1; n <= MaxNumber; n++)
-        {
-            var path = Path.Combine(folder, n == 1 ? fileName : $"{stem} ({n}){extension}");
-            FileStream stream;
-            try
-            {
-                stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-            }
-            catch (IOException) when (File.Exists(path))
-            {
-                continue;
-            }
 
-            try
+        // Written whole under a hidden name first, so no half-written picture ever shows in the album.
+        var temp = Path.Combine(folder, $".{Guid.NewGuid():N}.part");
+        try
+        {
+            File.WriteAllBytes(temp, png);
+            var stem = Path.GetFileNameWithoutExtension(fileName);
+            var extension = Path.GetExtension(fileName);
+            for (var n = 1; n <= MaxNumber; n++)
             {
-                using (stream)
+                var path = Path.Combine(folder, n == 1 ? fileName : $"{stem} ({n}){extension}");
+                try
                 {
-                    stream.Write(png);
+                    // Moving without overwriting claims the name: of two saves at once, one takes the next number.
+                    File.Move(temp, path, overwrite: false);
+                    return path;
+                }
+                catch (IOException) when (File.Exists(path))
+                {
                 }
             }
-            catch
-            {
-                // A half-written picture is worse than none.
-                File.Delete(path);
-                throw;
-            }
-
-            return path;
+        }
+        finally
+        {
+            File.Delete(temp);
         }
 
         throw new IOException($"Every name like \"{fileName}\" is taken in {folder}");
