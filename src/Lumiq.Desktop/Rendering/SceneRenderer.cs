@@ -44,13 +44,13 @@ public sealed class SceneRenderer : IDisposable
 
     public ArtCache Art => _art;
 
+    /// <summary>Draws the engine's current draw list into whatever target is set, which is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void DrawFrame(GameEngine engine, int width, int height) => DrawFrame(engine.DrawList, width, height);
+
     /// <summary>
-    /// Draws the engine's current draw list into whatever target is set, which is <paramref name="width"/> × <paramref name="height"/> pixels;
+    /// Draws the list into whatever target is set, which is <paramref name="width"/> × <paramref name="height"/> pixels;
     /// <paramref name="clear"/> false keeps what lies outside the canvas (the window's letterbox backdrop).
     /// </summary>
-    public void DrawFrame(GameEngine engine, int width, int height, bool clear = true) => DrawFrame(engine.DrawList, width, height, clear);
-
-    /// <summary>Draws the list into whatever target is set, which is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void DrawFrame(DrawList list, int width, int height, bool clear = true)
     {
         _art.NextFrame();

@@ -401,7 +401,7 @@ public sealed class LumiqWindow : Game
     /// <summary>The bars first (the scene's backdrop, dimmed and soft), then the canvas and the overlay over them.</summary>
     private void DrawWindow(DrawList list, int width, int height)
     {
-        _backdrop!.Draw(_runtime.Engine, width, height);
+        _backdrop!.Draw(list, width, height);
         _renderer!.DrawFrame(list, width, height, clear: false);
     }
 
