@@ -177,7 +177,7 @@ internal static partial class DressUpScene
             picture.SetActive(false);
             pictures[i] = picture;
 
-            var place = new Vector2((i - ((names.Count - 1) / 2f)) * ThumbStep, 60f);
+            var place = new Vector2((i - ((names.Count - 1) / 2f)) * ThumbStep, 30f);
             var highlight = UiKit.Place(ctx, "selected" + (i + 1), page, place, new Vector2(120f, 206f));
             highlight.AddComponent<Image>().Sprite = KitSprites.SlotSelected;
             highlight.GetComponent<Image>()!.RaycastTarget = false;
