@@ -42,6 +42,7 @@ public static class LumiqGame
         LoadingLoader.ResetStatics();
         CharSelectController.ResetStatics();
         DressUpScene.ResetStatics();
+        DressUpShopController.ResetStatics();
         ShopController.ResetStatics();
         CgCatalogue.ResetStatics();
     }

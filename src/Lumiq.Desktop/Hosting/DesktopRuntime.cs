@@ -135,6 +135,8 @@ public sealed class DesktopRuntime : IDisposable
         engine.Services.Register<IHttpGet>(http);
         engine.Services.Register<IGameServices>(new CloudFolderGameServices(CloudFolderGameServices.FolderFrom(settings, paths), engine.MainThread, log));
         engine.Services.Register<IAnalytics>(new JsonLinesAnalytics(Path.Combine(paths.PersistentDataPath, JsonLinesAnalytics.FileName), log));
+        engine.Services.Register<IPictureGallery>(new FolderGallery(settings.Get("pictures.folder", PicturesFolder.Find(Environment.GetEnvironmentVariable))));
+        engine.Services.Register<IShareSheet>(new DesktopShareSheet(log, Environment.GetEnvironmentVariable));
         // A window shows our own commercial; without one the adverts answer on a fixed schedule.
         engine.Services.Register<IRewardedAdverts>(options.Headless
             ? new FakeRewardedAdverts(engine.Routines)
