@@ -95,11 +95,12 @@ for state in "${states[@]}"; do
   DISPLAY="$display" dotnet "$dll" --window 720x1280 --data-dir "$work/data" --cache-dir "$work/cache" >"$work/$state.log" 2>&1 &
   game=$!
   window="$(DISPLAY="$display" timeout 30 xdotool search --sync --onlyvisible --name "Lumiq" | head -1)"
-  sleep 9
+  # The first start of a fresh cache rasterises the menu's art, so the menu takes its time.
+  sleep 14
   # Continue sits at (540, 1436) of the 1080 x 1920 canvas: (360, 957) in the 720 x 1280 window.
   # Held a moment: the window reads the mouse once a frame, and a click between two frames is
   # lost. Tapped again until the game's log says the story continues.
-  for _ in 1 2 3 4 5; do
+  for _ in 1 2 3 4 5 6 7 8; do
     eval "$(DISPLAY="$display" xdotool getwindowgeometry --shell "$window")"
     DISPLAY="$display" xdotool mousemove $((X + 360)) $((Y + 957)) sleep 0.3 mousedown 1 sleep 0.3 mouseup 1
     DISPLAY="$display" xdotool mousemove 1270 2550

@@ -50,6 +50,8 @@ public static class LumiqGame
         Story.PauseController.ResetStatics();
         Story.StoryOpening.ResetStatics();
         DressUpScene.ResetStatics();
+        DressUpShopController.ResetStatics();
         ShopController.ResetStatics();
+        CgCatalogue.ResetStatics();
     }
 }

@@ -18,6 +18,7 @@ public static class ScriptParser
         ["key"] = (1, 1, false),
         ["type"] = (1, 1, true),
         ["drag"] = (3, 3, false),
+        ["wheel"] = (2, 2, false),
         ["wait"] = (1, 1, false),
         ["idle"] = (1, 1, false),
         ["frames"] = (1, 1, false),
@@ -71,6 +72,7 @@ public static class ScriptParser
         {
             "wait-scene" when args.Count == 2 && !(IsNumber(args[1]) && Number(args[1]) > 0) => "the timeout must be a number of seconds",
             "drag" when !IsNumber(args[1]) || !IsNumber(args[2]) => "the offset must be two numbers (canvas pixels)",
+            "wheel" when !IsNumber(args[1]) || Number(args[1]) == 0 => "the turn must be a number of notches other than 0",
             "wait" or "idle" when !IsNumber(args[0]) || Number(args[0]) < 0 => "the wait must be a number of seconds",
             "frames" when !int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0 => "frames takes a whole number",
             "key" when !ScriptKeys.TryParse(args[0], out _) => $"unknown key \"{args[0]}\"",

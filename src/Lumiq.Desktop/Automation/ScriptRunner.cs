@@ -111,6 +111,7 @@ public sealed class ScriptRunner
                 "key" => PressKey(command),
                 "type" => TypeText(command),
                 "drag" => Drag(command),
+                "wheel" => Wheel(command),
                 "wait" => WaitSeconds(ScriptParser.Number(command.Arg(0))),
                 "idle" => Idle(ScriptParser.Number(command.Arg(0))),
                 "frames" => Frames(int.Parse(command.Arg(0), CultureInfo.InvariantCulture)),
@@ -197,6 +198,34 @@ public sealed class ScriptRunner
         {
             yield return true;
         }
+    }
+
+    /// <summary>Turns the mouse wheel over the object, as the window does: over a pinchable object it becomes a two-finger pinch.</summary>
+    private IEnumerable<bool> Wheel(ScriptCommand command)
+    {
+        var point = Vector2.Zero;
+        foreach (var step in Reachable(command.Arg(0), p => point = p))
+        {
+            yield return step;
+        }
+
+        var notches = ScriptParser.Number(command.Arg(1));
+        _engine.Input.FeedPointer(point, down: false);
+        _engine.Input.FeedWheel(notches);
+        if (_engine.Ui.PinchableAt(point) is null)
+        {
+            yield return true;
+            yield break;
+        }
+
+        var pinch = new Input.WheelPinch();
+        pinch.AddNotches(notches, point);
+        while (pinch.Feed(_engine.Input))
+        {
+            yield return true;
+        }
+
+        yield return true;
     }
 
     /// <summary>Goes through the game's input like a real press, so host keys (F11 for full screen) answer too.</summary>

@@ -92,7 +92,8 @@ public sealed class DesktopRuntime : IDisposable
         var log = new Log();
         if (echoLog)
         {
-            log.AddSink(new ConsoleLogSink());
+            // Every line goes to the log file below; the terminal shows the diagnostic ones only when asked.
+            log.AddSink(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning));
         }
 
         FileLogSink? file = null;
@@ -134,6 +135,8 @@ public sealed class DesktopRuntime : IDisposable
         engine.Services.Register<IHttpGet>(http);
         engine.Services.Register<IGameServices>(new CloudFolderGameServices(CloudFolderGameServices.FolderFrom(settings, paths), engine.MainThread, log));
         engine.Services.Register<IAnalytics>(new JsonLinesAnalytics(Path.Combine(paths.PersistentDataPath, JsonLinesAnalytics.FileName), log));
+        engine.Services.Register<IPictureGallery>(new FolderGallery(settings.Get("pictures.folder", PicturesFolder.Find(Environment.GetEnvironmentVariable))));
+        engine.Services.Register<IShareSheet>(new DesktopShareSheet(log, Environment.GetEnvironmentVariable));
         // A window shows our own commercial; without one the adverts answer on a fixed schedule.
         engine.Services.Register<IRewardedAdverts>(options.Headless
             ? new FakeRewardedAdverts(engine.Routines)

@@ -60,6 +60,9 @@ public sealed class HeadlessHost : IDisposable
         Engine.Services.Register<IAudioBackend>(Audio);
         GameServices = new FakeGameServices(Engine.MainThread);
         Engine.Services.Register<IGameServices>(GameServices);
+        Gallery = new FolderGallery(Path.Combine(data, "Pictures"));
+        Engine.Services.Register<IPictureGallery>(Gallery);
+        Engine.Services.Register<IShareSheet>(ShareSheet);
 
         // The wall clock moves with the frames; the random generator replays the same draws.
         Engine.Clock = Clock;
@@ -85,6 +88,11 @@ public sealed class HeadlessHost : IDisposable
     public FakeAnalytics Analytics { get; } = new();
 
     public RecordingAudioBackend Audio { get; } = new();
+
+    /// <summary>The picture albums, as folders under the data directory's "Pictures".</summary>
+    public FolderGallery Gallery { get; }
+
+    public FakeShareSheet ShareSheet { get; } = new();
 
     /// <summary>Sign-in and the cloud copy; sign-in works and the cloud is empty unless a test says otherwise.</summary>
     public FakeGameServices GameServices { get; }
@@ -181,6 +189,14 @@ public sealed class HeadlessHost : IDisposable
     public void Tap(string name) => Run(InputSteps.Tap(Engine.Input, Reach(InputSteps.AimAt(Engine, name))));
 
     public void Tap(SceneObject target) => Run(InputSteps.Tap(Engine.Input, Reach(InputSteps.AimAt(Engine, target))));
+
+    /// <summary>Rests the pointer on the object's centre and turns the mouse wheel by notches (up is positive) for a frame.</summary>
+    public void Scroll(string name, float notches)
+    {
+        Engine.Input.FeedPointer(Find(name).WorldRect.Center, down: false);
+        Engine.Input.FeedWheel(notches);
+        Step();
+    }
 
     /// <summary>Presses on the object, moves by the offset over some frames, and lets go.</summary>
     public void Drag(string name, Vector2 offset, int frames = InputSteps.DragFrames) =>

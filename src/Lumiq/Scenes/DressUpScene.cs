@@ -51,7 +51,7 @@ internal static partial class DressUpScene
     public static WardrobeCatalogue Catalogue => _catalogue ??= WardrobeCatalogue.Load();
 
     /// <summary>Forgets the catalogue read, as a fresh start has it.</summary>
-    internal static void ResetStatics() => _catalogue = null;
+    internal static void ResetStatics() => (_catalogue, _prices, _stage) = (null, null, null);
 
     public static void Build(SceneBuildContext ctx)
     {
@@ -86,6 +86,8 @@ internal static partial class DressUpScene
         exit.BGPanel = Closed(ctx, "BGPanel");
         exit.notifgagalShop = Closed(ctx, "notifgagalShop");
         exit.notifBerhasilShop = Closed(ctx, "notifBerhasilShop");
+        Shop(c, main, exit);
+        PhotoStage(c, main, exit);
     }
 
     private static T Controller<T>(SceneBuildContext ctx, string name, Vector2 position)

@@ -55,7 +55,7 @@ public sealed partial class DressUpJourneyTests
 
     private static Regex Field(string name) => new($"\"{name}\":\\{{[^}}]*\\}}");
 
-    private static void Play(string root, string data, string script)
+    private static void Play(string root, string data, string script, string? pictures = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -64,6 +64,11 @@ public sealed partial class DressUpJourneyTests
             RedirectStandardError = true,
         };
         start.Environment["LUMIQ_DEVELOPER_UNLOCKDRESSUP"] = "true";
+        if (pictures is not null)
+        {
+            start.Environment["LUMIQ_PICTURES_FOLDER"] = pictures;
+        }
+
         foreach (var arg in new[]
         {
             Path.Combine(AppContext.BaseDirectory, "Lumiq.Desktop.dll"),

@@ -1,0 +1,78 @@
+using System.Globalization;
+
+namespace Lumiq.DressUp;
+
+/// <summary>The photo stage's backgrounds and stamps, read from "DressUp/stage.txt".</summary>
+public sealed class StageCatalogue
+{
+    public const string FileName = "DressUp/stage.txt";
+    public const string ArtRoot = WardrobeCatalogue.ArtRoot;
+
+    private StageCatalogue(IReadOnlyList<string> backgrounds, IReadOnlyList<StampTemplate> stamps) =>
+        (Backgrounds, Stamps) = (backgrounds, stamps);
+
+    /// <summary>Background pictures in button order.</summary>
+    public IReadOnlyList<string> Backgrounds { get; }
+
+    /// <summary>Stamps in tray order; stamp n of the trays is element n − 1.</summary>
+    public IReadOnlyList<StampTemplate> Stamps { get; }
+
+    public static StageCatalogue Load() => Load(Path.Combine(AppContext.BaseDirectory, "Content"));
+
+    public static StageCatalogue Load(string contentRoot) =>
+        Parse(File.ReadAllText(Path.Combine(contentRoot, FileName)), FileName);
+
+    public static string BackgroundPath(string picture) => $"{ArtRoot}/Stage/{picture}.svg";
+
+    public static string ThumbnailPath(string picture) => $"{ArtRoot}/Stage/{picture}-thumb.svg";
+
+    public static StageCatalogue Parse(string text, string source = "stage")
+    {
+        var backgrounds = new List<string>();
+        var stamps = new List<StampTemplate>();
+        var lineNumber = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            lineNumber++;
+            var line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#')
+            {
+                continue;
+            }
+
+            var w = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            FormatException Bad(string why) => new($"{source}:{lineNumber}: {why}: \"{line}\"");
+            switch (w[0])
+            {
+                case "background" when w.Length == 2:
+                    backgrounds.Add(w[1]);
+                    break;
+                case "stamp" when w.Length == 7:
+                    var premium = w[2] switch
+                    {
+                        "ordinary" => false,
+                        "premium" => true,
+                        _ => throw Bad("the tray is \"ordinary\" or \"premium\""),
+                    };
+                    if (!float.TryParse(w[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var min)
+                        || !float.TryParse(w[4], NumberStyles.Float, CultureInfo.InvariantCulture, out var max)
+                        || min <= 0f || max < min)
+                    {
+                        throw Bad("the smallest and largest scales are numbers above 0, smallest first");
+                    }
+
+                    if (w[5] is not ("-" or "x" or "y" or "xy") || w[6] is not ("-" or "back"))
+                    {
+                        throw Bad("frozen is \"-\", \"x\", \"y\" or \"xy\", and return is \"-\" or \"back\"");
+                    }
+
+                    stamps.Add(new StampTemplate(stamps.Count + 1, w[1], premium, min, max, w[5].Contains('x'), w[5].Contains('y'), w[6] == "back"));
+                    break;
+                default:
+                    throw Bad("expected \"background picture\" or \"stamp picture tray smallest largest frozen return\"");
+            }
+        }
+
+        return new StageCatalogue(backgrounds, stamps);
+    }
+}
