@@ -92,7 +92,7 @@ for state in "${states[@]}"; do
     if dotnet "$dll" --headless --data-dir "$work/data" --cache-dir "$work/cache" --script "$work/prepare.txt" >"$work/$state-prepare.log" 2>&1; then reached=1; break; fi
   done
   [ -n "$reached" ] || { echo "$state: the story was not reached headless"; tail -5 "$work/$state-prepare.log"; exit 1; }
-  DISPLAY="$display" dotnet "$dll" --window 720x1280 --data-dir "$work/data" --cache-dir "$work/cache" >"$work/$state.log" 2>&1 &
+  DISPLAY="$display" dotnet "$dll" --window 720x1280 --verbose --data-dir "$work/data" --cache-dir "$work/cache" >"$work/$state.log" 2>&1 &
   game=$!
   window="$(DISPLAY="$display" timeout 30 xdotool search --sync --onlyvisible --name "Lumiq" | head -1)"
   # The first start of a fresh cache rasterises the menu's art, so the menu takes its time.
