@@ -1,0 +1,18 @@
+#!/usr/bin/env bash
+# The figures a player feels in the real window, at 720x1280 on a virtual display of its
+# own: first visible frame, main menu interactive (less the splash's fixed 5 s), resident
+# memory at the menu after 5 s and after 60 s, idle CPU of the whole process and of the
+# main thread over 10 s. Median [min-max] of 5 runs after a warm-up (LUMIQ_FIGURE_RUNS).
+#   bench/player-figures.sh                 (the build ./play.sh runs)
+#   LUMIQ_DESKTOP_DLL=path/Lumiq.Desktop.dll bench/player-figures.sh   (another build)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+art="${LUMIQ_BENCH_ARTIFACTS:-/tmp/lumiq-bench-art}"
+if [ -n "${LUMIQ_DESKTOP_DLL:-}" ]; then
+  game=(dotnet "$LUMIQ_DESKTOP_DLL")
+else
+  dotnet build src/Lumiq.Desktop -c Release --artifacts-path "$art" -nologo -v q -clp:NoSummary >/dev/null
+  game=(dotnet "$art/bin/Lumiq.Desktop/release/Lumiq.Desktop.dll")
+fi
+exec python3 bench/player-figures.py "${game[@]}"
