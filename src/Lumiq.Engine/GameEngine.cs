@@ -66,6 +66,9 @@ public sealed class GameEngine
 
     public Gui Gui { get; } = new();
 
+    /// <summary>What the frame draws, refilled at the end of each <see cref="Step"/>; every renderer reads this.</summary>
+    public DrawList DrawList { get; } = new();
+
     public ServiceRegistry Services { get; } = new();
 
     /// <summary>The plain preferences.</summary>
@@ -120,7 +123,8 @@ public sealed class GameEngine
     /// <item>asynchronous loads advance;</item>
     /// <item>objects destroyed during the frame go;</item>
     /// <item>a requested scene switch happens (new scene built and awakened), then its destroys;</item>
-    /// <item>changed preferences are written.</item>
+    /// <item>changed preferences are written;</item>
+    /// <item>the draw list is refilled from what is now on screen.</item>
     /// </list>
     /// </summary>
     public void Step(float unscaledDelta)
@@ -149,6 +153,18 @@ public sealed class GameEngine
         {
             system.EndFrame(this);
         }
+
+        DrawList.Build(this);
+    }
+
+    /// <summary>
+    /// Refills the draw list from the state as it is now, for a picture taken between the
+    /// steps (a screenshot, the game's own screen capture in the middle of a frame).
+    /// </summary>
+    public DrawList RefreshDrawList()
+    {
+        DrawList.Build(this);
+        return DrawList;
     }
 
     /// <summary>Writes what is pending before the process ends.</summary>

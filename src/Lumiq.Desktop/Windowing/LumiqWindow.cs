@@ -166,7 +166,7 @@ public sealed class LumiqWindow : Game
         var (w, h) = (BackBufferSize.X, BackBufferSize.Y);
         using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
-        _renderer.DrawFrame(_runtime.Engine, w, h);
+        _renderer.DrawFrame(_runtime.Engine.RefreshDrawList(), w, h);
         GraphicsDevice.SetRenderTarget(null);
         var rgba = new byte[w * h * 4];
         target.GetData(rgba);
@@ -263,7 +263,7 @@ public sealed class LumiqWindow : Game
             return;
         }
 
-        var fingerprint = FrameFingerprint.Compute(engine, engine.Screen.Width, engine.Screen.Height);
+        var fingerprint = engine.DrawList.Fingerprint(engine.Screen.Width, engine.Screen.Height);
         var now = _clock.Elapsed;
         if (_input.Active || Script is not null)
         {
@@ -294,7 +294,7 @@ public sealed class LumiqWindow : Game
         }
 
         var size = BackBufferSize;
-        _renderer.DrawFrame(_runtime.Engine, size.X, size.Y);
+        _renderer.DrawFrame(_runtime.Engine.DrawList, size.X, size.Y);
         if (_notice is not null)
         {
             if (_clock.Elapsed < _noticeUntil)

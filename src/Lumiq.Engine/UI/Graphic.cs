@@ -1,3 +1,4 @@
+using Lumiq.Engine.Display;
 using Lumiq.Engine.Scenes;
 
 namespace Lumiq.Engine.UI;
@@ -15,4 +16,10 @@ public abstract class Graphic : Component
     }
 
     public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>
+    /// Adds what this graphic shows to the frame's list (nothing when it would leave no
+    /// mark). Called once a frame for an active graphic, in drawing order.
+    /// </summary>
+    protected internal abstract void AddDrawEntry(DrawList list);
 }

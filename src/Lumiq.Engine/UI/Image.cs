@@ -1,3 +1,5 @@
+using Lumiq.Engine.Display;
+
 namespace Lumiq.Engine.UI;
 
 /// <summary>A sprite (or a plain colour when there is none) stretched over the object's rectangle.</summary>
@@ -18,4 +20,33 @@ public sealed class Image : Graphic
 
     /// <summary>Fit the picture inside the rectangle without stretching it.</summary>
     public bool PreserveAspect { get; set; }
+
+    protected internal override void AddDrawEntry(DrawList list)
+    {
+        var colour = Color;
+        if (SceneObject.GetComponent<Button>() is { } button)
+        {
+            colour *= button.CurrentTint;
+        }
+
+        if (colour.A <= DrawList.Invisible || _fillAmount <= 0f)
+        {
+            return;
+        }
+
+        var obj = SceneObject;
+        list.Add(new DrawEntry
+        {
+            Kind = DrawKind.Picture,
+            Source = this,
+            Rect = obj.WorldRect,
+            Rotation = obj.LocalRotation,
+            Scale = obj.WorldScale,
+            Color = colour,
+            Sprite = Sprite,
+            FillAmount = _fillAmount,
+            FillMethod = FillMethod,
+            PreserveAspect = PreserveAspect,
+        });
+    }
 }
