@@ -5,11 +5,14 @@
 # main thread over 10 s. Median [min-max] of 5 runs after a warm-up (LUMIQ_FIGURE_RUNS).
 #   bench/player-figures.sh                 (the build ./play.sh runs)
 #   LUMIQ_DESKTOP_DLL=path/Lumiq.Desktop.dll bench/player-figures.sh   (another build)
+#   LUMIQ_GAME="path/Lumiq.Desktop" bench/player-figures.sh             (a published program)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 art="${LUMIQ_BENCH_ARTIFACTS:-/tmp/lumiq-bench-art}"
-if [ -n "${LUMIQ_DESKTOP_DLL:-}" ]; then
+if [ -n "${LUMIQ_GAME:-}" ]; then
+  read -r -a game <<< "$LUMIQ_GAME"
+elif [ -n "${LUMIQ_DESKTOP_DLL:-}" ]; then
   game=(dotnet "$LUMIQ_DESKTOP_DLL")
 else
   dotnet build src/Lumiq.Desktop -c Release --artifacts-path "$art" -nologo -v q -clp:NoSummary >/dev/null

@@ -114,7 +114,7 @@ public sealed class SceneRenderer : IDisposable
             }
             else
             {
-                _art.NextFrame();
+                _art.NextFrame(whole: false);
                 _fit = CanvasFit.Compute(width, height, list.Viewport);
                 foreach (var region in damage.Regions)
                 {
