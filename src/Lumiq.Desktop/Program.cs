@@ -23,9 +23,10 @@ public static class Program
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 or Alt+Enter toggles)" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, with a fixed frame time (servers, CI)" };
         var script = new Option<string?>("--script") { Description = "Run an automation script (see src/Lumiq.Desktop/README.md); the exit code says whether it passed" };
+        var verbose = new Option<bool>("--verbose") { Description = "Show the game's diagnostic lines in the terminal too (they are always in lumiq.log in the data folder)" };
         var root = new RootCommand($"{LumiqGame.Title}: a story game with a dress-up stage.")
         {
-            dataDir, cacheDir, window, fullScreen, headless, script,
+            dataDir, cacheDir, window, fullScreen, headless, script, verbose,
         };
 
         root.SetAction(result =>
@@ -40,6 +41,7 @@ public static class Program
                     FullScreen = result.GetValue(fullScreen),
                     Headless = result.GetValue(headless),
                     ScriptPath = result.GetValue(script),
+                    Verbose = result.GetValue(verbose),
                 };
                 if (result.GetValue(window) is { } size)
                 {
@@ -103,6 +105,11 @@ public static class Program
             Console.Error.WriteLine("There is no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set). "
                 + "Start the game from a desktop session, under xvfb-run, or with --headless.");
             return 1;
+        }
+
+        if (!options.Verbose)
+        {
+            NativeChatter.Quiet();
         }
 
         StartupTrace.Mark("settings");

@@ -46,13 +46,20 @@ public sealed class SceneRenderer : IDisposable
     public ArtCache Art => _art;
 
     /// <summary>Draws the engine's current draw list into whatever target is set, which is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void DrawFrame(GameEngine engine, int width, int height) => DrawFrame(engine.DrawList, width, height);
+    public void DrawFrame(GameEngine engine, int width, int height, bool clear = true) => DrawFrame(engine.DrawList, width, height, clear);
 
-    /// <summary>Draws the list into whatever target is set, which is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void DrawFrame(DrawList list, int width, int height)
+    /// <summary>
+    /// Draws the list into whatever target is set, which is <paramref name="width"/> × <paramref name="height"/> pixels;
+    /// <paramref name="clear"/> false keeps what lies outside the canvas (the window's letterbox backdrop).
+    /// </summary>
+    public void DrawFrame(DrawList list, int width, int height, bool clear = true)
     {
         _art.NextFrame();
-        _device.Clear(XnaColor.Black);
+        if (clear)
+        {
+            _device.Clear(XnaColor.Black);
+        }
+
         _fit = CanvasFit.Compute(width, height, list.Viewport);
         if (_fit.Width > 0 && _fit.Height > 0)
         {
@@ -91,10 +98,11 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Shows the list in the window, drawing again only where it differs from the frame
     /// drawn before: the last frame is kept in a picture of its own, the changed spots are
-    /// drawn into it (everything when <paramref name="damage"/> says so) and the picture is
-    /// put on screen. Returns whether everything was drawn.
+    /// drawn into it (everything when <paramref name="damage"/> says so, through
+    /// <paramref name="drawWhole"/> when the window adds more than the list, such as the
+    /// bars' backdrop) and the picture is put on screen. Returns whether everything was drawn.
     /// </summary>
-    public bool DrawChanged(DrawList list, int width, int height, DrawDamage damage)
+    public bool DrawChanged(DrawList list, int width, int height, DrawDamage damage, Action<int, int>? drawWhole = null)
     {
         if (_kept is null || _kept.Width != width || _kept.Height != height)
         {
@@ -110,7 +118,14 @@ public sealed class SceneRenderer : IDisposable
             _device.SetRenderTarget(_kept);
             if (full)
             {
-                DrawFrame(list, width, height);
+                if (drawWhole is null)
+                {
+                    DrawFrame(list, width, height);
+                }
+                else
+                {
+                    drawWhole(width, height);
+                }
             }
             else
             {

@@ -46,8 +46,10 @@ public sealed class LumiqWindow : Game
     private readonly InputMapper _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Point _windowedSize;
+    private SdlMouseButtons? _buttons;
     private KeyboardState _previousKeys;
     private SceneRenderer? _renderer;
+    private LetterboxBackdrop? _backdrop;
     private FontChain? _fonts;
     private ArtCache? _art;
     private int _drawnFingerprint;
@@ -61,6 +63,7 @@ public sealed class LumiqWindow : Game
     private bool _forceDraw = true;
     private readonly DrawDamage _damage = new();
     private readonly FramePacer _pacer;
+    private readonly Action<int, int> _drawWhole;
     private TimeSpan? _lastStepAt;
     private bool _resizing;
 
@@ -87,6 +90,7 @@ public sealed class LumiqWindow : Game
         IsFixedTimeStep = false;
         _activeStep = TimeSpan.FromSeconds(1.0 / Math.Clamp(runtime.Engine.Time.TargetFrameRate, 10, 240));
         _pacer = new FramePacer(_clock, _activeStep);
+        _drawWhole = DrawWindow;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = LumiqGame.Title;
@@ -173,7 +177,8 @@ public sealed class LumiqWindow : Game
         var (w, h) = (BackBufferSize.X, BackBufferSize.Y);
         using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
-        _renderer.DrawFrame(_runtime.Engine.RefreshDrawList(), w, h);
+        _runtime.Engine.RefreshDrawList();
+        DrawWindow(w, h);
         GraphicsDevice.SetRenderTarget(null);
         var rgba = new byte[w * h * 4];
         target.GetData(rgba);
@@ -222,6 +227,13 @@ public sealed class LumiqWindow : Game
         TouchPanel.EnableMouseTouchPoint = false;
         TouchPanel.EnableMouseGestures = false;
         Window.TextInput += (_, e) => _input.AddText(e.Character);
+
+        // A script drives the game alone; the real mouse is heard only without one.
+        if (Script is null)
+        {
+            _buttons = new SdlMouseButtons(_input);
+        }
+
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
 
@@ -244,6 +256,7 @@ public sealed class LumiqWindow : Game
             _noticeUntil = _clock.Elapsed + NoticeTime;
         }
         _renderer = new SceneRenderer(GraphicsDevice, _art, _fonts);
+        _backdrop = new LetterboxBackdrop(GraphicsDevice, _art);
         engine.Services.Register<IScreenCapture>(new FrameCapture(CaptureFrame));
         UpdateScreen();
     }
@@ -327,7 +340,7 @@ public sealed class LumiqWindow : Game
         }
 
         var size = BackBufferSize;
-        if (_renderer.DrawChanged(_runtime.Engine.DrawList, size.X, size.Y, _damage))
+        if (_renderer.DrawChanged(_runtime.Engine.DrawList, size.X, size.Y, _damage, _drawWhole))
         {
             FramesDrawnWhole++;
         }
@@ -380,13 +393,16 @@ public sealed class LumiqWindow : Game
                 ("font data", _fonts.FontBytes)]));
         }
 
+        _buttons?.Dispose();
         _runtime.Dispose();
         base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()
     {
+        _buttons?.Dispose();
         _renderer?.Dispose();
+        _backdrop?.Dispose();
         _art?.Dispose();
         _fonts?.Dispose();
         base.UnloadContent();
@@ -421,6 +437,13 @@ public sealed class LumiqWindow : Game
 
             _pacer.Interval = wanted;
         }
+    }
+
+    /// <summary>The bars first (the scene's backdrop, dimmed and soft), then the canvas and the overlay over them.</summary>
+    private void DrawWindow(int width, int height)
+    {
+        _backdrop!.Draw(_runtime.Engine, width, height);
+        _renderer!.DrawFrame(_runtime.Engine, width, height, clear: false);
     }
 
     private bool WentDown(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);

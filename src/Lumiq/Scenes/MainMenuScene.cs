@@ -131,8 +131,15 @@ internal static partial class MainMenuScene
         ];
 
         var list = new List<SettingMenuItem>();
+        var rated = MainMenuController.StorePage(c.Ctx.Engine.Settings) is not null;
         foreach (var (name, glyph, caption, wire) in items)
         {
+            // Without a store page there is nothing to rate on: the fan closes up without that entry.
+            if (name == "RateUsItem" && !rated)
+            {
+                continue;
+            }
+
             var button = UiKit.IconButton(c.Ctx, name, holder, Vector2.Zero, glyph, 120f);
             wire(button.WithClick(c.Sfx));
             button.SceneObject.GetComponent<Image>()!.Alpha = 0f;
@@ -161,6 +168,9 @@ internal static partial class MainMenuScene
         fan.menuItemsMale = fan.menuItems;
         fan.itemsCount = list.Count;
         fan.spacing = new Vector2(0f, 150f);
+
+        // The items drop out below the logo, so their name tags never lie across the title.
+        fan.offset = new Vector2(0f, 390f);
     }
 
     private static LoadingLoader LoadingScreen(SceneBuildContext ctx)

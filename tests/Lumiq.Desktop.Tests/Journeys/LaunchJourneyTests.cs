@@ -21,6 +21,9 @@ public sealed class LaunchJourneyTests
             Play(root, data, "first-launch.txt");
             Play(root, data, "second-launch.txt");
             Play(root, data, "menu-languages.txt");
+
+            // The language tour puts back the language it found, so the next launch is as before.
+            Play(root, data, "second-launch.txt");
             foreach (var shot in new[] { "splash", "language", "menu-es", "menu-id", "menu-en", "menu-zh" })
             {
                 Assert.True(new FileInfo(Path.Combine(root, ".out", "journeys", shot + ".png")).Length > 10_000, shot);
@@ -73,7 +76,7 @@ public sealed class LaunchJourneyTests
     private static string Tail(string text) => text.Length > 3000 ? text[^3000..] : text;
 
     /// <summary>The checkout: above the test binary, the directory the tests run in, or this source file.</summary>
-    private static string Checkout([CallerFilePath] string source = "")
+    internal static string Checkout([CallerFilePath] string source = "")
     {
         foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory, Path.GetDirectoryName(source) })
         {
