@@ -3,7 +3,7 @@
 # own: first visible frame, main menu interactive (less the splash's fixed 5 s), resident
 # memory at the menu after 5 s and after 60 s, idle CPU of the whole process and of the
 # main thread over 10 s. Median [min-max] of 5 runs after a warm-up (LUMIQ_FIGURE_RUNS).
-#   bench/player-figures.sh                 (the build ./play.sh runs)
+#   bench/player-figures.sh                 (the program ./play.sh runs, published outside the checkout)
 #   LUMIQ_DESKTOP_DLL=path/Lumiq.Desktop.dll bench/player-figures.sh   (another build)
 #   LUMIQ_GAME="path/Lumiq.Desktop" bench/player-figures.sh             (a published program)
 set -euo pipefail
@@ -15,7 +15,8 @@ if [ -n "${LUMIQ_GAME:-}" ]; then
 elif [ -n "${LUMIQ_DESKTOP_DLL:-}" ]; then
   game=(dotnet "$LUMIQ_DESKTOP_DLL")
 else
-  dotnet build src/Lumiq.Desktop -c Release --artifacts-path "$art" -nologo -v q -clp:NoSummary >/dev/null
-  game=(dotnet "$art/bin/Lumiq.Desktop/release/Lumiq.Desktop.dll")
+  case "$(uname -m)" in aarch64 | arm64) rid=linux-arm64 ;; *) rid=linux-x64 ;; esac
+  dotnet publish src/Lumiq.Desktop -c Release -r "$rid" -o "$art/play" -nologo -v q -warnAsMessage:NU1603 >/dev/null
+  game=("$art/play/Lumiq.Desktop")
 fi
 exec python3 bench/player-figures.py "${game[@]}"
