@@ -1,6 +1,7 @@
 using Lumiq.DressUp;
 using Lumiq.Economy;
 using Lumiq.Engine;
+using Lumiq.Engine.Storage;
 using Lumiq.Scenes;
 using Lumiq.Shell;
 using Lumiq.State;
@@ -21,6 +22,13 @@ public static class LumiqGame
     public static void Configure(GameEngine engine) => ShellScenes.Register(engine);
 
     /// <summary>
+    /// Gets ready, on any thread and touching no engine, what the first scene is slow to get
+    /// on its own: the save record's reader and writer learn the record's shape (the first
+    /// read of the save otherwise costs more than the rest of the splash together).
+    /// </summary>
+    public static void ReadAhead() => JsonRecord.Read<GameData>(JsonRecord.Serialize(new GameData()));
+
+    /// <summary>
     /// Puts every process-wide value of the game back to where a fresh start has it. A test
     /// that starts a new game in the same process calls this first.
     /// </summary>
@@ -32,7 +40,8 @@ public static class LumiqGame
         MainMenuController.ResetStatics();
         LevelLoader.ResetStatics();
         LoadingLoader.ResetStatics();
-        SplashScreen.ResetStatics();
         CharSelectController.ResetStatics();
+        DressUpScene.ResetStatics();
+        ShopController.ResetStatics();
     }
 }

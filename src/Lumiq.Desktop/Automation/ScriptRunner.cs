@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 
 using Lumiq.Engine;
+using Lumiq.Engine.Input;
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.UI;
 
@@ -18,7 +19,7 @@ public sealed class ScriptRunner
 {
     public const float DefaultTimeout = 5f;
     public const float DefaultSceneTimeout = 10f;
-    public const int DragFrames = 8;
+    public const int DragFrames = InputSteps.DragFrames;
 
     private readonly GameEngine _engine;
     private readonly string _fileName;
@@ -49,6 +50,9 @@ public sealed class ScriptRunner
     public int ExitCode => !Finished ? 3 : Failure is null ? 0 : 1;
 
     public ScriptCommand? Current { get; private set; }
+
+    /// <summary>True during an "idle": the window then paces itself as it does when nobody touches it.</summary>
+    public bool Idling { get; private set; }
 
     /// <summary>Advances the script by one frame of <paramref name="delta"/> seconds, before the engine steps.</summary>
     public void BeforeFrame(float delta)
@@ -108,6 +112,7 @@ public sealed class ScriptRunner
                 "type" => TypeText(command),
                 "drag" => Drag(command),
                 "wait" => WaitSeconds(ScriptParser.Number(command.Arg(0))),
+                "idle" => Idle(ScriptParser.Number(command.Arg(0))),
                 "frames" => Frames(int.Parse(command.Arg(0), CultureInfo.InvariantCulture)),
                 "expect-active" => ExpectActive(command),
                 "expect-text" => ExpectText(command),
@@ -144,35 +149,21 @@ public sealed class ScriptRunner
     }
 
     /// <summary>Waits for an active object of that name whose centre a finger could reach.</summary>
-    private IEnumerable<bool> Reachable(string name, Action<SceneObject, Vector2> found)
+    private IEnumerable<bool> Reachable(string name, Action<Vector2> found)
     {
         var start = _elapsed;
         while (true)
         {
-            var target = _engine.Scenes.Find(name);
-            string problem;
-            if (target is null)
+            var aim = InputSteps.AimAt(_engine, name);
+            if (aim.Reachable)
             {
-                problem = $"no active object \"{name}\" in scene \"{_engine.Scenes.ActiveSceneName}\"";
-            }
-            else
-            {
-                var point = target.WorldRect.Center;
-                var hit = _engine.Ui.HitTest(point);
-                if (hit is not null && (hit == target || hit.IsChildOf(target) || target.IsChildOf(hit)))
-                {
-                    found(target, point);
-                    yield break;
-                }
-
-                problem = hit is null
-                    ? $"\"{name}\" cannot be tapped: nothing there catches touches"
-                    : $"\"{name}\" cannot be tapped: \"{hit}\" lies on top of it";
+                found(aim.Point);
+                yield break;
             }
 
             if (_elapsed - start > DefaultTimeout)
             {
-                throw Error(problem);
+                throw Error(aim.Problem!);
             }
 
             yield return true;
@@ -182,45 +173,40 @@ public sealed class ScriptRunner
     private IEnumerable<bool> Tap(ScriptCommand command)
     {
         var point = Vector2.Zero;
-        foreach (var step in Reachable(command.Arg(0), (_, p) => point = p))
+        foreach (var step in Reachable(command.Arg(0), p => point = p))
         {
             yield return step;
         }
 
-        _engine.Input.FeedPointer(point, down: true);
-        yield return true;
-        _engine.Input.FeedPointer(point, down: false);
-        yield return true;
+        foreach (var _ in InputSteps.Tap(_engine.Input, point))
+        {
+            yield return true;
+        }
     }
 
     private IEnumerable<bool> Drag(ScriptCommand command)
     {
         var start = Vector2.Zero;
-        foreach (var step in Reachable(command.Arg(0), (_, p) => start = p))
+        foreach (var step in Reachable(command.Arg(0), p => start = p))
         {
             yield return step;
         }
 
         var offset = new Vector2(ScriptParser.Number(command.Arg(1)), ScriptParser.Number(command.Arg(2)));
-        _engine.Input.FeedPointer(start, down: true);
-        yield return true;
-        for (var i = 1; i <= DragFrames; i++)
+        foreach (var _ in InputSteps.Drag(_engine.Input, start, offset))
         {
-            _engine.Input.FeedPointer(start + (offset * i / DragFrames), down: true);
             yield return true;
         }
-
-        _engine.Input.FeedPointer(start + offset, down: false);
-        yield return true;
     }
 
+    /// <summary>Goes through the game's input like a real press, so host keys (F11 for full screen) answer too.</summary>
     private IEnumerable<bool> PressKey(ScriptCommand command)
     {
         ScriptKeys.TryParse(command.Arg(0), out var key);
-        _engine.Input.FeedKeyDown(key);
-        yield return true;
-        _engine.Input.FeedKeyUp(key);
-        yield return true;
+        foreach (var _ in InputSteps.Press(_engine.Input, key))
+        {
+            yield return true;
+        }
     }
 
     private IEnumerable<bool> TypeText(ScriptCommand command)
@@ -236,6 +222,17 @@ public sealed class ScriptRunner
         {
             yield return true;
         }
+    }
+
+    private IEnumerable<bool> Idle(float seconds)
+    {
+        Idling = true;
+        foreach (var step in WaitSeconds(seconds))
+        {
+            yield return step;
+        }
+
+        Idling = false;
     }
 
     private static IEnumerable<bool> Frames(int count)

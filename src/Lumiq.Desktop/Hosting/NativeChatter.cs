@@ -43,7 +43,12 @@ internal static class NativeChatter
         }
 
         // ALSA reports through one replaceable handler; the sound library loads the same copy later.
-        if (NativeLibrary.TryLoad("libasound.so.2", out var alsa)
+        // Where OpenAL was pointed at a driver by hand (a config file or a driver list, as the
+        // tests and benchmarks do to write sound to a file) ALSA may never be needed, so it is
+        // not loaded for nothing.
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSOFT_CONF"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSOFT_DRIVERS"))
+            && NativeLibrary.TryLoad("libasound.so.2", out var alsa)
             && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var set))
         {
             _ignore = static (_, _, _, _, _) => { };

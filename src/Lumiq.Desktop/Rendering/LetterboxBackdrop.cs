@@ -1,22 +1,23 @@
 using Lumiq.Desktop.Windowing;
 using Lumiq.Engine;
-using Lumiq.Engine.Scenes;
-using Lumiq.Engine.UI;
+using Lumiq.Engine.Display;
 
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
 using EngineColor = Lumiq.Engine.Color;
-using Screen = Lumiq.Engine.Display.Screen;
 using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 
 namespace Lumiq.Desktop.Rendering;
 
 /// <summary>
 /// Fills the window around the canvas, where a wide window leaves room beside the portrait
-/// screen, with a dim, soft copy of the scene's own backdrop (the picture that covers the
-/// whole canvas, or its colour) instead of black. The picture is rasterised tiny and
-/// stretched, so it comes out blurred for the price of a few hundred pixels.
+/// screen, with a dim, soft copy of the scene's own backdrop (the top-most opaque picture
+/// that covers the whole canvas, or its colour) instead of black. Translucent layers over the
+/// whole canvas above it (a panel's veil, the curtain between scenes) lie over the bars too,
+/// so the bars darken and fade with the screen. The picture is rasterised tiny and stretched,
+/// so it comes out blurred for the price of a few hundred pixels.
 /// </summary>
 public sealed class LetterboxBackdrop(GraphicsDevice device, ArtCache art) : IDisposable
 {
@@ -26,30 +27,36 @@ public sealed class LetterboxBackdrop(GraphicsDevice device, ArtCache art) : IDi
     /// <summary>Width in pixels of the backdrop's raster; its height keeps the canvas shape.</summary>
     private const int BlurWidth = 27;
 
-    private readonly SpriteBatch _batch = new(device);
-    private readonly RasterizerState _scissored = new() { ScissorTestEnable = true, CullMode = CullMode.None };
+    // Made when a window first has bars: a window of the canvas's own shape never pays for them.
+    private SpriteBatch? _batch;
+    private RasterizerState? _scissored;
 
     /// <summary>Clears the window to black and fills the bars; the canvas is drawn over the rest afterwards.</summary>
-    public void Draw(GameEngine engine, int width, int height)
+    public void Draw(DrawList list, int width, int height)
     {
         device.Clear(XnaColor.Black);
-        var fit = CanvasFit.Compute(width, height, engine.Camera.Viewport);
-        if (fit.Width <= 0 || (fit.Width == width && fit.Height == height) || Find(engine) is not { } backdrop)
+        var fit = CanvasFit.Compute(width, height, list.Viewport);
+        if (fit.Width <= 0 || (fit.Width == width && fit.Height == height))
         {
             return;
         }
 
-        var (texture, source, colour) = Picture(backdrop);
-        if (texture is null)
+        var layers = Layers.Of(list);
+        if (!layers.Found)
         {
             return;
         }
+
+        var (texture, source) = Picture(layers.Picture);
 
         // The picture covers the window as it covers the canvas, centred, without changing shape.
         var scale = MathF.Max(width / Screen.CanvasWidth, height / Screen.CanvasHeight);
         var (w, h) = ((int)MathF.Ceiling(Screen.CanvasWidth * scale), (int)MathF.Ceiling(Screen.CanvasHeight * scale));
         var cover = new Rectangle((width - w) / 2, (height - h) / 2, w, h);
-        var tint = SceneRenderer.Premultiply(new EngineColor(colour.R * Brightness, colour.G * Brightness, colour.B * Brightness, 1f));
+        _batch ??= new SpriteBatch(device);
+        _scissored ??= new RasterizerState { ScissorTestEnable = true, CullMode = CullMode.None };
+        var tint = Dimmed(layers.Picture.Color with { A = 1f });
+        var veil = Dimmed(layers.Veil);
         Span<Rectangle> bars =
         [
             new(0, 0, fit.X, height),
@@ -65,74 +72,77 @@ public sealed class LetterboxBackdrop(GraphicsDevice device, ArtCache art) : IDi
             }
 
             device.ScissorRectangle = bar;
-            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, _scissored);
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissored);
             _batch.Draw(texture, cover, source, tint);
+            if (veil.A > 0)
+            {
+                _batch.Draw(art.White.Texture, bar, art.White.Bounds, veil);
+            }
+
             _batch.End();
         }
     }
 
     public void Dispose()
     {
-        _batch.Dispose();
-        _scissored.Dispose();
+        _batch?.Dispose();
+        _scissored?.Dispose();
     }
 
-    /// <summary>The first picture drawn over the whole canvas: the bottom-most full-screen image of the scene.</summary>
-    internal static Image? Find(GameEngine engine)
+    /// <summary>The scene's backdrop as the bars show it: dimmed, premultiplied for drawing.</summary>
+    private static XnaColor Dimmed(EngineColor c) =>
+        SceneRenderer.Premultiply(new EngineColor(c.R * Brightness, c.G * Brightness, c.B * Brightness, c.A));
+
+    /// <summary>What covers the whole canvas: the top-most opaque picture, and the translucent layers drawn over it as one colour.</summary>
+    private struct Layers
     {
-        var roots = engine.Scenes.DrawRoots;
-        for (var i = 0; i < roots.Count; i++)
+        public bool Found;
+        public DrawEntry Picture;
+        public EngineColor Veil;
+
+        public static Layers Of(DrawList list)
         {
-            if (Find(roots[i]) is { } image)
+            var layers = default(Layers);
+            foreach (ref readonly var entry in list.Canvas)
             {
-                return image;
+                if (entry.Kind == DrawKind.Picture && entry.Color.A > DrawList.Invisible && entry.Rotation == 0f && CoversCanvas(entry.Rect))
+                {
+                    layers.Cover(entry);
+                }
             }
+
+            return layers;
         }
 
-        return null;
-    }
-
-    private static Image? Find(SceneObject obj)
-    {
-        if (!obj.ActiveInHierarchy)
+        private void Cover(in DrawEntry entry)
         {
-            return null;
-        }
-
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Image { IsActiveAndEnabled: true } image && image.Color.A >= 1f && CoversCanvas(obj.WorldRect))
+            var c = entry.Color;
+            if (c.A >= 1f)
             {
-                return image;
+                (Found, Picture, Veil) = (true, entry, default);
+                return;
             }
-        }
 
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (Find(children[i]) is { } image)
-            {
-                return image;
-            }
+            // A translucent layer over what lies below it ("over", in straight alpha).
+            var a = c.A + (Veil.A * (1f - c.A));
+            var keep = Veil.A * (1f - c.A);
+            Veil = new EngineColor(((c.R * c.A) + (Veil.R * keep)) / a, ((c.G * c.A) + (Veil.G * keep)) / a, ((c.B * c.A) + (Veil.B * keep)) / a, a);
         }
-
-        return null;
     }
 
     private static bool CoversCanvas(RectF r) =>
         r.X <= 1f && r.Y <= 1f && r.Right >= Screen.CanvasWidth - 1f && r.Bottom >= Screen.CanvasHeight - 1f;
 
-    private (Texture2D? Texture, Rectangle Source, EngineColor Colour) Picture(Image image)
+    private (XnaTexture Texture, Rectangle Source) Picture(in DrawEntry picture)
     {
-        if (image.Sprite is { } sprite
+        if (picture.Sprite is { } sprite
             && art.Get(sprite.Path, BlurWidth, (int)MathF.Round(BlurWidth * Screen.CanvasHeight / Screen.CanvasWidth)) is { } region)
         {
             // Half a pixel in from each edge: the raster shares its page with other pictures.
             var b = region.Bounds;
-            return (region.Texture, new Rectangle(b.X + 1, b.Y + 1, b.Width - 2, b.Height - 2), image.Color);
+            return (region.Texture, new Rectangle(b.X + 1, b.Y + 1, b.Width - 2, b.Height - 2));
         }
 
-        return (art.White.Texture, art.White.Bounds, image.Color);
+        return (art.White.Texture, art.White.Bounds);
     }
 }

@@ -69,28 +69,17 @@ public sealed class SceneRenderer : IDisposable
             _batch.End();
         }
 
-        var entries = list.Entries;
-        var begun = false;
-        foreach (ref readonly var entry in entries)
+        var gui = list.Gui;
+        if (gui.Length > 0)
         {
-            if (entry.Kind != DrawKind.Gui || entry.Texture is null)
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+            foreach (ref readonly var entry in gui)
             {
-                continue;
+                var texture = Upload(entry.Texture!);
+                var r = entry.Rect;
+                _batch.Draw(texture, new Rectangle((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height)), Premultiply(entry.Color));
             }
 
-            if (!begun)
-            {
-                _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-                begun = true;
-            }
-
-            var texture = Upload(entry.Texture);
-            var r = entry.Rect;
-            _batch.Draw(texture, new Rectangle((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height)), Premultiply(entry.Color));
-        }
-
-        if (begun)
-        {
             _batch.End();
         }
     }
@@ -102,7 +91,7 @@ public sealed class SceneRenderer : IDisposable
     /// <paramref name="drawWhole"/> when the window adds more than the list, such as the
     /// bars' backdrop) and the picture is put on screen. Returns whether everything was drawn.
     /// </summary>
-    public bool DrawChanged(DrawList list, int width, int height, DrawDamage damage, Action<int, int>? drawWhole = null)
+    public bool DrawChanged(DrawList list, int width, int height, DrawDamage damage, Action<DrawList, int, int>? drawWhole = null)
     {
         if (_kept is null || _kept.Width != width || _kept.Height != height)
         {
@@ -124,7 +113,7 @@ public sealed class SceneRenderer : IDisposable
                 }
                 else
                 {
-                    drawWhole(width, height);
+                    drawWhole(list, width, height);
                 }
             }
             else
@@ -197,16 +186,15 @@ public sealed class SceneRenderer : IDisposable
             target.Draw(_art.White.Texture, new Rectangle(_fit.X, _fit.Y, _fit.Width, _fit.Height), _art.White.Bounds, Premultiply(background));
         }
 
-        foreach (ref readonly var entry in list.Entries)
+        foreach (ref readonly var entry in list.Canvas)
         {
-            switch (entry.Kind)
+            if (entry.Kind == DrawKind.Text)
             {
-                case DrawKind.Picture:
-                    DrawPicture(target, entry);
-                    break;
-                case DrawKind.Text:
-                    DrawText(target, entry);
-                    break;
+                DrawText(target, entry);
+            }
+            else
+            {
+                DrawPicture(target, entry);
             }
         }
     }

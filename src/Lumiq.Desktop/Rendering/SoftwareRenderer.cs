@@ -58,28 +58,22 @@ public sealed class SoftwareRenderer : IDisposable
             canvas.DrawRect(_fit.X, _fit.Y, _fit.Width, _fit.Height, bg);
         }
 
-        foreach (ref readonly var entry in list.Entries)
+        foreach (ref readonly var entry in list.Canvas)
         {
-            switch (entry.Kind)
+            if (entry.Kind == DrawKind.Text)
             {
-                case DrawKind.Picture:
-                    DrawPicture(canvas, entry);
-                    break;
-                case DrawKind.Text:
-                    DrawText(canvas, entry);
-                    break;
+                DrawText(canvas, entry);
+            }
+            else
+            {
+                DrawPicture(canvas, entry);
             }
         }
 
         canvas.Restore();
-        foreach (ref readonly var entry in list.Entries)
+        foreach (ref readonly var entry in list.Gui)
         {
-            if (entry.Kind != DrawKind.Gui || entry.Texture is null)
-            {
-                continue;
-            }
-
-            using var image = FromEngine(entry.Texture);
+            using var image = FromEngine(entry.Texture!);
             using var paint = Tinted(entry.Color);
             var r = entry.Rect;
             canvas.DrawImage(image, new SKRect(r.X, r.Y, r.Right, r.Bottom), new SKSamplingOptions(SKFilterMode.Linear), paint);

@@ -6,6 +6,7 @@ using Lumiq.Desktop.Input;
 using Lumiq.Desktop.Rendering;
 using Lumiq.Desktop.Services;
 using Lumiq.Engine.Display;
+using Lumiq.Engine.Input;
 using Lumiq.Engine.Services;
 
 using Microsoft.Xna.Framework;
@@ -47,7 +48,6 @@ public sealed class LumiqWindow : Game
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Point _windowedSize;
     private SdlMouseButtons? _buttons;
-    private KeyboardState _previousKeys;
     private SceneRenderer? _renderer;
     private LetterboxBackdrop? _backdrop;
     private FontChain? _fonts;
@@ -63,7 +63,7 @@ public sealed class LumiqWindow : Game
     private bool _forceDraw = true;
     private readonly DrawDamage _damage = new();
     private readonly FramePacer _pacer;
-    private readonly Action<int, int> _drawWhole;
+    private readonly Action<DrawList, int, int> _drawWhole;
     private TimeSpan? _lastStepAt;
     private bool _resizing;
 
@@ -98,6 +98,9 @@ public sealed class LumiqWindow : Game
     }
 
     public ScriptRunner? Script { get; }
+
+    /// <summary>A script is driving the window (and not idling in it): every frame is drawn at full rate.</summary>
+    private bool Scripted => Script is { Idling: false };
 
     public DesktopRuntime Runtime => _runtime;
 
@@ -177,8 +180,7 @@ public sealed class LumiqWindow : Game
         var (w, h) = (BackBufferSize.X, BackBufferSize.Y);
         using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
-        _runtime.Engine.RefreshDrawList();
-        DrawWindow(w, h);
+        DrawWindow(_runtime.Engine.RefreshDrawList(), w, h);
         GraphicsDevice.SetRenderTarget(null);
         var rgba = new byte[w * h * 4];
         target.GetData(rgba);
@@ -242,8 +244,8 @@ public sealed class LumiqWindow : Game
         var engine = _runtime.Engine;
         StartupTrace.Mark("window");
 
-        // The first scene may have been building on a worker thread meanwhile; the engine is ours again after this.
-        _runtime.FinishFirstScene();
+        // The first scene is built and woken here, on the main thread, with the window ready.
+        _runtime.StartFirstScene();
         StartupTrace.Mark("scene");
         var faces = _runtime.Fonts.GetAwaiter().GetResult();
         StartupTrace.Mark("fonts");
@@ -273,13 +275,6 @@ public sealed class LumiqWindow : Game
             _input.Poll(engine, fit, keys, Mouse.GetState(), TouchPanel.GetState());
         }
 
-        if (WentDown(keys, Keys.F11) || (WentDown(keys, Keys.Enter) && (keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt))))
-        {
-            ToggleFullScreen();
-        }
-
-        _previousKeys = keys;
-
         // Measured after the pacer's sleep, so a frame's time is the time since the last step.
         var stepAt = _clock.Elapsed;
         var delta = _lastStepAt is { } last ? (float)(stepAt - last).TotalSeconds : (float)_activeStep.TotalSeconds;
@@ -287,6 +282,14 @@ public sealed class LumiqWindow : Game
         Script?.BeforeFrame(delta);
         engine.Step(delta);
         FramesStepped++;
+
+        // Read from the game's input, so a scripted press toggles like a real one.
+        var input = engine.Input;
+        if (input.GetKeyDown(Key.F11) || (input.GetKeyDown(Key.Enter) && (input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt))))
+        {
+            ToggleFullScreen();
+        }
+
         AfterStep?.Invoke(this);
 
         if (Script is { Finished: true })
@@ -311,12 +314,12 @@ public sealed class LumiqWindow : Game
 
         var fingerprint = engine.DrawList.Fingerprint(engine.Screen.Width, engine.Screen.Height);
         var now = _clock.Elapsed;
-        if (_input.Active || Script is not null)
+        if (_input.Active || Scripted)
         {
             _lastInput = now;
         }
 
-        var still = !_forceDraw && !_input.Active && Script is null && fingerprint == _drawnFingerprint
+        var still = !_forceDraw && !_input.Active && !Scripted && fingerprint == _drawnFingerprint
             && (_notice is null || now < _noticeUntil - RefreshEvery);
         if (!still)
         {
@@ -423,7 +426,7 @@ public sealed class LumiqWindow : Game
         {
             wanted = TimeSpan.FromSeconds(1.0 / Math.Clamp(Math.Min(IdleFrameRate, target), 10, 240));
         }
-        else if (!pressed && Script is null && now - _lastInput > AmbientAfter)
+        else if (!pressed && !Scripted && now - _lastInput > AmbientAfter)
         {
             wanted = TimeSpan.FromSeconds(1.0 / Math.Clamp(Math.Min(AmbientFrameRate, target), 10, 240));
         }
@@ -440,13 +443,11 @@ public sealed class LumiqWindow : Game
     }
 
     /// <summary>The bars first (the scene's backdrop, dimmed and soft), then the canvas and the overlay over them.</summary>
-    private void DrawWindow(int width, int height)
+    private void DrawWindow(DrawList list, int width, int height)
     {
-        _backdrop!.Draw(_runtime.Engine, width, height);
-        _renderer!.DrawFrame(_runtime.Engine, width, height, clear: false);
+        _backdrop!.Draw(list, width, height);
+        _renderer!.DrawFrame(list, width, height, clear: false);
     }
-
-    private bool WentDown(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
 
     private void UpdateScreen()
     {

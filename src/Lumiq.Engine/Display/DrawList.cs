@@ -7,8 +7,8 @@ namespace Lumiq.Engine.Display;
 /// What a frame draws, decided once: the camera's viewport and background, then every
 /// active graphic of the draw roots (roots by sorting order, each object before its
 /// children, its graphics in component order), then the frame's GUI textures. The engine
-/// fills it after each step; the window, the software renderer and the still-screen check
-/// only read it. The same list is refilled every frame, so building it allocates nothing
+/// refills it once after each step (<see cref="GameEngine.DrawList"/>); the window, the
+/// software renderer and the still-screen check only read it. The same list is refilled every frame, so building it allocates nothing
 /// once it has grown to the size of the busiest screen.
 /// </summary>
 public sealed class DrawList
@@ -18,6 +18,7 @@ public sealed class DrawList
 
     private DrawEntry[] _entries = new DrawEntry[256];
     private int _count;
+    private int _canvasCount;
     private InputField? _focused;
 
     /// <summary>The part of the window the canvas is fitted into, as fractions of the window.</summary>
@@ -28,6 +29,12 @@ public sealed class DrawList
     public int Count => _count;
 
     public ReadOnlySpan<DrawEntry> Entries => _entries.AsSpan(0, _count);
+
+    /// <summary>The pictures and text of the canvas, in drawing order.</summary>
+    public ReadOnlySpan<DrawEntry> Canvas => _entries.AsSpan(0, _canvasCount);
+
+    /// <summary>The GUI textures, drawn over the whole window after the canvas.</summary>
+    public ReadOnlySpan<DrawEntry> Gui => _entries.AsSpan(_canvasCount, _count - _canvasCount);
 
     public ref readonly DrawEntry this[int index]
     {
@@ -41,6 +48,7 @@ public sealed class DrawList
     /// <summary>While the list is built: the field being typed in, whose text gets a caret.</summary>
     public InputField? Focused => _focused;
 
+    /// <summary>Called by each graphic while the list is built (<see cref="Graphic.AddDrawEntry"/>).</summary>
     public void Add(in DrawEntry entry)
     {
         if (_count == _entries.Length)
@@ -110,6 +118,7 @@ public sealed class DrawList
     {
         Array.Clear(_entries, 0, _count);
         _count = 0;
+        _canvasCount = 0;
         Viewport = engine.Camera.Viewport;
         Background = engine.Camera.Background;
         _focused = engine.Ui.Focused;
@@ -120,6 +129,7 @@ public sealed class DrawList
         }
 
         _focused = null;
+        _canvasCount = _count;
         var gui = engine.Gui.Commands;
         for (var i = 0; i < gui.Count; i++)
         {

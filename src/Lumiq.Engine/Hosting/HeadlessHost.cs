@@ -7,6 +7,7 @@ using Lumiq.Engine.Scenes;
 using Lumiq.Engine.Services;
 using Lumiq.Engine.Services.Fakes;
 using Lumiq.Engine.Storage;
+using Lumiq.Engine.Timing;
 using Lumiq.Engine.UI;
 
 namespace Lumiq.Engine.Hosting;
@@ -59,6 +60,14 @@ public sealed class HeadlessHost : IDisposable
         Engine.Services.Register<IAudioBackend>(Audio);
         GameServices = new FakeGameServices(Engine.MainThread);
         Engine.Services.Register<IGameServices>(GameServices);
+
+        // The wall clock moves with the frames; the random generator replays the same draws.
+        Engine.Clock = Clock;
+        Engine.Random = new Random(options.RandomSeed);
+        Adverts = new FakeRewardedAdverts(Engine.Routines);
+        Engine.Services.Register<IRewardedAdverts>(Adverts);
+        RemoteConfiguration = new FakeRemoteConfiguration(Engine.MainThread);
+        Engine.Services.Register<IRemoteConfiguration>(RemoteConfiguration);
     }
 
     public GameEngine Engine { get; }
@@ -80,6 +89,18 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Sign-in and the cloud copy; sign-in works and the cloud is empty unless a test says otherwise.</summary>
     public FakeGameServices GameServices { get; }
 
+    /// <summary>The device clock: it starts at <see cref="ClockStart"/> and moves by each frame's delta.</summary>
+    public ManualClock Clock { get; } = new(ClockStart);
+
+    /// <summary>Adverts on a fixed schedule: loaded after 0.5 s, reward after 3 s of watching, closed 0.5 s later.</summary>
+    public FakeRewardedAdverts Adverts { get; }
+
+    /// <summary>Remote values a test sets; a fetch answers on the next frame.</summary>
+    public FakeRemoteConfiguration RemoteConfiguration { get; }
+
+    /// <summary>Where the headless clock starts: a Saturday morning, the same on every machine.</summary>
+    public static readonly DateTimeOffset ClockStart = new(2026, 3, 14, 10, 0, 0, TimeSpan.Zero);
+
     public SceneManager Scenes => Engine.Scenes;
 
     public string ActiveScene => Engine.Scenes.ActiveSceneName;
@@ -97,6 +118,7 @@ public sealed class HeadlessHost : IDisposable
 
         for (var i = 0; i < frames; i++)
         {
+            Clock.Advance(TimeSpan.FromSeconds(FrameDelta));
             Engine.Step(FrameDelta);
         }
     }
@@ -131,13 +153,7 @@ public sealed class HeadlessHost : IDisposable
         RunUntil(() => ActiveScene == name, $"scene {name} is active", maxFrames);
 
     /// <summary>Presses a key for one frame and lets it go before the next.</summary>
-    public void PressKey(Key key)
-    {
-        Engine.Input.FeedKeyDown(key);
-        Step();
-        Engine.Input.FeedKeyUp(key);
-        Step();
-    }
+    public void PressKey(Key key) => Run(InputSteps.Press(Engine.Input, key));
 
     public void Type(string text)
     {
@@ -146,7 +162,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public SceneObject Find(string name) =>
-        Engine.Scenes.Find(name) ?? throw new InvalidOperationException($"No active object \"{name}\" in scene \"{ActiveScene}\"");
+        Engine.Scenes.Find(name) ?? throw new InvalidOperationException(InputSteps.NoActiveObject(Engine, name));
 
     public SceneObject FindIncludingInactive(string name) =>
         Engine.Scenes.FindIncludingInactive(name) ?? throw new InvalidOperationException($"No object \"{name}\" in scene \"{ActiveScene}\"");
@@ -162,17 +178,9 @@ public sealed class HeadlessHost : IDisposable
     /// Taps the object as a finger would: down on its centre for a frame, then up. Fails when
     /// something else covers that point, since a player could not tap it either.
     /// </summary>
-    public void Tap(string name) => Tap(Find(name));
+    public void Tap(string name) => Run(InputSteps.Tap(Engine.Input, Reach(InputSteps.AimAt(Engine, name))));
 
-    public void Tap(SceneObject target)
-    {
-        var point = target.WorldRect.Center;
-        EnsureReachable(target, point);
-        Engine.Input.FeedPointer(point, down: true);
-        Step();
-        Engine.Input.FeedPointer(point, down: false);
-        Step();
-    }
+    public void Tap(SceneObject target) => Run(InputSteps.Tap(Engine.Input, Reach(InputSteps.AimAt(Engine, target))));
 
     /// <summary>Rests the pointer on the object's centre and turns the mouse wheel by notches (up is positive) for a frame.</summary>
     public void Scroll(string name, float notches)
@@ -183,22 +191,8 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Presses on the object, moves by the offset over some frames, and lets go.</summary>
-    public void Drag(string name, Vector2 offset, int frames = 8)
-    {
-        var target = Find(name);
-        var start = target.WorldRect.Center;
-        EnsureReachable(target, start);
-        Engine.Input.FeedPointer(start, down: true);
-        Step();
-        for (var i = 1; i <= frames; i++)
-        {
-            Engine.Input.FeedPointer(start + (offset * i / frames), down: true);
-            Step();
-        }
-
-        Engine.Input.FeedPointer(start + offset, down: false);
-        Step();
-    }
+    public void Drag(string name, Vector2 offset, int frames = InputSteps.DragFrames) =>
+        Run(InputSteps.Drag(Engine.Input, Reach(InputSteps.AimAt(Engine, name)), offset, frames));
 
     public void Dispose()
     {
@@ -215,13 +209,14 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    private void EnsureReachable(SceneObject target, Vector2 point)
+    private static Vector2 Reach(Aim aim) => aim.Problem is null ? aim.Point : throw new InvalidOperationException(aim.Problem);
+
+    /// <summary>Runs a frame after each input step.</summary>
+    private void Run(IEnumerable<int> steps)
     {
-        var hit = Engine.Ui.HitTest(point);
-        if (hit is null || !(hit.IsChildOf(target) || target.IsChildOf(hit) || hit == target))
+        foreach (var _ in steps)
         {
-            throw new InvalidOperationException(
-                $"\"{target.Name}\" cannot be tapped: {(hit is null ? "nothing there catches touches" : $"\"{hit}\" lies on top of it")}");
+            Step();
         }
     }
 }

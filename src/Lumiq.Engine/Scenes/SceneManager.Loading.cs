@@ -97,7 +97,7 @@ public sealed partial class SceneManager
         var scene = new Scene(load.Definition.Name, load.Definition.BuildIndex);
         ActiveScene = scene;
         _orderDirty = true;
-        _building++;
+        _scheduler.BeginBuild();
         try
         {
             load.Definition.Build(new SceneBuildContext(_engine, scene));
@@ -110,10 +110,10 @@ public sealed partial class SceneManager
         }
         finally
         {
-            _building--;
+            _scheduler.EndBuild();
         }
 
-        AwakePending();
+        _scheduler.AwakePending();
         RaiseSceneLoaded(scene);
         load.Operation?.Complete(_log);
         FlushDestroyed();

@@ -34,19 +34,6 @@ public sealed class Image : Graphic
             return;
         }
 
-        var obj = SceneObject;
-        list.Add(new DrawEntry
-        {
-            Kind = DrawKind.Picture,
-            Source = this,
-            Rect = obj.WorldRect,
-            Rotation = obj.LocalRotation,
-            Scale = obj.WorldScale,
-            Color = colour,
-            Sprite = Sprite,
-            FillAmount = _fillAmount,
-            FillMethod = FillMethod,
-            PreserveAspect = PreserveAspect,
-        });
+        list.Add(Entry(DrawKind.Picture, colour) with { Sprite = Sprite, FillAmount = _fillAmount, FillMethod = FillMethod, PreserveAspect = PreserveAspect });
     }
 }

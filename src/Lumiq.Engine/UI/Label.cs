@@ -39,17 +39,6 @@ public sealed class Label : Graphic
             return;
         }
 
-        var obj = SceneObject;
-        list.Add(new DrawEntry
-        {
-            Kind = DrawKind.Text,
-            Source = this,
-            Rect = obj.WorldRect,
-            Rotation = obj.LocalRotation,
-            Scale = obj.WorldScale,
-            Color = Color,
-            Text = Style,
-            Caret = caret,
-        });
+        list.Add(Entry(DrawKind.Text, Color) with { Text = Style, Caret = caret });
     }
 }

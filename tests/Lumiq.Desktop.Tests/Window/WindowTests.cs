@@ -54,20 +54,29 @@ public sealed class WindowTests
     }
 
     [WindowTheory]
-    [InlineData(432, 960, 0f, 0f, 1f, 1f, "1080x2400", false)] // a tall phone: bars above and below
-    [InlineData(800, 600, 0f, 0f, 1f, 1f, "landscape", false)] // a wide window: bars left and right
-    [InlineData(540, 960, 0f, 0.1f, 1f, 0.8f, "viewport", false)] // the camera's own viewport is kept
-    [InlineData(1280, 720, 0f, 0f, 1f, 1f, "picture", true)] // a 16:9 window beside a picture backdrop
-    public void Outside_the_canvas_the_window_shows_the_scene_backdrop_dimmed(int width, int height, float vx, float vy, float vw, float vh, string name, bool picture)
+    [InlineData(432, 960, 0f, 0f, 1f, 1f, "1080x2400", "colour")] // a tall phone: bars above and below
+    [InlineData(800, 600, 0f, 0f, 1f, 1f, "landscape", "colour")] // a wide window: bars left and right
+    [InlineData(540, 960, 0f, 0.1f, 1f, 0.8f, "viewport", "colour")] // the camera's own viewport is kept
+    [InlineData(1280, 720, 0f, 0f, 1f, 1f, "picture", "picture")] // a 16:9 window beside a picture backdrop
+    [InlineData(800, 600, 0f, 0f, 1f, 1f, "veiled", "veiled")] // a half-black veil over the whole canvas darkens the bars too
+    public void Outside_the_canvas_the_window_shows_the_scene_backdrop_dimmed(int width, int height, float vx, float vy, float vw, float vh, string name, string backdrop)
     {
         using var harness = new WindowHarness("bars", freshCache: false);
         Texture2D? shot = null;
+        var picture = backdrop == "picture";
         harness.Run((w, frame) =>
         {
             EngineOf(w).Camera.Viewport = new RectF(vx, vy, vw, vh);
-            if (picture)
+            if (frame == 1 && picture)
             {
                 SceneOf(w).Find("Root/Background")!.GetComponent<Engine.UI.Image>()!.Sprite = new Engine.UI.Sprite(KitArt.MainMenu);
+            }
+
+            if (frame == 1 && backdrop == "veiled")
+            {
+                var veil = SceneOf(w).CreateObject("Veil", SceneOf(w).Find("Root"));
+                veil.Size = new System.Numerics.Vector2(1080f, 1920f);
+                veil.AddComponent<Engine.UI.Image>().Color = new Color(0f, 0f, 0f, 0.5f);
             }
 
             if (frame < 6)
@@ -85,6 +94,10 @@ public sealed class WindowTests
         var fit = CanvasFit.Compute(width, height, new RectF(vx, vy, vw, vh));
         Assert.True(fit.Width < width || fit.Height < height);
         var dimmed = DimmedBackdrop;
+        if (backdrop == "veiled")
+        {
+            dimmed = new Color(dimmed.R * 0.5f, dimmed.G * 0.5f, dimmed.B * 0.5f, 1f);
+        }
         var outside = new HashSet<Color>();
         var inside = 0;
         for (var y = 0; y < height; y++)
@@ -347,7 +360,63 @@ public sealed class WindowTests
         Assert.Contains("no active object \"Missing\"", window.Script.Failure);
     }
 
+    [WindowFact]
+    public void The_first_scene_is_built_woken_and_started_on_the_window_thread()
+    {
+        using var harness = new WindowHarness("main-thread-start");
+        ThreadProbe? probe = null;
+        int? windowThread = null;
+        harness.Run((w, _) =>
+        {
+            windowThread ??= Environment.CurrentManagedThreadId;
+            probe ??= SceneOf(w).FindObjectOfType<ThreadProbe>();
+            return probe?.Started is not null;
+        }, configure: engine => engine.Scenes.Register("Threads", 0, ctx =>
+        {
+            ctx.Create("Probe").AddComponent<ThreadProbe>().Built = Environment.CurrentManagedThreadId;
+        }), firstScene: "Threads");
+
+        Assert.NotNull(probe);
+        Assert.Equal(windowThread, probe!.Built);
+        Assert.Equal(windowThread, probe.Woke);
+        Assert.Equal(windowThread, probe.Started);
+    }
+
+    [WindowFact]
+    public void A_scripted_F11_toggles_full_screen_like_a_real_press()
+    {
+        using var harness = new WindowHarness("script-f11");
+        var script = ScriptParser.Parse($"""
+            wait-scene "{TestScene.Name}"
+            key F11
+            frames 2
+            """);
+        var fullScreen = false;
+        var window = harness.Run((w, _) =>
+        {
+            fullScreen |= EngineOf(w).Screen.FullScreen;
+            return w.Script!.Finished;
+        }, script: script);
+
+        Assert.True(window.Script!.Succeeded, window.Script.Failure);
+        Assert.True(fullScreen, "F11 from the script did not reach the window");
+    }
+
     private static GameEngine EngineOf(LumiqWindow w) => w.Runtime.Engine;
+
+    /// <summary>Notes the thread each of its first steps ran on.</summary>
+    private sealed class ThreadProbe : Engine.Scenes.Component
+    {
+        public int? Built { get; set; }
+
+        public int? Woke { get; private set; }
+
+        public int? Started { get; private set; }
+
+        protected override void Awake() => Woke = Environment.CurrentManagedThreadId;
+
+        protected override void Start() => Started = Environment.CurrentManagedThreadId;
+    }
 
     private static Engine.Scenes.SceneManager SceneOf(LumiqWindow w) => w.Runtime.Engine.Scenes;
 

@@ -128,6 +128,7 @@ public sealed class DrawListTests
         });
         host.Start("Crowd");
         host.Step(2);
+        Assert.Equal(1200, host.Engine.DrawList.Count);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++)
@@ -137,7 +138,6 @@ public sealed class DrawListTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(1200, host.Engine.DrawList.Count);
     }
 
     private static void Change(HeadlessHost host, Card card, string change)
