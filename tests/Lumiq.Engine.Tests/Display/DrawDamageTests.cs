@@ -18,23 +18,22 @@ public sealed class DrawDamageTests
     {
         using var host = StartRow(out _);
         var damage = new DrawDamage();
-        var list = host.Engine.DrawList;
 
-        damage.Measure(list, 540, 960, W, H);
+        damage.Measure(host.Engine.DrawList, 540, 960, W, H);
         Assert.True(damage.Full);
-        damage.Remember(list, 540, 960);
+        damage.Remember(host.Engine.DrawList, 540, 960);
 
         host.Step();
-        damage.Measure(list, 540, 960, W, H);
+        damage.Measure(host.Engine.DrawList, 540, 960, W, H);
         Assert.False(damage.Full);
         Assert.Equal(0, damage.Regions.Length);
 
-        damage.Measure(list, 600, 960, W, H);
+        damage.Measure(host.Engine.DrawList, 600, 960, W, H);
         Assert.True(damage.Full);
 
         host.Engine.Camera.Viewport = new RectF(0f, 0f, 0.5f, 1f);
         host.Step();
-        damage.Measure(list, 540, 960, W, H);
+        damage.Measure(host.Engine.DrawList, 540, 960, W, H);
         Assert.True(damage.Full);
     }
 
@@ -143,9 +142,9 @@ public sealed class DrawDamageTests
     {
         using var host = StartRow(out var stars);
         var damage = Remembered(host);
-        var list = host.Engine.DrawList;
         stars[3].Color = stars[3].Color with { A = 0.4f };
         host.Step();
+        var list = host.Engine.DrawList;
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++)
