@@ -43,5 +43,6 @@ public static class LumiqGame
         CharSelectController.ResetStatics();
         DressUpScene.ResetStatics();
         ShopController.ResetStatics();
+        CgCatalogue.ResetStatics();
     }
 }

@@ -294,6 +294,12 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
+        if (sprite is { Crop: { } crop, NativeSize: { } whole } && crop.Width > 0f && crop.Height > 0f)
+        {
+            DrawCropped(batch, sprite.Path, whole, crop, rect, tint);
+            return;
+        }
+
         var radial = entry.FillMethod == FillMethod.Radial360 && fill < 1f;
         var rw = RasterMath.Quantize(rect.Width);
         var rh = RasterMath.Quantize(rect.Height);
@@ -343,6 +349,30 @@ public sealed class SceneRenderer : IDisposable
             batch.Draw(texture, centre, source, tint, MathHelper.ToRadians(rotation),
                 new Vector2(source.Width / 2f, source.Height / 2f), new Vector2(rect.Width / source.Width, rect.Height / source.Height), SpriteEffects.None, 0f);
         }
+    }
+
+    /// <summary>
+    /// A part of a picture: the whole is rasterised at the density the part is drawn at, so
+    /// neighbouring parts of one picture share a raster, and only the part is drawn.
+    /// </summary>
+    private void DrawCropped(SpriteBatch batch, string path, System.Numerics.Vector2 whole, RectF crop, RectF rect, XnaColor tint)
+    {
+        var kx = rect.Width / crop.Width;
+        var ky = rect.Height / crop.Height;
+        var rw = RasterMath.Quantize(whole.X * kx);
+        var rh = RasterMath.Quantize(whole.Y * ky);
+        if (_art.Get(path, rw, rh) is not { } region)
+        {
+            return;
+        }
+
+        var sx = rw / whole.X;
+        var sy = rh / whole.Y;
+        var x = Math.Clamp((int)MathF.Round(crop.X * sx), 0, rw - 1);
+        var y = Math.Clamp((int)MathF.Round(crop.Y * sy), 0, rh - 1);
+        var source = region.Part(x, y, Math.Clamp((int)MathF.Round(crop.Width * sx), 1, rw - x), Math.Clamp((int)MathF.Round(crop.Height * sy), 1, rh - y));
+        batch.Draw(region.Texture, new Vector2(rect.X, rect.Y), source, tint, 0f, Vector2.Zero,
+            new Vector2(rect.Width / source.Width, rect.Height / source.Height), SpriteEffects.None, 0f);
     }
 
     private (float Width, float Height)? NativeOf(Sprite sprite) =>

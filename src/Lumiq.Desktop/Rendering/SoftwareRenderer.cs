@@ -179,6 +179,19 @@ public sealed class SoftwareRenderer : IDisposable
                 DrawNine(canvas, picture, bx, by, dest, MathF.Min(border * k, dest.Width / 2f), MathF.Min(border * k, dest.Height / 2f), paint);
             }
         }
+        else if (sprite is { Crop: { } crop, NativeSize: { } whole } && crop.Width > 0f && crop.Height > 0f)
+        {
+            // The whole at the part's density, and only the part drawn.
+            var rw = Math.Max(1, (int)MathF.Ceiling(whole.X * rect.Width / crop.Width));
+            var rh = Math.Max(1, (int)MathF.Ceiling(whole.Y * rect.Height / crop.Height));
+            if (Picture(sprite.Path, rw, rh) is { } part)
+            {
+                var sx = rw / whole.X;
+                var sy = rh / whole.Y;
+                var src = new SKRect(crop.X * sx, crop.Y * sy, crop.Right * sx, crop.Bottom * sy);
+                canvas.DrawImage(part, src, dest, new SKSamplingOptions(SKFilterMode.Linear), paint);
+            }
+        }
         else if (Picture(sprite.Path, Math.Max(1, (int)MathF.Ceiling(rect.Width)), Math.Max(1, (int)MathF.Ceiling(rect.Height))) is { } picture)
         {
             canvas.DrawImage(picture, dest, new SKSamplingOptions(SKFilterMode.Linear), paint);

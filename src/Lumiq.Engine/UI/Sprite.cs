@@ -17,5 +17,11 @@ public sealed record Sprite(string Path)
     /// </summary>
     public float Border { get; init; }
 
+    /// <summary>
+    /// The part of the picture shown, in the picture's own units (needs <see cref="NativeSize"/>);
+    /// null shows it whole. The host rasterises only at the density the part is drawn at.
+    /// </summary>
+    public RectF? Crop { get; init; }
+
     public override string ToString() => Path;
 }

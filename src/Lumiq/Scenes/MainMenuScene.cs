@@ -20,7 +20,8 @@ internal static partial class MainMenuScene
     public static void Build(SceneBuildContext ctx)
     {
         ShellParts.Camera(ctx);
-        UiKit.FullScreenBackground(ctx, "Background", null, KitArt.MainMenu);
+        var background = UiKit.FullScreenBackground(ctx, "Background", null, KitArt.MainMenu);
+        GalleryScene.Wallpaper(ctx, background);
         var sfx = ShellParts.ClickSound(ctx);
         var music = ShellParts.Music(ctx, MusicManager.MainMenuMusicName, ShellParts.MenuTheme, "MainMenuBGM", ShellParts.MenuMusicScenes);
 

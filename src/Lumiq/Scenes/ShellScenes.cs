@@ -16,9 +16,9 @@ public static class ShellScenes
         scenes.Register(SceneNames.TicketShop, SceneNames.TicketShopIndex, ShopScene.Build);
         scenes.Register(SceneNames.CharacterSelect, SceneNames.CharacterSelectIndex, CharacterSelectScene.Build);
         scenes.Register(SceneNames.DressupGame, SceneNames.DressupGameIndex, DressUpScene.Build);
+        scenes.Register(SceneNames.Gallery, SceneNames.GalleryIndex, GalleryScene.Build);
         Reserve(engine, SceneNames.ChapterSelect, SceneNames.ChapterSelectIndex, PlaceholderScene.For(PlaceholderText.ChapterSelect, SceneNames.MainMenu));
         Reserve(engine, SceneNames.Gameplay, SceneNames.GameplayIndex, PlaceholderScene.For(PlaceholderText.Story, SceneNames.MainMenu, ShellParts.ReadingTheme));
-        Reserve(engine, SceneNames.Gallery, SceneNames.GalleryIndex, PlaceholderScene.For(PlaceholderText.Gallery, SceneNames.MainMenu));
     }
 
     /// <summary>

@@ -207,7 +207,7 @@ public sealed partial class SaveController : Component
 
     public ProtectedInt DiamondCount;
 
-    /// <summary>The CG picked as wallpaper in the gallery; lasts for this run only.</summary>
+    /// <summary>The tile (1–24) picked as wallpaper in the gallery; not in the save file, the gallery keeps it in a preference for the next start.</summary>
     public ProtectedInt WallpaperIndex;
 
     public ProtectedBool unlockPremiumStamps;

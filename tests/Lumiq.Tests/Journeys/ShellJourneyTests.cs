@@ -24,7 +24,7 @@ public sealed class ShellJourneyTests
         foreach (var (entry, scene, label, caption) in new[]
         {
             ("NewGame", SceneNames.ChapterSelect, "Back/Text", "Volver"),
-            ("Gallery", SceneNames.Gallery, "Back/Text", "Volver"),
+            ("Gallery", SceneNames.Gallery, "Gallery/Title/Text", Lumiq.Text.GalleryText.Title.Es),
             ("TicketShop", SceneNames.TicketShop, "Shop/Title/Text", Lumiq.Text.MainMenuText.Shop.Es),
         })
         {
