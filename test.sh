@@ -21,6 +21,7 @@ xvfb-run -a -s "-screen 0 1280x2560x24" \
 # player's first launch must work in it too, not only in the build the tests above use.
 echo "test: the published program plays a first launch"
 case "$(uname -m)" in aarch64 | arm64) rid=linux-arm64 ;; *) rid=linux-x64 ;; esac
+out="$(pwd)/.out"
 published="$out/published/$rid"
 dotnet publish src/Lumiq.Desktop -c Release -r "$rid" -o "$published" -nologo -v q -warnAsMessage:NU1603 >"$out/publish.log" 2>&1 \
   || { cat "$out/publish.log"; exit 1; }
