@@ -10,9 +10,16 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 # package graph's known version warning (NU1603) is no news to a player.
 echo "play: building the game, the first time downloads packages"
 mkdir -p .out
-if ! dotnet build src/Lumiq.Desktop -c Release -nologo -v q -warnAsMessage:NU1603 >.out/play-build.log 2>&1; then
+case "$(uname -m)" in
+  aarch64 | arm64) rid=linux-arm64 ;;
+  *) rid=linux-x64 ;;
+esac
+# A precompiled program of its own (see src/Lumiq.Desktop/Lumiq.Desktop.csproj): it starts
+# sooner and needs less memory than the ordinary build the tests use.
+out=artifacts/play/$rid
+if ! dotnet publish src/Lumiq.Desktop -c Release -r "$rid" -o "$out" -nologo -v q -warnAsMessage:NU1603 >.out/play-build.log 2>&1; then
   cat .out/play-build.log >&2
   echo "play: the build failed (the whole output is in .out/play-build.log)" >&2
   exit 1
 fi
-exec dotnet src/Lumiq.Desktop/bin/Release/net10.0/Lumiq.Desktop.dll "$@"
+exec "$out/Lumiq.Desktop" "$@"

@@ -16,3 +16,19 @@ export ALSOFT_CONF="$sound/alsoft.conf"
 dotnet build Lumiq.slnx -c Release -nologo -v q -clp:NoSummary
 xvfb-run -a -s "-screen 0 1280x2560x24" \
   dotnet test Lumiq.slnx -c Release --no-build -nologo -v q "$@"
+
+# The program ./play.sh runs is published precompiled and with a trimmed runtime: a new
+# player's first launch must work in it too, not only in the build the tests above use.
+echo "test: the published program plays a first launch"
+case "$(uname -m)" in aarch64 | arm64) rid=linux-arm64 ;; *) rid=linux-x64 ;; esac
+out="$(pwd)/.out"
+published="$out/published/$rid"
+dotnet publish src/Lumiq.Desktop -c Release -r "$rid" -o "$published" -nologo -v q -warnAsMessage:NU1603 >"$out/publish.log" 2>&1 \
+  || { cat "$out/publish.log"; exit 1; }
+data="$(mktemp -d)"
+trap 'rm -rf "$data"' EXIT
+journey="$(pwd)/scripts/journeys/first-launch.txt"
+(cd "$data" && xvfb-run -a -s "-screen 0 1280x2560x24" \
+  "$published/Lumiq.Desktop" --data-dir "$data/data" --cache-dir "$data/cache" --script "$journey") \
+  >"$out/published-journey.log" 2>&1 || { cat "$out/published-journey.log"; exit 1; }
+echo "test: the published program passed its first launch"

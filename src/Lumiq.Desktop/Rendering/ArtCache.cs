@@ -34,6 +34,9 @@ public sealed class ArtCache : IDisposable
     /// few seconds, and coming back reads them from the disk cache in a millisecond or two.
     /// </summary>
     private const int SweepFrames = 90;
+
+    /// <summary>A screen that draws only its changed spots draws few frames: pictures left behind go after this long at the latest.</summary>
+    private static readonly TimeSpan SweepAfter = TimeSpan.FromSeconds(3);
     private const int MaxPages = 24;
     private const int Gap = 2;
 
@@ -57,7 +60,10 @@ public sealed class ArtCache : IDisposable
     private readonly List<RasterKey> _stale = [];
     private readonly List<AtlasPage> _pages = [];
     private readonly List<Texture2D> _retired = [];
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
     private int _frame;
+    private int _lastWhole;
+    private TimeSpan _lastSweep;
 
     public ArtCache(GraphicsDevice device, string contentRoot, string cacheDirectory, Log log)
     {
@@ -103,7 +109,13 @@ public sealed class ArtCache : IDisposable
     public int LoadedFromDisk { get; private set; }
 
     /// <summary>Call once a drawn frame; pictures of their own unused for a while leave memory (they stay on disk).</summary>
-    public void NextFrame()
+    /// <summary>
+    /// Called once for every drawn frame; <paramref name="whole"/> says whether it draws
+    /// everything or only the spots that changed. A picture of its own that the last whole
+    /// frame did not draw, and no frame since, is on screen no longer: it leaves memory once
+    /// it has gone unused for <see cref="SweepFrames"/> drawn frames or <see cref="SweepAfter"/>.
+    /// </summary>
+    public void NextFrame(bool whole = true)
     {
         // Pages given up last frame may still have been drawn from until that frame ended.
         foreach (var texture in _retired)
@@ -113,15 +125,23 @@ public sealed class ArtCache : IDisposable
 
         _retired.Clear();
         _frame++;
-        if (_frame % (SweepFrames / 3) != 0)
+        if (whole)
+        {
+            _lastWhole = _frame;
+        }
+
+        var now = _clock.Elapsed;
+        if (_frame % (SweepFrames / 3) != 0 && now - _lastSweep < SweepAfter / 3)
         {
             return;
         }
 
+        _lastSweep = now;
         _stale.Clear();
         foreach (var (key, entry) in _textures)
         {
-            if (entry.Standalone && _frame - entry.LastUsed > SweepFrames)
+            if (entry.Standalone && entry.LastUsed < _lastWhole
+                && (_frame - entry.LastUsed > SweepFrames || now - entry.LastUsedAt > SweepAfter))
             {
                 _stale.Add(key);
             }
@@ -148,12 +168,13 @@ public sealed class ArtCache : IDisposable
         if (_textures.TryGetValue(key, out var entry))
         {
             entry.LastUsed = _frame;
+            entry.LastUsedAt = _clock.Elapsed;
             return entry.Region;
         }
 
         var bytes = Make(key);
         var region = bytes is null ? (ArtRegion?)null : Upload(bytes, width, height);
-        _textures[key] = new Entry(region, region is { } r && !IsPage(r.Texture)) { LastUsed = _frame };
+        _textures[key] = new Entry(region, region is { } r && !IsPage(r.Texture)) { LastUsed = _frame, LastUsedAt = _clock.Elapsed };
         return region;
     }
 
@@ -402,6 +423,8 @@ public sealed class ArtCache : IDisposable
         public bool Standalone { get; } = standalone;
 
         public int LastUsed { get; set; }
+
+        public TimeSpan LastUsedAt { get; set; }
     }
 
     /// <summary>One atlas texture filled shelf by shelf, left to right, rows downwards, above <see cref="ArtRows"/>.</summary>

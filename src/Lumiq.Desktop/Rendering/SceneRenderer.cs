@@ -32,6 +32,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly ConditionalWeakTable<Engine.Display.Texture2D, GuiTexture> _guiTextures = [];
     private CanvasFit _fit;
     private Label? _noticeLabel;
+    private RenderTarget2D? _kept;
 
     public SceneRenderer(GraphicsDevice device, ArtCache art, FontChain fonts)
     {
@@ -45,7 +46,7 @@ public sealed class SceneRenderer : IDisposable
     public ArtCache Art => _art;
 
     /// <summary>Draws the engine's current draw list into whatever target is set, which is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void DrawFrame(GameEngine engine, int width, int height) => DrawFrame(engine.DrawList, width, height);
+    public void DrawFrame(GameEngine engine, int width, int height, bool clear = true) => DrawFrame(engine.DrawList, width, height, clear);
 
     /// <summary>
     /// Draws the list into whatever target is set, which is <paramref name="width"/> × <paramref name="height"/> pixels;
@@ -81,6 +82,71 @@ public sealed class SceneRenderer : IDisposable
 
             _batch.End();
         }
+    }
+
+    /// <summary>
+    /// Shows the list in the window, drawing again only where it differs from the frame
+    /// drawn before: the last frame is kept in a picture of its own, the changed spots are
+    /// drawn into it (everything when <paramref name="damage"/> says so, through
+    /// <paramref name="drawWhole"/> when the window adds more than the list, such as the
+    /// bars' backdrop) and the picture is put on screen. Returns whether everything was drawn.
+    /// </summary>
+    public bool DrawChanged(DrawList list, int width, int height, DrawDamage damage, Action<DrawList, int, int>? drawWhole = null)
+    {
+        if (_kept is null || _kept.Width != width || _kept.Height != height)
+        {
+            _kept?.Dispose();
+            _kept = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            damage.Invalidate();
+        }
+
+        damage.Measure(list, width, height, Screen.CanvasWidth, Screen.CanvasHeight);
+        var full = damage.Full;
+        if (full || damage.Regions.Length > 0)
+        {
+            _device.SetRenderTarget(_kept);
+            if (full)
+            {
+                if (drawWhole is null)
+                {
+                    DrawFrame(list, width, height);
+                }
+                else
+                {
+                    drawWhole(list, width, height);
+                }
+            }
+            else
+            {
+                _art.NextFrame(whole: false);
+                _fit = CanvasFit.Compute(width, height, list.Viewport);
+                foreach (var region in damage.Regions)
+                {
+                    DrawSpot(list, region, width, height);
+                }
+            }
+
+            _device.SetRenderTarget(null);
+        }
+
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_kept, Vector2.Zero, XnaColor.White);
+        _batch.End();
+        damage.Remember(list, width, height);
+        return full;
+    }
+
+    /// <summary>The picture the window shows now, as RGBA bytes (null before the first frame); tests compare it with a whole redraw.</summary>
+    internal byte[]? ReadShownFrame()
+    {
+        if (_kept is null)
+        {
+            return null;
+        }
+
+        var rgba = new byte[_kept.Width * _kept.Height * 4];
+        _kept.GetData(rgba);
+        return rgba;
     }
 
     /// <summary>A strip of plain text across the top of the window, for what the player must know before anything else.</summary>
@@ -133,8 +199,63 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>One changed spot of the canvas drawn again: only the entries that reach it, clipped to it.</summary>
+    private void DrawSpot(DrawList list, RectF region, int width, int height)
+    {
+        var window = ToWindow(region);
+        var left = Math.Max(_fit.X, (int)MathF.Floor(window.X));
+        var top = Math.Max(_fit.Y, (int)MathF.Floor(window.Y));
+        var right = Math.Min(_fit.X + _fit.Width, (int)MathF.Ceiling(window.Right));
+        var bottom = Math.Min(_fit.Y + _fit.Height, (int)MathF.Ceiling(window.Bottom));
+        if (right <= left || bottom <= top)
+        {
+            return;
+        }
+
+        _device.ScissorRectangle = new Rectangle(left, top, right - left, bottom - top);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissored);
+        _batch.Draw(_art.White.Texture, new Rectangle(left, top, right - left, bottom - top), _art.White.Bounds, XnaColor.Black);
+        var background = list.Background;
+        if (background.A > 0f)
+        {
+            _batch.Draw(_art.White.Texture, new Rectangle(left, top, right - left, bottom - top), _art.White.Bounds, Premultiply(background));
+        }
+
+        foreach (ref readonly var entry in list.Entries)
+        {
+            if (entry.Kind == DrawKind.Gui || !Overlaps(DrawDamage.Bounds(entry, Screen.CanvasWidth), region))
+            {
+                continue;
+            }
+
+            if (entry.Kind == DrawKind.Picture)
+            {
+                DrawPicture(_batch, entry);
+            }
+            else
+            {
+                DrawText(_batch, entry);
+            }
+        }
+
+        foreach (ref readonly var entry in list.Entries)
+        {
+            if (entry.Kind == DrawKind.Gui && entry.Texture is not null)
+            {
+                var r = entry.Rect;
+                _batch.Draw(Upload(entry.Texture), new Rectangle((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height)), Premultiply(entry.Color));
+            }
+        }
+
+        _batch.End();
+    }
+
+    private static bool Overlaps(RectF a, RectF b) =>
+        a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
     public void Dispose()
     {
+        _kept?.Dispose();
         _batch.Dispose();
         _scissored.Dispose();
     }

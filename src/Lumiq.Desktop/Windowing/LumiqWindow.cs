@@ -61,6 +61,10 @@ public sealed class LumiqWindow : Game
     private TimeSpan _noticeUntil;
     private TimeSpan _activeStep;
     private bool _forceDraw = true;
+    private readonly DrawDamage _damage = new();
+    private readonly FramePacer _pacer;
+    private readonly Action<DrawList, int, int> _drawWhole;
+    private TimeSpan? _lastStepAt;
     private bool _resizing;
 
     public LumiqWindow(DesktopRuntime runtime, ScriptRunner? script = null)
@@ -82,9 +86,11 @@ public sealed class LumiqWindow : Game
             PreferredDepthStencilFormat = DepthFormat.None,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = true;
+        // The loop keeps its own pace (FramePacer): one sleep a frame instead of the framework's spinning.
+        IsFixedTimeStep = false;
         _activeStep = TimeSpan.FromSeconds(1.0 / Math.Clamp(runtime.Engine.Time.TargetFrameRate, 10, 240));
-        TargetElapsedTime = _activeStep;
+        _pacer = new FramePacer(_clock, _activeStep);
+        _drawWhole = DrawWindow;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = LumiqGame.Title;
@@ -100,6 +106,9 @@ public sealed class LumiqWindow : Game
 
     /// <summary>Frames actually drawn (not skipped as unchanged).</summary>
     public int FramesDrawn { get; private set; }
+
+    /// <summary>Frames drawn whole rather than only where they changed.</summary>
+    public int FramesDrawnWhole { get; private set; }
 
     /// <summary>Frames stepped.</summary>
     public int FramesStepped { get; private set; }
@@ -189,6 +198,28 @@ public sealed class LumiqWindow : Game
         return picture;
     }
 
+    /// <summary>What the window shows now, as RGB without alpha, read from the kept frame rather than drawn again.</summary>
+    internal EngineTexture? ShownFrame()
+    {
+        if (_renderer?.ReadShownFrame() is not { } rgba)
+        {
+            return null;
+        }
+
+        var (w, h) = (BackBufferSize.X, BackBufferSize.Y);
+        var picture = new EngineTexture(w, h, TextureFormat.Rgb24);
+        var rgb = picture.Pixels;
+        for (int i = 0, j = 0; i < rgba.Length; i += 4, j += 3)
+        {
+            rgb[j] = rgba[i];
+            rgb[j + 1] = rgba[i + 1];
+            rgb[j + 2] = rgba[i + 2];
+        }
+
+        picture.Apply();
+        return picture;
+    }
+
     /// <summary>Writes the current frame as a PNG; null on success, else what went wrong.</summary>
     public string? SaveScreenshot(string path) => ScreenshotFile.Write(CaptureFrame, path);
 
@@ -234,6 +265,7 @@ public sealed class LumiqWindow : Game
 
     protected override void Update(GameTime gameTime)
     {
+        _pacer.WaitForFrame();
         var engine = _runtime.Engine;
         UpdateScreen();
         var keys = Keyboard.GetState();
@@ -243,7 +275,10 @@ public sealed class LumiqWindow : Game
             _input.Poll(engine, fit, keys, Mouse.GetState(), TouchPanel.GetState());
         }
 
-        var delta = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        // Measured after the pacer's sleep, so a frame's time is the time since the last step.
+        var stepAt = _clock.Elapsed;
+        var delta = _lastStepAt is { } last ? (float)(stepAt - last).TotalSeconds : (float)_activeStep.TotalSeconds;
+        _lastStepAt = stepAt;
         Script?.BeforeFrame(delta);
         engine.Step(delta);
         FramesStepped++;
@@ -308,7 +343,11 @@ public sealed class LumiqWindow : Game
         }
 
         var size = BackBufferSize;
-        DrawWindow(_runtime.Engine.DrawList, size.X, size.Y);
+        if (_renderer.DrawChanged(_runtime.Engine.DrawList, size.X, size.Y, _damage, _drawWhole))
+        {
+            FramesDrawnWhole++;
+        }
+
         if (_notice is not null)
         {
             if (_clock.Elapsed < _noticeUntil)
@@ -347,7 +386,7 @@ public sealed class LumiqWindow : Game
     {
         if (_runtime.Settings.GetBool("debug.reportFirstFrame", false))
         {
-            Console.WriteLine($"frames stepped {FramesStepped}, drawn {FramesDrawn}");
+            Console.WriteLine($"frames stepped {FramesStepped}, drawn {FramesDrawn} ({FramesDrawnWhole} whole)");
         }
 
         if (_runtime.Settings.GetBool("debug.reportMemory", false) && _art is not null && _fonts is not null)
@@ -392,9 +431,14 @@ public sealed class LumiqWindow : Game
             wanted = TimeSpan.FromSeconds(1.0 / Math.Clamp(Math.Min(AmbientFrameRate, target), 10, 240));
         }
 
-        if (TargetElapsedTime != wanted)
+        if (_pacer.Interval != wanted)
         {
-            TargetElapsedTime = wanted;
+            if (wanted < _pacer.Interval)
+            {
+                _pacer.Hurry();
+            }
+
+            _pacer.Interval = wanted;
         }
     }
 
