@@ -23,13 +23,19 @@ public static class Program
         var fullScreen = new Option<bool>("--fullscreen") { Description = "Start in full screen (F11 or Alt+Enter toggles)" };
         var headless = new Option<bool>("--headless") { Description = "Run without a window, with a fixed frame time (servers, CI)" };
         var script = new Option<string?>("--script") { Description = "Run an automation script (see src/Lumiq.Desktop/README.md); the exit code says whether it passed" };
+        var checkStory = new Option<bool>("--check-story") { Description = "Check every story file and print each fault with its file and line; exit code 1 when there is any" };
         var root = new RootCommand($"{LumiqGame.Title}: a story game with a dress-up stage.")
         {
-            dataDir, cacheDir, window, fullScreen, headless, script,
+            dataDir, cacheDir, window, fullScreen, headless, script, checkStory,
         };
 
         root.SetAction(result =>
         {
+            if (result.GetValue(checkStory))
+            {
+                return Story.StoryCheck.Run(Console.Out);
+            }
+
             HostOptions options;
             try
             {

@@ -68,6 +68,9 @@ public sealed class GameEngine
 
     public ServiceRegistry Services { get; } = new();
 
+    /// <summary>Binds buttons and story calls to controllers' operations by name.</summary>
+    public Binding.OperationBinder Binder { get; } = new();
+
     /// <summary>The plain preferences.</summary>
     public Preferences Prefs { get; }
 

@@ -18,7 +18,11 @@ public static class LumiqGame
     /// <summary>The scene the game opens with.</summary>
     public static string FirstScene => SceneNames.Splash;
 
-    public static void Configure(GameEngine engine) => ShellScenes.Register(engine);
+    public static void Configure(GameEngine engine)
+    {
+        StoryScenes.Register(engine);
+        ShellScenes.Register(engine);
+    }
 
     /// <summary>
     /// Puts every process-wide value of the game back to where a fresh start has it. A test
@@ -34,5 +38,9 @@ public static class LumiqGame
         LoadingLoader.ResetStatics();
         SplashScreen.ResetStatics();
         CharSelectController.ResetStatics();
+        Story.GameManager.ResetStatics();
+        Story.EpisodeController.ResetStatics();
+        Story.PauseController.ResetStatics();
+        Story.StoryOpening.ResetStatics();
     }
 }

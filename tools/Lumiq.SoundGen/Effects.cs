@@ -93,18 +93,18 @@ internal static class Effects
         return Finish(buffer, 0.5);
     }
 
-    private static void Mix(float[] into, float[] sound, double at, double gain)
+    internal static void Mix(float[] into, float[] sound, double at, double gain, int rate = Rate)
     {
-        var start = (int)(at * Rate);
+        var start = (int)(at * rate);
         for (var i = 0; i < sound.Length && start + i < into.Length; i++)
         {
             into[start + i] += (float)(sound[i] * gain);
         }
     }
 
-    private static float[] Room(float[] dry, double wet)
+    internal static float[] Room(float[] dry, double wet, int rate = Rate)
     {
-        var room = new Reverb(Rate, 0.6, 0.4, 0);
+        var room = new Reverb(rate, 0.6, 0.4, 0);
         var result = new float[dry.Length];
         for (var i = 0; i < dry.Length; i++)
         {
@@ -115,11 +115,11 @@ internal static class Effects
     }
 
     /// <summary>Scales to the peak asked for, opens without a click and fades the last few milliseconds to silence.</summary>
-    private static float[] Finish(float[] sound, double peak)
+    internal static float[] Finish(float[] sound, double peak, int rate = Rate)
     {
         var max = sound.Max(Math.Abs);
-        var fade = Math.Min(sound.Length / 4, (int)(0.012 * Rate));
-        var onset = (int)(0.0007 * Rate);
+        var fade = Math.Min(sound.Length / 4, (int)(0.012 * rate));
+        var onset = (int)(0.0007 * rate);
         for (var i = 0; i < sound.Length; i++)
         {
             var tail = sound.Length - 1 - i;

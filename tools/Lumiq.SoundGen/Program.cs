@@ -27,3 +27,22 @@ Effect("notification.wav", Effects.Notification);
 Effect("purchase.wav", Effects.Purchase);
 Effect("shutter.wav", Effects.Shutter);
 Effect("typing.wav", Effects.Typing);
+
+// The story's own: a second reading loop and the noises its scenes call for, all mono.
+void StoryEffect(string name, Func<float[]> make)
+{
+    var sound = make();
+    WavFile.Write(Path.Combine(outDir, name), StoryEffects.Rate, sound);
+    Console.WriteLine($"{name}: {sound.Length / (double)StoryEffects.Rate:F3} s mono");
+}
+
+StoryEffect("reading-theme-2.wav", () => Mono(StoryMusic.Reading()));
+StoryEffect("door.wav", StoryEffects.Door);
+StoryEffect("crowd-cheer.wav", StoryEffects.Cheer);
+StoryEffect("rain-ambience.wav", StoryEffects.Rain);
+StoryEffect("thunder.wav", StoryEffects.Thunder);
+StoryEffect("camera.wav", StoryEffects.Camera);
+StoryEffect("phone-buzz.wav", StoryEffects.PhoneBuzz);
+StoryEffect("drum-fill.wav", StoryEffects.DrumFill);
+
+static float[] Mono(float[][] stereo) => stereo[0].Zip(stereo[1], (l, r) => (l + r) * 0.5f).ToArray();

@@ -98,19 +98,30 @@ public sealed partial class SceneManager
         ActiveScene = scene;
         _orderDirty = true;
         _building++;
+        _engine.Binder.BeginBuild();
+        Exception? failure = null;
         try
         {
             load.Definition.Build(new SceneBuildContext(_engine, scene));
         }
         catch (Exception ex)
         {
-            // A broken scene is a developer's fault: say so loudly, keep what was built.
-            _log.Error($"Scene \"{scene.Name}\" failed to build: {ex.Message}");
-            LastBuildError = ex;
+            failure = ex;
         }
         finally
         {
             _building--;
+
+            // Every binding that did not resolve is reported together, each with its object's path.
+            var bindings = _engine.Binder.EndBuild();
+            failure ??= bindings;
+        }
+
+        if (failure is not null)
+        {
+            // A broken scene is a developer's fault: say so loudly, keep what was built.
+            _log.Error($"Scene \"{scene.Name}\" failed to build: {failure.Message}");
+            LastBuildError = failure;
         }
 
         AwakePending();

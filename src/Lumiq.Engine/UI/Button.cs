@@ -41,24 +41,21 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
 
     /// <summary>
     /// Calls the target's public operation of that name on each click, with the given arguments.
-    /// Throws a <see cref="BindingException"/> naming the object and the operation when the
-    /// target has no public operation of that name taking those arguments.
+    /// A target without a public operation of that name taking those arguments is a
+    /// <see cref="BindingException"/> naming the object and the operation: while the scene is
+    /// being built every such fault of the scene is reported together when the build ends.
     /// </summary>
     public void Bind(object? target, string operation, params object?[] arguments)
     {
-        if (target is null)
+        var method = Engine.Binder.Bind($"Button '{SceneObject}'", target, operation, arguments);
+        if (method is null)
         {
-            // Usually a controller the scene was meant to hold and does not.
-            throw new BindingException($"Button '{SceneObject}' is bound to '{operation}' of an object that is missing");
+            return;
         }
 
-        var method = FindOperation(target.GetType(), operation, arguments)
-            ?? throw new BindingException(
-                $"Button '{SceneObject}' is bound to '{operation}', which {target.GetType().Name} does not have"
-                + (arguments.Length > 0 ? $" with {arguments.Length} argument(s)" : ""));
-        var holder = new BoundCall(target, method, arguments);
+        var holder = new BoundCall(target!, method, arguments);
         _onClick.Add(holder.Invoke);
-        Bindings.Add($"{target.GetType().Name}.{operation}");
+        Bindings.Add($"{target!.GetType().Name}.{operation}");
     }
 
     /// <summary>Runs the click handlers as a tap would, if the button takes taps.</summary>
@@ -88,30 +85,6 @@ public sealed class Button : Component, IPointerClickHandler, IPointerDownHandle
         // A copy's bound calls go to the copy's own controllers when those were inside the template.
         _onClick = [.. _onClick.Select(h => h.Target is BoundCall b ? b.Remap(map).Invoke : h)];
         Bindings = [.. Bindings];
-    }
-
-    private static MethodInfo? FindOperation(Type type, string name, object?[] arguments) =>
-        type.GetMethods(BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public)
-            .FirstOrDefault(m => m.Name == name && Accepts(m.GetParameters(), arguments));
-
-    private static bool Accepts(ParameterInfo[] parameters, object?[] arguments)
-    {
-        if (parameters.Length != arguments.Length)
-        {
-            return false;
-        }
-
-        for (var i = 0; i < parameters.Length; i++)
-        {
-            var a = arguments[i];
-            var p = parameters[i].ParameterType;
-            if (a is null ? p.IsValueType && Nullable.GetUnderlyingType(p) is null : !p.IsInstanceOfType(a))
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     private sealed class BoundCall(object target, MethodInfo method, object?[] arguments)

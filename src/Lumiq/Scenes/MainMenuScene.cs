@@ -163,7 +163,8 @@ internal static partial class MainMenuScene
         fan.spacing = new Vector2(0f, 150f);
     }
 
-    private static LoadingLoader LoadingScreen(SceneBuildContext ctx)
+    /// <summary>The loading screen before the story: a violet veil with a pulsing star; the chapter screen has it too.</summary>
+    internal static LoadingLoader LoadingScreen(SceneBuildContext ctx)
     {
         var obj = UiKit.Place(ctx, "LoadingScreen", null, KitMetrics.Canvas / 2f, KitMetrics.Canvas);
         obj.SortingOrder = 900;

@@ -17,9 +17,19 @@ public sealed class LoadingLoader : Component
     public Animator? anim;
     public float timer;
 
-    public void LoadChapter() => StartRoutine(LoadGameplay());
+    /// <summary>Loads the story to start the chapter chapter selection has set.</summary>
+    public void LoadChapter()
+    {
+        Story.StoryOpening.ContinueRequested = false;
+        StartRoutine(LoadGameplay());
+    }
 
-    public void LoadGame() => StartRoutine(LoadGameplay());
+    /// <summary>Loads the story to continue from the saved checkpoint.</summary>
+    public void LoadGame()
+    {
+        Story.StoryOpening.ContinueRequested = true;
+        StartRoutine(LoadGameplay());
+    }
 
     internal static void ResetStatics() => Instance = null;
 

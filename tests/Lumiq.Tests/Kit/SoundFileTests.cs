@@ -8,6 +8,8 @@ public sealed class SoundFileTests
     [InlineData("menu-theme.wav", 2, 22050, 16.0, 24.0)]
     [InlineData("reading-theme.wav", 2, 22050, 16.0, 30.0)]
     [InlineData("dressup-theme.wav", 2, 22050, 12.0, 30.0)]
+    [InlineData("reading-theme-2.wav", 1, 22050, 16.0, 30.0)]
+    [InlineData("rain-ambience.wav", 1, 22050, 6.0, 12.0)]
     public void Music_loops_are_pcm_of_their_length_unclipped_and_their_end_runs_into_their_start(
         string file, int channels, int rate, double minSeconds, double maxSeconds)
     {
@@ -28,15 +30,21 @@ public sealed class SoundFileTests
     }
 
     [Theory]
-    [InlineData("click.wav", 0.2)]
-    [InlineData("typing.wav", 0.1)]
-    [InlineData("notification.wav", 2.0)]
-    [InlineData("purchase.wav", 2.0)]
-    [InlineData("shutter.wav", 0.6)]
-    public void Effects_are_short_mono_and_start_and_end_in_silence(string file, double maxSeconds)
+    [InlineData("click.wav", 44100, 0.2)]
+    [InlineData("typing.wav", 44100, 0.1)]
+    [InlineData("notification.wav", 44100, 2.0)]
+    [InlineData("purchase.wav", 44100, 2.0)]
+    [InlineData("shutter.wav", 44100, 0.6)]
+    [InlineData("door.wav", 22050, 1.5)]
+    [InlineData("crowd-cheer.wav", 22050, 4.0)]
+    [InlineData("thunder.wav", 22050, 4.0)]
+    [InlineData("camera.wav", 22050, 1.0)]
+    [InlineData("phone-buzz.wav", 22050, 1.5)]
+    [InlineData("drum-fill.wav", 22050, 3.5)]
+    public void Effects_are_short_mono_and_start_and_end_in_silence(string file, int rate, double maxSeconds)
     {
         var wav = Wav.Read(Path.Combine(AudioRoot, file));
-        Assert.Equal((1, 44100), (wav.Channels.Length, wav.Rate));
+        Assert.Equal((1, rate), (wav.Channels.Length, wav.Rate));
         Assert.InRange(wav.Seconds, 0.02, maxSeconds);
         var x = wav.Channels[0];
         Assert.InRange(x.Max(Math.Abs), 0.2f, 0.99f);

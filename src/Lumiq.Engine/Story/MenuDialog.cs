@@ -1,0 +1,81 @@
+using Lumiq.Engine.Scenes;
+using Lumiq.Engine.UI;
+
+namespace Lumiq.Engine.Story;
+
+/// <summary>
+/// The choices of a story: one button per option shown, captions from the graph's table in
+/// the active language. Each option button calls <see cref="Pick"/> with its index.
+/// </summary>
+public sealed class MenuDialog : Component
+{
+    private readonly List<string> _keys = [];
+    private string _table = "";
+    private Action<int>? _chosen;
+
+    /// <summary>The option buttons, top to bottom, each with its caption.</summary>
+    public List<(SceneObject Button, Label Caption)> Options { get; } = [];
+
+    public Localization? Texts { get; set; }
+
+    public bool IsOpen => _chosen is not null;
+
+    public IReadOnlyList<string> Keys => _keys;
+
+    public void Choose(string table, IReadOnlyList<string> keys, Action<int> chosen)
+    {
+        _table = table;
+        _keys.Clear();
+        _keys.AddRange(keys.Take(Options.Count));
+        _chosen = chosen;
+        SceneObject.SetActive(true);
+        Refresh();
+    }
+
+    public void Pick(int index)
+    {
+        if (_chosen is not { } chosen || index < 0 || index >= _keys.Count)
+        {
+            return;
+        }
+
+        Close();
+        chosen(index);
+    }
+
+    public void Close()
+    {
+        _chosen = null;
+        SceneObject.SetActive(false);
+    }
+
+    protected override void Awake()
+    {
+        if (Texts is not null)
+        {
+            Texts.LanguageChanged += Refresh;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Texts is not null)
+        {
+            Texts.LanguageChanged -= Refresh;
+        }
+    }
+
+    private void Refresh()
+    {
+        for (var i = 0; i < Options.Count; i++)
+        {
+            var (button, caption) = Options[i];
+            var shown = i < _keys.Count && _chosen is not null;
+            button.SetActive(shown);
+            if (shown)
+            {
+                caption.Text = Texts?.Get(_table, _keys[i]) ?? _keys[i];
+            }
+        }
+    }
+}

@@ -1,0 +1,102 @@
+using System.Text;
+
+using Lumiq.Engine.Scenes;
+using Lumiq.Engine.UI;
+
+namespace Lumiq.Engine.Story;
+
+/// <summary>
+/// Shows the narrative log: the latest lines that fit, each with its speaker's name, in the
+/// active language. It opens and closes with <see cref="ToggleNarrativeLogView"/>.
+/// </summary>
+public sealed class NarrativeLogView : Component
+{
+    private readonly StringBuilder _text = new();
+
+    public NarrativeLog? History { get; set; }
+
+    public Localization? Texts { get; set; }
+
+    public Label? Text { get; set; }
+
+    /// <summary>How many of the latest lines are shown.</summary>
+    public int Lines { get; set; } = 12;
+
+    public string Narrator { get; set; } = "Narrator";
+
+    /// <summary>The colour of the speakers' names, as rich text.</summary>
+    public string NameColour { get; set; } = "#FF6FB5";
+
+    public bool IsOpen => SceneObject.ActiveSelf;
+
+    public void ToggleNarrativeLogView()
+    {
+        SceneObject.SetActive(!IsOpen);
+        if (IsOpen)
+        {
+            Refresh();
+        }
+    }
+
+    public void Refresh()
+    {
+        if (Text is null || History is null)
+        {
+            return;
+        }
+
+        _text.Clear();
+        var entries = History.Entries;
+        for (var i = Math.Max(0, entries.Count - Lines); i < entries.Count; i++)
+        {
+            var e = entries[i];
+            if (_text.Length > 0)
+            {
+                _text.Append('\n');
+            }
+
+            if (!e.IsNarration(Narrator))
+            {
+                _text.Append("<b><color=").Append(NameColour).Append('>').Append(Texts?.CastName(e.Speaker) ?? e.Speaker).Append("</color></b>  ");
+            }
+
+            _text.Append(Texts?.Get(e.Table, e.Key) ?? e.Key);
+        }
+
+        Text.Text = _text.ToString();
+    }
+
+    protected override void Awake()
+    {
+        if (History is not null)
+        {
+            History.Changed += RefreshIfOpen;
+        }
+
+        if (Texts is not null)
+        {
+            Texts.LanguageChanged += RefreshIfOpen;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (History is not null)
+        {
+            History.Changed -= RefreshIfOpen;
+        }
+
+        if (Texts is not null)
+        {
+            Texts.LanguageChanged -= RefreshIfOpen;
+        }
+    }
+
+    private void RefreshIfOpen()
+    {
+        if (SceneObject.ActiveInHierarchy)
+        {
+            Refresh();
+        }
+    }
+}

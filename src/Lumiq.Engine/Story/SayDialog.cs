@@ -1,0 +1,313 @@
+using Lumiq.Engine.Audio;
+using Lumiq.Engine.Input;
+using Lumiq.Engine.Scenes;
+using Lumiq.Engine.UI;
+
+namespace Lumiq.Engine.Story;
+
+/// <summary>
+/// The dialogue box's behaviour. A line types out at <see cref="CharactersPerSecond"/> (0 shows
+/// it at once) with the typing sound; a click, Enter or Space first completes the line, then
+/// moves on. Auto-forward moves on by itself a while after a line is complete; skipping (held
+/// Ctrl or the toggle) races through lines already read. H hides the box and the next click
+/// brings it back; the wheel turned up opens the log. Input is ignored while
+/// <see cref="Blocked"/> says so (a menu or the log over the box, the story paused).
+/// </summary>
+public sealed class SayDialog : Component
+{
+    private readonly TextReveal _reveal = new();
+    private readonly HashSet<(string Table, string Key)> _read = [];
+    private StoryLine? _line;
+    private Action? _done;
+    private float _shown;
+    private float _completeFor;
+    private bool _clicked;
+
+    /// <summary>The box itself, hidden between stories and by H.</summary>
+    public SceneObject? Box { get; set; }
+
+    public Label? StoryText { get; set; }
+
+    /// <summary>The name tag: hidden for the narrator.</summary>
+    public SceneObject? NameTag { get; set; }
+
+    public Label? NameText { get; set; }
+
+    public Localization? Texts { get; set; }
+
+    public NarrativeLog? History { get; set; }
+
+    public AudioSource? TypingSound { get; set; }
+
+    /// <summary>Whether the typing sound may play (the player's setting).</summary>
+    public Func<bool> TypingSoundOn { get; set; } = () => true;
+
+    /// <summary>Input goes elsewhere while this holds.</summary>
+    public Func<bool> Blocked { get; set; } = () => false;
+
+    public string Narrator { get; set; } = "Narrator";
+
+    /// <summary>Text speed; 0 or less shows each line whole at once.</summary>
+    public float CharactersPerSecond { get; set; } = 40f;
+
+    public bool AutoForward { get; set; }
+
+    /// <summary>Seconds a complete line stays before auto-forward moves on.</summary>
+    public float AutoForwardDelay { get; set; } = 1.5f;
+
+    /// <summary>The skip toggle; held Ctrl skips too.</summary>
+    public bool SkipReadLines { get; set; }
+
+    public StoryLine? CurrentLine => _line;
+
+    public bool IsRevealing => _line is not null && _shown < _reveal.Length;
+
+    public bool IsWaiting => _line is not null;
+
+    public bool IsHidden => Box is not null && !Box.ActiveSelf && _line is not null;
+
+    /// <summary>Characters of the current line shown so far.</summary>
+    public int Shown => (int)_shown;
+
+    /// <summary>Raised when a line starts (the stage makes its speaker talk), with the line.</summary>
+    public event Action<StoryLine>? LineStarted;
+
+    /// <summary>Raised when the current line is typed out in full.</summary>
+    public event Action<StoryLine>? LineCompleted;
+
+    /// <summary>Raised when the wheel asks for the log.</summary>
+    public event Action? LogRequested;
+
+    public void Say(StoryLine line, Action done)
+    {
+        _line = line;
+        _done = done;
+        _shown = 0f;
+        _completeFor = 0f;
+        Box?.SetActive(true);
+        ShowName();
+        _reveal.Prepare(Texts?.Get(line.Table, line.Key) ?? line.Key);
+        if (CharactersPerSecond <= 0f)
+        {
+            _shown = _reveal.Length;
+        }
+
+        ShowText();
+        History?.Add(line);
+        LineStarted?.Invoke(line);
+        if (IsRevealing)
+        {
+            StartTyping();
+        }
+        else
+        {
+            Completed();
+        }
+    }
+
+    /// <summary>What a click, Enter or Space does: complete the line, or move on from a complete one.</summary>
+    public void Advance()
+    {
+        if (_line is null)
+        {
+            return;
+        }
+
+        if (IsHidden)
+        {
+            Box!.SetActive(true);
+            return;
+        }
+
+        if (IsRevealing)
+        {
+            _shown = _reveal.Length;
+            ShowText();
+            Completed();
+            return;
+        }
+
+        Finish();
+    }
+
+    /// <summary>The click catcher over the stage calls this; the box reacts in its next update.</summary>
+    public void Click() => _clicked = true;
+
+    public void ToggleHidden()
+    {
+        if (Box is not null && _line is not null)
+        {
+            Box.SetActive(!Box.ActiveSelf);
+        }
+    }
+
+    public void ToggleSkip() => SkipReadLines = !SkipReadLines;
+
+    public void ToggleAutoForward() => AutoForward = !AutoForward;
+
+    public bool WasRead(StoryLine line) => _read.Contains((line.Table, line.Key));
+
+    /// <summary>The story stopped: nothing waits for the player any more.</summary>
+    public void Interrupt()
+    {
+        StopTyping();
+        _line = null;
+        _done = null;
+    }
+
+    protected override void Awake()
+    {
+        if (Texts is not null)
+        {
+            Texts.LanguageChanged += Reshow;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Texts is not null)
+        {
+            Texts.LanguageChanged -= Reshow;
+        }
+    }
+
+    protected override void Update()
+    {
+        var clicked = _clicked;
+        _clicked = false;
+        if (_line is null)
+        {
+            return;
+        }
+
+        var blocked = Blocked();
+        if (!blocked)
+        {
+            if (Input.Wheel > 0f)
+            {
+                LogRequested?.Invoke();
+                return;
+            }
+
+            if (Input.GetKeyDown(Key.H))
+            {
+                ToggleHidden();
+            }
+            else if (clicked || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space))
+            {
+                Advance();
+                return;
+            }
+        }
+
+        if (!blocked && !IsHidden && (SkipReadLines || Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl)) && WasRead(_line))
+        {
+            if (IsRevealing)
+            {
+                _shown = _reveal.Length;
+                ShowText();
+                Completed();
+            }
+
+            Finish();
+            return;
+        }
+
+        if (IsRevealing)
+        {
+            var before = (int)_shown;
+            _shown = MathF.Min(_shown + (Time.DeltaTime * CharactersPerSecond), _reveal.Length);
+            if ((int)_shown != before)
+            {
+                ShowText();
+            }
+
+            if (!IsRevealing)
+            {
+                Completed();
+            }
+
+            return;
+        }
+
+        if (AutoForward && !IsHidden)
+        {
+            _completeFor += Time.DeltaTime;
+            if (_completeFor >= AutoForwardDelay)
+            {
+                Finish();
+            }
+        }
+    }
+
+    private void Finish()
+    {
+        var line = _line!;
+        var done = _done;
+        _read.Add((line.Table, line.Key));
+        _line = null;
+        _done = null;
+        done?.Invoke();
+    }
+
+    private void Completed()
+    {
+        StopTyping();
+        _completeFor = 0f;
+        LineCompleted?.Invoke(_line!);
+    }
+
+    private void ShowText()
+    {
+        if (StoryText is not null)
+        {
+            StoryText.Text = _reveal.At((int)_shown);
+        }
+    }
+
+    private void ShowName()
+    {
+        if (_line is null)
+        {
+            return;
+        }
+
+        var narrated = _line.IsNarration(Narrator);
+        NameTag?.SetActive(!narrated);
+        if (NameText is not null && !narrated)
+        {
+            NameText.Text = Texts?.CastName(_line.Speaker) ?? _line.Speaker;
+        }
+    }
+
+    private void Reshow()
+    {
+        if (_line is null)
+        {
+            return;
+        }
+
+        var shown = (int)_shown;
+        _reveal.Prepare(Texts?.Get(_line.Table, _line.Key) ?? _line.Key);
+        _shown = Math.Min(shown, _reveal.Length);
+        ShowName();
+        ShowText();
+    }
+
+    private void StartTyping()
+    {
+        if (TypingSound is { } sound && TypingSoundOn())
+        {
+            sound.Loop = true;
+            sound.Play();
+        }
+    }
+
+    private void StopTyping()
+    {
+        if (TypingSound is { IsPlaying: true } sound)
+        {
+            sound.Stop();
+        }
+    }
+}

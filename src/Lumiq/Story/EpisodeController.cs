@@ -1,0 +1,309 @@
+using System.Globalization;
+
+using Lumiq.Engine.Scenes;
+using Lumiq.Engine.UI;
+using Lumiq.Shell;
+using Lumiq.State;
+using Lumiq.Text;
+
+namespace Lumiq.Story;
+
+/// <summary>
+/// The chapter screen: a button per chapter, padlocks on the ones not unlocked, the counters,
+/// and what a chapter button leads to (out of tickets, a restart warning, or a start
+/// confirmation). Confirming pays a ticket, resets the chapter's progress, sets the checkpoint
+/// to the chapter's first block and <see cref="FlowchartIndex"/>, saves, and loads the story.
+/// </summary>
+public sealed class EpisodeController : Component
+{
+    public const string Chapter1Start = "Scene 1";
+    public const string Chapter2Start = "Ep. 2 Scene 1";
+    public const string Chapter3Start = "Ep. 3 Scene 1";
+
+    public static EpisodeController? Instance;
+
+    public Button? episode2Btn;
+    public Button? episode3Btn;
+    public SceneObject? gembokPart2;
+    public SceneObject? gembokPart3;
+
+    /// <summary>The chapter the story scene starts: 0 chapter 1, 2 chapter 2, 3 chapter 3. Kept for the whole run.</summary>
+    public static int FlowchartIndex;
+
+    public Label? diamondText;
+    public Label? ticketText;
+    public SceneObject? WarningPanel;
+    public SceneObject? WarningPanelPart2;
+    public SceneObject? WarningPanelPart3;
+    public SceneObject? ticketHabisPanel;
+    public SceneObject? startPanel;
+    public SceneObject? startPanelPart2;
+    public SceneObject? startPanelPart3;
+    public string? bahasa;
+    private int exitIndex;
+    public Label? warning1HeadText;
+    public Label? warning1BodyText;
+    public Label? yes1Text;
+    public Label? no1Text;
+    public Label? warning2HeadText;
+    public Label? warning2BodyText;
+    public Label? yes2Text;
+    public Label? no2Text;
+    public Label? warning3HeadText;
+    public Label? warning3BodyText;
+    public Label? yes3Text;
+    public Label? no3Text;
+    public Label? start1HeadText;
+    public Label? start1BodyText;
+    public Label? startyes1Text;
+    public Label? startno1Text;
+    public Label? start2HeadText;
+    public Label? start2BodyText;
+    public Label? startyes2Text;
+    public Label? startno2Text;
+    public Label? start3HeadText;
+    public Label? start3BodyText;
+    public Label? startyes3Text;
+    public Label? startno3Text;
+    public Label? tiketHeadText;
+    public Label? tiketBodyText;
+    public Label? tiketyesText;
+    public Label? tiketnoText;
+
+    /// <summary>The screen's own captions (title, chapter cards), set with the named ones.</summary>
+    public List<(Label Label, Caption Caption)> extraCaptions = [];
+
+    private int _shownTickets = int.MinValue;
+    private int _shownDiamonds = int.MinValue;
+
+    /// <summary>The back-key state, for tests and tools.</summary>
+    public int ExitIndex => exitIndex;
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        FlowchartIndex = 0;
+    }
+
+    public void StartPart1()
+    {
+        if (SaveController.instance is not { } save)
+        {
+            return;
+        }
+
+        if (save.TicketCount == 0)
+        {
+            Open(ticketHabisPanel, 1);
+            Log.Info("Ticket Habis");
+        }
+        else if (!string.IsNullOrEmpty(save.blockName.Value))
+        {
+            Log.Info("ada");
+            Open(WarningPanel, 2);
+        }
+        else
+        {
+            Log.Info("kosong");
+            Open(startPanel, 3);
+        }
+    }
+
+    public void StartPart2() => StartLater(s => s.UnlockPart2, GameManager.Part2Key, WarningPanelPart2, startPanelPart2);
+
+    public void StartPart3() => StartLater(s => s.UnlockPart3, GameManager.Part3Key, WarningPanelPart3, startPanelPart3);
+
+    public void NewGameFirstTime() => NewGame(save =>
+    {
+        SetFlowchartIndex(0);
+        save.TicketCount = save.TicketCount - 1;
+        save.blockName = Chapter1Start;
+    });
+
+    public void NewGameandReduceTicket() => NewGame(save =>
+    {
+        SetFlowchartIndex(0);
+        var prefs = Engine.ProtectedPrefs;
+        prefs.SetInt(GameManager.FinishedKey, 0);
+        prefs.SetInt(GameManager.Part2Key, 0);
+        prefs.SetInt(GameManager.Part3Key, 0);
+        save.CouragePointPart1 = 0;
+        save.CouragePointPart2 = 0;
+        save.CouragePointPart3 = 0;
+        save.blockName = Chapter1Start;
+        save.TicketCount = save.TicketCount - 1;
+    });
+
+    public void NewGamePart2() => NewGame(save =>
+    {
+        SetFlowchartIndex(2);
+        Engine.ProtectedPrefs.SetInt(GameManager.FinishedKey, 0);
+        save.CouragePointPart2 = 0;
+        save.blockName = Chapter2Start;
+        save.TicketCount = save.TicketCount - 1;
+    });
+
+    public void NewGamePart3() => NewGame(save =>
+    {
+        SetFlowchartIndex(3);
+        Engine.ProtectedPrefs.SetInt(GameManager.FinishedKey, 0);
+        save.CouragePointPart3 = 0;
+        save.blockName = Chapter3Start;
+        save.TicketCount = save.TicketCount - 1;
+    });
+
+    public void ClosePanel(SceneObject panel) => panel.SetActive(false);
+
+    public void SetFlowchartIndex(int index)
+    {
+        FlowchartIndex = index;
+        Log.Info(index.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void CheckUnlockEpisodes()
+    {
+        if (SaveController.instance is not { } save)
+        {
+            return;
+        }
+
+        if (save.UnlockPart2)
+        {
+            Unlock(episode2Btn, gembokPart2, save);
+        }
+
+        if (save.UnlockPart3)
+        {
+            Unlock(episode3Btn, gembokPart3, save);
+        }
+    }
+
+    public void CheckBahasa()
+    {
+        (Label? Label, Caption Caption)[] captions =
+        [
+            (warning1HeadText, EpisodeText.WarningHead), (warning2HeadText, EpisodeText.WarningHead), (warning3HeadText, EpisodeText.WarningHead),
+            (warning1BodyText, EpisodeText.Warning1Body), (warning2BodyText, EpisodeText.Warning2Body), (warning3BodyText, EpisodeText.Warning3Body),
+            (yes1Text, EpisodeText.WarningYes), (yes2Text, EpisodeText.WarningYes), (yes3Text, EpisodeText.WarningYes),
+            (no1Text, EpisodeText.WarningNo), (no2Text, EpisodeText.WarningNo), (no3Text, EpisodeText.WarningNo),
+            (start1HeadText, EpisodeText.StartHead), (start2HeadText, EpisodeText.StartHead), (start3HeadText, EpisodeText.StartHead),
+            (start1BodyText, EpisodeText.StartBody), (start2BodyText, EpisodeText.StartBody), (start3BodyText, EpisodeText.StartBody),
+            (startyes1Text, EpisodeText.StartYes), (startyes2Text, EpisodeText.StartYes), (startyes3Text, EpisodeText.StartYes),
+            (startno1Text, EpisodeText.StartNo), (startno2Text, EpisodeText.StartNo), (startno3Text, EpisodeText.StartNo),
+            (tiketHeadText, EpisodeText.TicketHead), (tiketBodyText, EpisodeText.TicketBody),
+            (tiketyesText, EpisodeText.TicketYes), (tiketnoText, EpisodeText.TicketNo),
+        ];
+        foreach (var (label, caption) in captions.Concat(extraCaptions.Select(c => ((Label?)c.Label, c.Caption))))
+        {
+            caption.WriteTo(label, bahasa);
+        }
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        CheckUnlockEpisodes();
+        bahasa = SaveController.instance?.bahasa;
+        CheckBahasa();
+    }
+
+    protected override void Update()
+    {
+        if (SaveController.instance is { } save)
+        {
+            Show(ticketText, save.TicketCount, ref _shownTickets);
+            Show(diamondText, save.DiamondCount, ref _shownDiamonds);
+        }
+
+        if (!Input.BackPressed)
+        {
+            return;
+        }
+
+        switch (exitIndex)
+        {
+            case 0:
+                Scenes.LoadScene(SceneNames.MainMenu);
+                break;
+            case 1:
+                ticketHabisPanel?.SetActive(false);
+                exitIndex = 0;
+                break;
+            case 2:
+                WarningPanel?.SetActive(false);
+                WarningPanelPart2?.SetActive(false);
+                WarningPanelPart3?.SetActive(false);
+                exitIndex = 0;
+                break;
+            case 3:
+                startPanel?.SetActive(false);
+                startPanelPart2?.SetActive(false);
+                startPanelPart3?.SetActive(false);
+                exitIndex = 0;
+                break;
+        }
+    }
+
+    private void StartLater(Func<SaveController, bool> unlocked, string progressKey, SceneObject? warning, SceneObject? start)
+    {
+        if (SaveController.instance is not { } save)
+        {
+            return;
+        }
+
+        var progress = Engine.ProtectedPrefs.GetInt(progressKey);
+        if (save.TicketCount == 0)
+        {
+            Open(ticketHabisPanel, 1);
+        }
+        else if (unlocked(save) && progress == 1)
+        {
+            Open(warning, 2);
+        }
+        else if (unlocked(save) && progress == 0)
+        {
+            Open(start, 3);
+        }
+    }
+
+    private void NewGame(Action<SaveController> steps)
+    {
+        if (SaveController.instance is not { } save || save.TicketCount == 0)
+        {
+            return;
+        }
+
+        steps(save);
+        save.SavetoLocal();
+        PlayServiceController.Instance?.openSavetoCloud(true);
+        LoadingLoader.Instance?.LoadChapter();
+    }
+
+    private void Open(SceneObject? panel, int index)
+    {
+        panel?.SetActive(true);
+        exitIndex = index;
+    }
+
+    private static void Unlock(Button? button, SceneObject? padlock, SaveController save)
+    {
+        if (button is not null)
+        {
+            button.Interactable = true;
+        }
+
+        padlock?.SetActive(false);
+        save.SavetoLocal();
+        PlayServiceController.Instance?.openSavetoCloud(true);
+    }
+
+    private static void Show(Label? label, int value, ref int shown)
+    {
+        if (label is not null && value != shown)
+        {
+            shown = value;
+            label.Text = value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

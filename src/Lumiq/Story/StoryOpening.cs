@@ -1,0 +1,61 @@
+using Lumiq.Engine.Scenes;
+using Lumiq.Shell;
+using Lumiq.State;
+
+namespace Lumiq.Story;
+
+/// <summary>
+/// Decides how the story scene begins, once its controllers have started: a Continue from the
+/// main menu runs the saved checkpoint; a new chapter starts chapter 1 at its first block, or
+/// chapter 2 or 3 through <see cref="GameManager.ExecuteFlowchart"/>. A graph with faults is
+/// not started: the faults are in the log and the player is taken back to the chapter screen.
+/// </summary>
+public sealed class StoryOpening : Component
+{
+    /// <summary>Set by the loading screen: true when the player continues, false for a new chapter.</summary>
+    public static bool ContinueRequested;
+
+    private bool _done;
+
+    public GameManager? Manager { get; set; }
+
+    /// <summary>The graphs that may run, by chapter (false for one with faults).</summary>
+    public bool[] Sound { get; set; } = [];
+
+    /// <summary>The faulty graphs' blocks, to tell which chapter a checkpoint belongs to.</summary>
+    public Func<string, int> ChapterOfBlock { get; set; } = _ => -1;
+
+    internal static void ResetStatics() => ContinueRequested = false;
+
+    protected override void Update()
+    {
+        if (_done || Manager is null)
+        {
+            return;
+        }
+
+        _done = true;
+        var chapter = ContinueRequested
+            ? ChapterOfBlock(SaveController.instance?.blockName.Value ?? "")
+            : EpisodeController.FlowchartIndex switch { 2 => 1, 3 => 2, _ => 0 };
+        if (chapter >= 0 && chapter < Sound.Length && !Sound[chapter])
+        {
+            Log.Error($"The story of chapter {chapter + 1} has faults and is not started; the player goes back to the chapter screen");
+            Scenes.LoadScene(SceneNames.ChapterSelect);
+            return;
+        }
+
+        if (ContinueRequested)
+        {
+            Manager.LoadGame();
+        }
+        else if (EpisodeController.FlowchartIndex == 0)
+        {
+            Manager.ExecuteFlowchartLoadGame(EpisodeController.Chapter1Start);
+        }
+        else
+        {
+            Manager.ExecuteFlowchart();
+        }
+    }
+}
