@@ -460,7 +460,7 @@ public sealed class StoryGraph : Component
                         values[i] = value;
                         break;
                     case ArgumentKind.Integer:
-                        values[i] = type == typeof(float) ? (float)a.Integer : a.Integer;
+                        values[i] = type == typeof(float) ? (object)(float)a.Integer : a.Integer;
                         break;
                     case ArgumentKind.Float:
                         values[i] = a.Float;

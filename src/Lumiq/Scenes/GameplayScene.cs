@@ -55,6 +55,7 @@ internal static partial class GameplayScene
         LogPanels(c, stage.Dialog!);
         TicketPanel(c);
         OfferPanels(c);
+        PaidChoiceButtons(c);
         PausePanel(c);
         ShellParts.Transition(ctx);
 

@@ -85,6 +85,12 @@ public sealed partial class GameManager
 
     public void ShowSuccesspanel() => SuccessPanel?.SetActive(true);
 
+    /// <summary>The CG shortfall's own back button: the offer behind it stays open.</summary>
+    public void CloseShopPanel() => shopPanel?.SetActive(false);
+
+    /// <summary>The premium shortfall's own back button, back to the choice.</summary>
+    public void ClosePremiumShopPanel() => shopPanelPremium?.SetActive(false);
+
     /// <summary>Arms the premium choice: its price and the block it leads to once paid.</summary>
     public void SetDiamondPremiumText(int diamond, string blockname)
     {

@@ -19,7 +19,7 @@ var bool CG11 = false
 call CheckBahasa
 call SaveBlockName "Scene 1"
 background bedroom
-music reading
+music reading-theme
 show Kaleya center idle
 call StartTextCoroutine
 Narrator: c1.scene-1.01
@@ -59,7 +59,7 @@ jump Scene 2
 call GetVariablePart1
 call SaveBlockName "Scene 2"
 background school-gate
-music reading
+music reading-theme
 show Kaleya left idle
 show Fialo right idle
 show Dovette center idle
@@ -86,7 +86,7 @@ jump Scene 2 Flyer
 === Scene 2 Flyer
 anim Fialo happy
 anim Dovette happy
-sfx shutter
+sfx camera
 cg cg02
 if not CG2
   call SetCGDiamondPrice 2
@@ -104,7 +104,7 @@ jump Scene 3
 call GetVariablePart1
 call SaveBlockName "Scene 3"
 background classroom
-music reading
+music reading-theme
 show Kaleya center idle
 Narrator: c1.scene-3.01
 Kaleya (talk): c1.scene-3.02
@@ -135,8 +135,8 @@ jump Scene 4
 call GetVariablePart1
 call SaveBlockName "Scene 4"
 background harbour-hall
-music reading
-ambience crowd
+music reading-theme
+ambience none
 show Kaleya left idle
 show Fialo center idle
 show Dovette right idle
@@ -180,7 +180,7 @@ call GetVariablePart1
 call SaveBlockName "Scene 5"
 background concert-hall
 music none
-ambience crowd
+ambience none
 show Kaleya center idle
 Narrator: c1.scene-5.01
 cg cg03
@@ -192,6 +192,7 @@ end
 Kaleya (surprised): c1.scene-5.02
 cg none
 Narrator: c1.scene-5.03
+sfx crowd-cheer
 cg cg04
 if not CG4
   call SetCGDiamondPrice 4
@@ -225,7 +226,7 @@ jump Scene 6
 call GetVariablePart1
 call SaveBlockName "Scene 6"
 background backstage
-music reading
+music reading-theme
 ambience none
 show Kaleya center idle
 Narrator: c1.scene-6.01
@@ -274,7 +275,7 @@ jump Scene 7
 call GetVariablePart1
 call SaveBlockName "Scene 7"
 background backstage
-music reading
+music reading-theme
 show Kaleya left idle
 Narrator: c1.scene-7.01
 show Quenric right surprised
@@ -317,7 +318,7 @@ jump Scene 8
 call GetVariablePart1
 call SaveBlockName "Scene 8"
 background loading-dock
-music reading
+music reading-theme
 show Kaleya left idle
 show Jomaro right idle
 Narrator: c1.scene-8.01
@@ -367,9 +368,10 @@ jump Scene 9
 call GetVariablePart1
 call SaveBlockName "Scene 9"
 background backstage
-music reading
+music reading-theme
 show Kaleya left idle
 Narrator: c1.scene-9.01
+sfx door
 show Perinda right idle
 cg cg08
 if not CG8
@@ -410,8 +412,8 @@ jump Scene 10
 call GetVariablePart1
 call SaveBlockName "Scene 10"
 background concert-hall
-music reading
-ambience crowd
+music reading-theme
+ambience none
 show Kaleya left idle
 show Tibald right idle
 Narrator: c1.scene-10.01
@@ -426,6 +428,7 @@ cg none
 Kaleya (surprised): c1.scene-10.03
 Tibald: c1.scene-10.04
 sfx click
+sfx crowd-cheer
 Narrator: c1.scene-10.05
 Kaleya (happy): c1.scene-10.06
 Tibald: c1.scene-10.07
@@ -439,8 +442,8 @@ jump Scene 11
 call GetVariablePart1
 call SaveBlockName "Scene 11"
 background night-market
-music reading
-ambience crowd
+music reading-theme
+ambience none
 show Kaleya center idle
 show Fialo left idle
 show Dovette right idle
@@ -480,7 +483,7 @@ jump Scene 12
 call GetVariablePart1
 call SaveBlockName "Scene 12"
 background rooftop-night
-music reading
+music reading-theme-2
 ambience none
 show Kaleya center idle
 Narrator: c1.scene-12.01
@@ -493,7 +496,7 @@ end
 Narrator: c1.scene-12.02
 cg none
 Kaleya (talk): c1.scene-12.03
-sfx notification
+sfx phone-buzz
 Narrator: c1.scene-12.04
 Kaleya (surprised): c1.scene-12.05
 choice
@@ -515,7 +518,7 @@ jump Scene 13
 call GetVariablePart1
 call SaveBlockName "Scene 13"
 background harbour-hall
-music reading
+music reading-theme
 show Kaleya left idle
 show Perinda right idle
 Narrator: c1.scene-13.01

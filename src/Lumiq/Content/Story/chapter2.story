@@ -18,11 +18,11 @@ call CheckPart2Progress 1
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 1"
 background bedroom
-music reading
+music reading-theme
 show Kaleya center idle
 Narrator: c2.ep-2-scene-1.01
 Kaleya (talk): c2.ep-2-scene-1.02
-sfx notification
+sfx phone-buzz
 Narrator: c2.ep-2-scene-1.03
 Kaleya (happy): c2.ep-2-scene-1.04
 show Fialo right idle
@@ -53,7 +53,7 @@ jump Ep. 2 Scene 2
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 2"
 background rehearsal-studio
-music reading
+music reading-theme
 show Kaleya left idle
 show Perinda right idle
 Perinda (talk): c2.ep-2-scene-2.01
@@ -92,7 +92,7 @@ jump Ep. 2 Scene 3
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 3"
 background rehearsal-studio
-music reading
+music reading-theme
 show Kaleya left idle
 show Jomaro right happy
 Jomaro (talk): c2.ep-2-scene-3.01
@@ -118,6 +118,7 @@ add CouragePart2 1
 show Kaleya left idle
 show Jomaro right happy
 sfx purchase
+sfx drum-fill
 cg cg16
 if not CG16
   call SetCGDiamondPrice 16
@@ -150,7 +151,7 @@ jump Ep. 2 Scene 4
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 4"
 background park-day
-music reading
+music reading-theme
 show Kaleya left idle
 show Dovette right idle
 Dovette (talk): c2.ep-2-scene-4.01
@@ -183,7 +184,7 @@ jump Ep. 2 Scene 4 End
 
 === Ep. 2 Scene 4 End
 show Fialo center idle
-sfx shutter
+sfx camera
 Fialo (happy): c2.ep-2-scene-4-end.01
 Dovette (shy): c2.ep-2-scene-4-end.02
 Kaleya (happy): c2.ep-2-scene-4-end.03
@@ -193,8 +194,8 @@ jump Ep. 2 Scene 5
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 5"
 background train-station-rain
-music reading
-ambience rain
+music reading-theme-2
+ambience rain-ambience
 show Kaleya left idle
 Narrator: c2.ep-2-scene-5.01
 show Quenric right shy
@@ -239,8 +240,8 @@ jump Ep. 2 Scene 6
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 6"
 background fan-event
-music reading
-ambience crowd
+music reading-theme
+ambience none
 show Kaleya center idle
 Narrator: c2.ep-2-scene-6.01
 show Perinda right idle
@@ -275,7 +276,7 @@ call SetInteractableCutTicket true
 add CouragePart2 1
 show Kaleya center idle
 show Jomaro right happy
-sfx shutter
+sfx camera
 Jomaro (talk): c2.ep-2-scene-6-photo.01
 Kaleya (happy): c2.ep-2-scene-6-photo.02
 Jomaro (surprised): c2.ep-2-scene-6-photo.03
@@ -292,8 +293,8 @@ jump Ep. 2 Scene 7
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 7"
 background fan-event
-music reading
-ambience crowd
+music reading-theme
+ambience none
 show Kaleya left idle
 show Fialo right surprised
 Fialo (talk): c2.ep-2-scene-7.01
@@ -314,7 +315,7 @@ jump Ep. 2 Scene 8
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 8"
 background office-night
-music reading
+music reading-theme-2
 ambience none
 show Kaleya left idle
 show Perinda right sad
@@ -369,8 +370,8 @@ jump Ep. 2 Scene 9
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 9"
 background night-market
-music reading
-ambience crowd
+music reading-theme
+ambience none
 show Kaleya center idle
 show Fialo left idle
 show Dovette right idle
@@ -400,8 +401,8 @@ jump Ep. 2 Scene 10
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 10"
 background harbour-hall
-music reading
-ambience crowd
+music reading-theme
+ambience none
 show Kaleya center idle
 show Fialo left idle
 show Dovette right idle
@@ -431,7 +432,8 @@ end
 === Ep. 2 Scene 10 Bright
 Kaleya (happy): c2.ep-2-scene-10-bright.01
 Narrator: c2.ep-2-scene-10-bright.02
-sfx click
+sfx crowd-cheer
+sfx drum-fill
 Narrator: c2.ep-2-scene-10-bright.03
 Dovette (happy): c2.ep-2-scene-10-bright.04
 Fialo (happy): c2.ep-2-scene-10-bright.05
@@ -450,7 +452,7 @@ jump Ep. 2 Scene 11
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 11"
 background rooftop-night
-music reading
+music reading-theme-2
 ambience none
 show Kaleya center idle
 show Quenric left shy
@@ -470,12 +472,12 @@ jump Ep. 2 Scene 12
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 12"
 background bedroom
-music reading
+music reading-theme
 show Kaleya center idle
 Narrator: c2.ep-2-scene-12.01
 Kaleya (talk): c2.ep-2-scene-12.02
 Kaleya (happy): c2.ep-2-scene-12.03
-sfx notification
+sfx phone-buzz
 Narrator: c2.ep-2-scene-12.04
 Fialo: c2.ep-2-scene-12.05
 Kaleya (shy): c2.ep-2-scene-12.06

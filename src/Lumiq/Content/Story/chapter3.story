@@ -14,7 +14,7 @@ call CheckPart3Progress 1
 call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 1"
 background bedroom
-music reading
+music reading-theme
 show Kaleya center idle
 Narrator: c3.ep-3-scene-1.01
 Kaleya (happy): c3.ep-3-scene-1.02
@@ -42,8 +42,8 @@ jump Ep. 3 Scene 2
 call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 2"
 background harbour-festival
-music reading
-ambience crowd
+music reading-theme
+ambience none
 show Kaleya center idle
 show Fialo left idle
 show Dovette right idle
@@ -94,7 +94,7 @@ jump Ep. 3 Scene 3
 call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 3"
 background backstage
-music reading
+music reading-theme
 ambience none
 show Kaleya left idle
 show Tibald right idle
@@ -146,7 +146,7 @@ call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 4"
 background concert-hall
 music none
-ambience crowd
+ambience none
 show Kaleya center idle
 Narrator: c3.ep-3-scene-4.01
 sfx thunder
@@ -166,7 +166,7 @@ call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 5"
 background backstage
 music none
-ambience rain
+ambience rain-ambience
 show Kaleya left idle
 show Tibald right idle
 cg cg20
@@ -198,7 +198,7 @@ call ClosedTicketPanel
 call SetInteractableCutTicket true
 add CouragePart3 1
 background loading-dock
-ambience rain
+ambience rain-ambience
 show Kaleya center idle
 Narrator: c3.ep-3-scene-5-run.01
 Kaleya (talk): c3.ep-3-scene-5-run.02
@@ -226,7 +226,7 @@ call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 6"
 background backstage
 music none
-ambience rain
+ambience rain-ambience
 show Kaleya left idle
 show Jomaro center idle
 show Quenric right sad
@@ -269,7 +269,7 @@ call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 7"
 background loading-dock
 music none
-ambience rain
+ambience rain-ambience
 show Kaleya left idle
 show Quenric right sad
 Narrator: c3.ep-3-scene-7.01
@@ -281,7 +281,7 @@ Kaleya (happy): c3.ep-3-scene-7.06
 Quenric (shy): c3.ep-3-scene-7.07
 Kaleya (shy): c3.ep-3-scene-7.08
 Quenric (happy): c3.ep-3-scene-7.09
-sfx click
+sfx crowd-cheer
 Narrator: c3.ep-3-scene-7.10
 jump Ep. 3 Scene 8
 
@@ -289,8 +289,8 @@ jump Ep. 3 Scene 8
 call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 8"
 background concert-hall
-music reading
-ambience crowd
+music reading-theme
+ambience none
 show Kaleya left idle
 show Perinda right idle
 Narrator: c3.ep-3-scene-8.01
@@ -335,7 +335,7 @@ call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 9"
 background concert-hall
 music none
-ambience crowd
+ambience none
 show Kaleya left idle
 sfx thunder
 Narrator: c3.ep-3-scene-9.01
@@ -364,8 +364,8 @@ jump Ep. 3 Scene 10
 call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 10"
 background concert-hall
-music reading
-ambience crowd
+music reading-theme
+ambience none
 show Kaleya center idle
 Narrator: c3.ep-3-scene-10.01
 cg cg22
@@ -391,6 +391,7 @@ Narrator: c3.ep-3-scene-10-bright.03
 Kaleya (talk): c3.ep-3-scene-10-bright.04
 Kaleya (happy): c3.ep-3-scene-10-bright.05
 Narrator: c3.ep-3-scene-10-bright.06
+sfx crowd-cheer
 Quenric (happy): c3.ep-3-scene-10-bright.07
 jump Ep. 3 Scene 11
 
@@ -407,7 +408,7 @@ jump Ep. 3 Scene 11
 call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 11"
 background park-day
-music reading
+music reading-theme
 ambience none
 show Kaleya center idle
 show Fialo left happy
@@ -415,7 +416,7 @@ show Dovette right happy
 Narrator: c3.ep-3-scene-11.01
 Fialo (talk): c3.ep-3-scene-11.02
 Dovette (shy): c3.ep-3-scene-11.03
-sfx notification
+sfx phone-buzz
 Narrator: c3.ep-3-scene-11.04
 Quenric: c3.ep-3-scene-11.05
 Kaleya (happy): c3.ep-3-scene-11.06
@@ -429,7 +430,7 @@ jump Ep. 3 Scene 12
 call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 12"
 background rooftop-night
-music reading
+music reading-theme-2
 show Kaleya center idle
 Narrator: c3.ep-3-scene-12.01
 show Tibald right idle
