@@ -111,7 +111,7 @@ internal static class ChapterSelectScene
             // Locked until the story opens it: the card takes no taps and wears a padlock.
             button.Interactable = false;
             var veil = UiKit.ColorBox(ctx, "gembokPart" + number, card, Vector2.Zero, card.Size - new Vector2(24f), Palette.DeepViolet.WithAlpha(0.55f));
-            UiKit.Icon(ctx, "Padlock", veil.SceneObject, Vector2.Zero, KitSprites.Padlock, 150f);
+            UiKit.Icon(ctx, "Padlock", veil.SceneObject, new Vector2(-340f, 0f), KitSprites.Padlock, 170f);
         }
 
         return button;

@@ -13,6 +13,10 @@ namespace Lumiq.Scenes;
 
 internal static partial class GameplayScene
 {
+    // The button bar rests off the right edge and slides in to the left of the menu button.
+    private const float BarHidden = 800f;
+    private const float BarShown = 190f;
+
     private static readonly Sprite MenuGlyph = Glyph("icon-menu");
     private static readonly Sprite LogGlyph = Glyph("icon-log");
     private static readonly Sprite SpeedGlyph = Glyph("icon-speed");
@@ -36,7 +40,7 @@ internal static partial class GameplayScene
         menuButton.Bind(pause, nameof(PauseController.OpenPanel));
         ToolButton(c, "LogButton", bar, -720f, LogGlyph, out m.logImage, out _).Bind(m, nameof(GameManager.OpenNarrativeLog));
         var speed = ToolButton(c, "SpeedButton", bar, -590f, SpeedGlyph, out m.SpeedImage, out m.SpeedImageChild);
-        var speedMark = UiKit.Text(ctx, "Mark", speed.SceneObject, new Vector2(34f, 34f), "2", new Vector2(48f, 48f), KitFonts.Small, Palette.DeepPink);
+        var speedMark = UiKit.Text(ctx, "Mark", speed.SceneObject, new Vector2(38f, 40f), "2", new Vector2(44f, 44f), 30f, Palette.DeepPink);
         speedMark.Bold = true;
         var reading = speed.SceneObject.AddComponent<ReadingSpeed>();
         reading.Dialog = dialog;
@@ -46,7 +50,7 @@ internal static partial class GameplayScene
         ToolButton(c, "PauseButton", bar, -460f, PauseGlyph, out m.PauseImage, out m.PauseImageChild).Bind(pause, nameof(PauseController.OpenPausePanel));
 
         // The bar that slides out beside the menu button: auto-forward, skip, hide the box.
-        var slide = UiKit.Place(ctx, "ButtonBar", bar, new Vector2(700f, -850f), new Vector2(420f, 130f));
+        var slide = UiKit.Place(ctx, "ButtonBar", bar, new Vector2(BarHidden, -850f), new Vector2(420f, 130f));
         var pill = slide.AddComponent<Image>();
         pill.Sprite = KitSprites.CounterPill;
         UiKit.IconButton(ctx, "AutoButton", slide, new Vector2(-140f, 0f), AutoGlyph, 104f).WithClick(c.Sfx).Bind(dialog, nameof(SayDialog.ToggleAutoForward));
@@ -59,8 +63,8 @@ internal static partial class GameplayScene
         var anim = slide.AddComponent<Animator>();
         anim.UnscaledTime = true;
         anim.AddState("Idle");
-        anim.AddState("Slide In", new AnimationClip().Position(0f, new Vector2(700f, -850f)).Position(0.3f, new Vector2(180f, -850f), Ease.OutBack));
-        anim.AddState("Slide Out", new AnimationClip().Position(0f, new Vector2(180f, -850f)).Position(0.3f, new Vector2(700f, -850f), Ease.InQuad));
+        anim.AddState("Slide In", new AnimationClip().Position(0f, new Vector2(BarHidden, -850f)).Position(0.3f, new Vector2(BarShown, -850f), Ease.OutBack));
+        anim.AddState("Slide Out", new AnimationClip().Position(0f, new Vector2(BarShown, -850f)).Position(0.3f, new Vector2(BarHidden, -850f), Ease.InQuad));
         anim.AddTransition(null, "Slide In").OnTrigger("Slide In");
         anim.AddTransition(null, "Slide Out").OnTrigger("Slide Out");
         anim.AddTransition(null, "Idle").OnTrigger("Idle");

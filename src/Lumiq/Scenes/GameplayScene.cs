@@ -40,7 +40,7 @@ internal static partial class GameplayScene
         var (music, ambience, effects, typing) = Sounds(ctx);
         ShellParts.Volumes(ctx, [music.audio!, ambience.audioSource!], [sfx.SceneObject.GetComponent<AudioSource>()!, effects.audioSource!, typing]);
 
-        var library = StoryLibrary.Load();
+        var library = StoryLibrary.Load(storyFolder: ctx.Engine.Settings[StoryLibrary.FolderSetting]);
         var c = new Context(ctx, manager, cues, texts, sfx, library);
         var stage = Stage(c);
         stage.Music = music;

@@ -403,7 +403,7 @@ public sealed partial class GameManager : Component
 
     private void CopyIntoGraph(int index, string courage, Func<SaveController, int> points, int firstCg, int lastCg)
     {
-        if (SaveController.instance is not { } save || Graph(index) is not { } graph)
+        if (SaveController.instance is not { } save || Graph(index) is not { Script: not null } graph)
         {
             return;
         }

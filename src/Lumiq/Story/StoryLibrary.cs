@@ -16,12 +16,22 @@ public sealed class StoryLibrary
 
     private readonly Dictionary<string, List<StoryFault>> _faultsByFile = new(StringComparer.Ordinal);
 
-    private StoryLibrary(string root) => Root = root;
+    /// <summary>The setting naming another folder to read the .story and .lines files from.</summary>
+    public const string FolderSetting = "story.folder";
+
+    private StoryLibrary(string root, string storyFolder)
+    {
+        Root = root;
+        StoryFolder = storyFolder;
+    }
 
     /// <summary>The game's content folder beside the program.</summary>
     public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "Content");
 
     public string Root { get; }
+
+    /// <summary>Where the graphs and their tables are read from: Story/ under <see cref="Root"/> unless a setting says otherwise.</summary>
+    public string StoryFolder { get; }
 
     /// <summary>The graphs in chapter order; a graph that could not be read at all is null.</summary>
     public StoryScript?[] Scripts { get; } = new StoryScript?[ChapterFiles.Length];
@@ -43,16 +53,17 @@ public sealed class StoryLibrary
     public static string CgPath(string name) => $"Art/Story/CG/{name}.svg";
 
     /// <summary>Reads every graph, table and figure under the content folder.</summary>
-    public static StoryLibrary Load(string? root = null)
+    public static StoryLibrary Load(string? root = null, string? storyFolder = null)
     {
-        var library = new StoryLibrary(root ?? DefaultRoot);
+        root ??= DefaultRoot;
+        var library = new StoryLibrary(root, string.IsNullOrEmpty(storyFolder) ? Path.Combine(root, "Story") : storyFolder);
         library.ReadFigures();
         library.ReadTable(Localization.CastTable, library.SharedFaults);
         for (var i = 0; i < ChapterFiles.Length; i++)
         {
             var name = ChapterFiles[i];
             var faults = library.FaultList(name);
-            var path = Path.Combine(library.Root, "Story", name + ".story");
+            var path = Path.Combine(library.StoryFolder, name + ".story");
             if (!File.Exists(path))
             {
                 faults.Add(new StoryFault($"{name}.story", 0, "the file is missing"));
@@ -136,7 +147,7 @@ public sealed class StoryLibrary
         foreach (var language in Languages.All)
         {
             var file = $"{table}.{language.ToLowerInvariant()}.lines";
-            var path = Path.Combine(Root, "Story", file);
+            var path = Path.Combine(StoryFolder, file);
             if (!File.Exists(path))
             {
                 faults.Add(new StoryFault(file, 0, "the file is missing"));
