@@ -3,6 +3,7 @@ using Lumiq.Engine.Services;
 using Lumiq.Engine.Storage;
 using Lumiq.Shell;
 using Lumiq.State;
+using Lumiq.Story;
 
 namespace Lumiq.Tests.Chapters;
 
@@ -131,15 +132,15 @@ public sealed class PaidChoicesTests
     }
 
     [Theory]
-    [InlineData(nameof(Story.GameManager.UnlockDressUp), "unlockDressUp", MainMenuController.HasUnlockedKey)]
-    [InlineData(nameof(Story.GameManager.UnlockSpecialCostum1), "kostumCewek4", MainMenuController.Kostum1Key)]
-    [InlineData(nameof(Story.GameManager.UnlockSpecialCostum2), "kostumCewek6", MainMenuController.Kostum2Key)]
-    [InlineData(nameof(Story.GameManager.UnlockSpecialCostum3), "kostumCowok1", MainMenuController.Kostum3Key)]
+    [InlineData(nameof(GameManager.UnlockDressUp), "unlockDressUp", MainMenuController.HasUnlockedKey)]
+    [InlineData(nameof(GameManager.UnlockSpecialCostum1), "kostumCewek4", MainMenuController.Kostum1Key)]
+    [InlineData(nameof(GameManager.UnlockSpecialCostum2), "kostumCewek6", MainMenuController.Kostum2Key)]
+    [InlineData(nameof(GameManager.UnlockSpecialCostum3), "kostumCowok1", MainMenuController.Kostum3Key)]
     public void A_reward_raises_its_notice_once_when_it_is_new(string operation, string reward, string notice)
     {
         using var rig = new ChapterRig();
         var prefs = rig.Host.Engine.ProtectedPrefs;
-        var call = typeof(Story.GameManager).GetMethod(operation)!;
+        var call = typeof(GameManager).GetMethod(operation)!;
 
         call.Invoke(rig.Manager, null);
         Assert.True(StoryRecord.Of(rig.Save, prefs).Reward(reward));
