@@ -34,7 +34,11 @@ internal sealed class ChapterRig : IDisposable
             Manager.shopPanelPremium = Panel(ctx, "shopPanelPremium");
             Manager.TicketPanel = Panel(ctx, "TicketPanel");
 
-            var environment = new StoryEnvironment();
+            // The cheering lines of the opening, which the first scene clears away.
+            var cheers = ctx.Create("Cheers");
+            ctx.Create("Text1", cheers);
+
+            var environment = new StoryEnvironment { FindObject = n => ctx.Engine.Scenes.FindIncludingInactive(n) };
             environment.Targets.Add(Exit);
             environment.Targets.Add(Manager);
             Manager.flowcharts = [.. Library.Scripts.Select((script, i) =>

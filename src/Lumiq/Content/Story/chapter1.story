@@ -26,6 +26,8 @@ Narrator: c1.scene-1.01
 Kaleya (talk): c1.scene-1.02
 Narrator: c1.scene-1.03
 Kaleya (surprised): c1.scene-1.04
+# The video's cheering comments go when the radio takes over.
+call DestroyParticle @Cheers
 choice
   * c1.scene-1.05 -> Scene 1 Call
   * c1.scene-1.06 -> Scene 1 Pinch
