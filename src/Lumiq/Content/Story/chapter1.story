@@ -16,8 +16,8 @@ var bool CG10 = false
 var bool CG11 = false
 
 === Scene 1
-call CheckBahasa
 call SaveBlockName "Scene 1"
+call CheckBahasa
 background bedroom
 music reading-theme
 show Kaleya center idle
@@ -60,6 +60,7 @@ jump Scene 2
 === Scene 2
 call GetVariablePart1
 call SaveBlockName "Scene 2"
+call CheckBahasa
 background school-gate
 music reading-theme
 show Kaleya left idle
@@ -105,6 +106,7 @@ jump Scene 3
 === Scene 3
 call GetVariablePart1
 call SaveBlockName "Scene 3"
+call CheckBahasa
 background classroom
 music reading-theme
 show Kaleya center idle
@@ -136,6 +138,7 @@ jump Scene 4
 === Scene 4
 call GetVariablePart1
 call SaveBlockName "Scene 4"
+call CheckBahasa
 background harbour-hall
 music reading-theme
 ambience none
@@ -180,6 +183,7 @@ jump Scene 5
 === Scene 5
 call GetVariablePart1
 call SaveBlockName "Scene 5"
+call CheckBahasa
 background concert-hall
 music none
 ambience none
@@ -227,6 +231,7 @@ jump Scene 6
 === Scene 6
 call GetVariablePart1
 call SaveBlockName "Scene 6"
+call CheckBahasa
 background backstage
 music reading-theme
 ambience none
@@ -276,6 +281,7 @@ jump Scene 7
 === Scene 7
 call GetVariablePart1
 call SaveBlockName "Scene 7"
+call CheckBahasa
 background backstage
 music reading-theme
 show Kaleya left idle
@@ -319,6 +325,7 @@ jump Scene 8
 === Scene 8
 call GetVariablePart1
 call SaveBlockName "Scene 8"
+call CheckBahasa
 background loading-dock
 music reading-theme
 show Kaleya left idle
@@ -369,6 +376,7 @@ jump Scene 9
 === Scene 9
 call GetVariablePart1
 call SaveBlockName "Scene 9"
+call CheckBahasa
 background backstage
 music reading-theme
 show Kaleya left idle
@@ -413,6 +421,7 @@ jump Scene 10
 === Scene 10
 call GetVariablePart1
 call SaveBlockName "Scene 10"
+call CheckBahasa
 background concert-hall
 music reading-theme
 ambience none
@@ -443,6 +452,7 @@ jump Scene 11
 === Scene 11
 call GetVariablePart1
 call SaveBlockName "Scene 11"
+call CheckBahasa
 background night-market
 music reading-theme
 ambience none
@@ -484,6 +494,7 @@ jump Scene 12
 === Scene 12
 call GetVariablePart1
 call SaveBlockName "Scene 12"
+call CheckBahasa
 background rooftop-night
 music reading-theme-2
 ambience none
@@ -519,6 +530,7 @@ jump Scene 13
 === Scene 13
 call GetVariablePart1
 call SaveBlockName "Scene 13"
+call CheckBahasa
 background harbour-hall
 music reading-theme
 show Kaleya left idle

@@ -13,10 +13,10 @@ var bool CG17 = false
 var bool CG18 = false
 
 === Ep. 2 Scene 1
-call CheckBahasa
 call CheckPart2Progress 1
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 1"
+call CheckBahasa
 background bedroom
 music reading-theme
 show Kaleya center idle
@@ -52,6 +52,7 @@ jump Ep. 2 Scene 2
 === Ep. 2 Scene 2
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 2"
+call CheckBahasa
 background rehearsal-studio
 music reading-theme
 show Kaleya left idle
@@ -91,6 +92,7 @@ jump Ep. 2 Scene 3
 === Ep. 2 Scene 3
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 3"
+call CheckBahasa
 background rehearsal-studio
 music reading-theme
 show Kaleya left idle
@@ -150,6 +152,7 @@ jump Ep. 2 Scene 4
 === Ep. 2 Scene 4
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 4"
+call CheckBahasa
 background park-day
 music reading-theme
 show Kaleya left idle
@@ -193,6 +196,7 @@ jump Ep. 2 Scene 5
 === Ep. 2 Scene 5
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 5"
+call CheckBahasa
 background train-station-rain
 music reading-theme-2
 ambience rain-ambience
@@ -239,6 +243,7 @@ jump Ep. 2 Scene 6
 === Ep. 2 Scene 6
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 6"
+call CheckBahasa
 background fan-event
 music reading-theme
 ambience none
@@ -292,6 +297,7 @@ jump Ep. 2 Scene 7
 === Ep. 2 Scene 7
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 7"
+call CheckBahasa
 background fan-event
 music reading-theme
 ambience none
@@ -314,6 +320,7 @@ jump Ep. 2 Scene 8
 === Ep. 2 Scene 8
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 8"
+call CheckBahasa
 background office-night
 music reading-theme-2
 ambience none
@@ -369,6 +376,7 @@ jump Ep. 2 Scene 9
 === Ep. 2 Scene 9
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 9"
+call CheckBahasa
 background night-market
 music reading-theme
 ambience none
@@ -400,6 +408,7 @@ jump Ep. 2 Scene 10
 === Ep. 2 Scene 10
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 10"
+call CheckBahasa
 background harbour-hall
 music reading-theme
 ambience none
@@ -451,6 +460,7 @@ jump Ep. 2 Scene 11
 === Ep. 2 Scene 11
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 11"
+call CheckBahasa
 background rooftop-night
 music reading-theme-2
 ambience none
@@ -471,6 +481,7 @@ jump Ep. 2 Scene 12
 === Ep. 2 Scene 12
 call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 12"
+call CheckBahasa
 background bedroom
 music reading-theme
 show Kaleya center idle

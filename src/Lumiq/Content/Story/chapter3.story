@@ -9,10 +9,10 @@ var bool CG21 = false
 var bool CG22 = false
 
 === Ep. 3 Scene 1
-call CheckBahasa
 call CheckPart3Progress 1
 call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 1"
+call CheckBahasa
 background bedroom
 music reading-theme
 show Kaleya center idle
@@ -41,6 +41,7 @@ jump Ep. 3 Scene 2
 === Ep. 3 Scene 2
 call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 2"
+call CheckBahasa
 background harbour-festival
 music reading-theme
 ambience none
@@ -93,6 +94,7 @@ jump Ep. 3 Scene 3
 === Ep. 3 Scene 3
 call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 3"
+call CheckBahasa
 background backstage
 music reading-theme
 ambience none
@@ -144,6 +146,7 @@ jump Ep. 3 Scene 4
 === Ep. 3 Scene 4
 call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 4"
+call CheckBahasa
 background concert-hall
 music none
 ambience none
@@ -164,6 +167,7 @@ jump Ep. 3 Scene 5
 === Ep. 3 Scene 5
 call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 5"
+call CheckBahasa
 background backstage
 music none
 ambience rain-ambience
@@ -224,6 +228,7 @@ jump Ep. 3 Scene 6
 === Ep. 3 Scene 6
 call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 6"
+call CheckBahasa
 background backstage
 music none
 ambience rain-ambience
@@ -267,6 +272,7 @@ jump Ep. 3 Scene 7
 === Ep. 3 Scene 7
 call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 7"
+call CheckBahasa
 background loading-dock
 music none
 ambience rain-ambience
@@ -288,6 +294,7 @@ jump Ep. 3 Scene 8
 === Ep. 3 Scene 8
 call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 8"
+call CheckBahasa
 background concert-hall
 music reading-theme
 ambience none
@@ -333,6 +340,7 @@ jump Ep. 3 Scene 9
 === Ep. 3 Scene 9
 call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 9"
+call CheckBahasa
 background concert-hall
 music none
 ambience none
@@ -363,6 +371,7 @@ jump Ep. 3 Scene 10
 === Ep. 3 Scene 10
 call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 10"
+call CheckBahasa
 background concert-hall
 music reading-theme
 ambience none
@@ -407,6 +416,7 @@ jump Ep. 3 Scene 11
 === Ep. 3 Scene 11
 call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 11"
+call CheckBahasa
 background park-day
 music reading-theme
 ambience none
@@ -429,6 +439,7 @@ jump Ep. 3 Scene 12
 === Ep. 3 Scene 12
 call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 12"
+call CheckBahasa
 background rooftop-night
 music reading-theme-2
 show Kaleya center idle
