@@ -9,6 +9,7 @@ namespace Lumiq.Engine.Story;
 /// </summary>
 public sealed class MenuDialog : Component
 {
+    private Localization? _texts;
     private readonly List<string> _keys = [];
     private string _table = "";
     private Action<int>? _chosen;
@@ -16,7 +17,24 @@ public sealed class MenuDialog : Component
     /// <summary>The option buttons, top to bottom, each with its caption.</summary>
     public List<(SceneObject Button, Label Caption)> Options { get; } = [];
 
-    public Localization? Texts { get; set; }
+    /// <summary>The texts; a change of their language shows what is on screen again at once.</summary>
+    public Localization? Texts
+    {
+        get => _texts;
+        set
+        {
+            if (_texts is not null)
+            {
+                _texts.LanguageChanged -= Refresh;
+            }
+
+            _texts = value;
+            if (value is not null)
+            {
+                value.LanguageChanged += Refresh;
+            }
+        }
+    }
 
     public bool IsOpen => _chosen is not null;
 
@@ -49,20 +67,9 @@ public sealed class MenuDialog : Component
         SceneObject.SetActive(false);
     }
 
-    protected override void Awake()
-    {
-        if (Texts is not null)
-        {
-            Texts.LanguageChanged += Refresh;
-        }
-    }
-
     protected override void OnDestroy()
     {
-        if (Texts is not null)
-        {
-            Texts.LanguageChanged -= Refresh;
-        }
+        Texts = null;
     }
 
     private void Refresh()

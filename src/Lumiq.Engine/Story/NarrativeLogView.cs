@@ -11,11 +11,29 @@ namespace Lumiq.Engine.Story;
 /// </summary>
 public sealed class NarrativeLogView : Component
 {
+    private Localization? _texts;
     private readonly StringBuilder _text = new();
 
     public NarrativeLog? History { get; set; }
 
-    public Localization? Texts { get; set; }
+    /// <summary>The texts; a change of their language shows what is on screen again at once.</summary>
+    public Localization? Texts
+    {
+        get => _texts;
+        set
+        {
+            if (_texts is not null)
+            {
+                _texts.LanguageChanged -= RefreshIfOpen;
+            }
+
+            _texts = value;
+            if (value is not null)
+            {
+                value.LanguageChanged += RefreshIfOpen;
+            }
+        }
+    }
 
     public Label? Text { get; set; }
 
@@ -72,11 +90,6 @@ public sealed class NarrativeLogView : Component
         {
             History.Changed += RefreshIfOpen;
         }
-
-        if (Texts is not null)
-        {
-            Texts.LanguageChanged += RefreshIfOpen;
-        }
     }
 
     protected override void OnDestroy()
@@ -86,10 +99,7 @@ public sealed class NarrativeLogView : Component
             History.Changed -= RefreshIfOpen;
         }
 
-        if (Texts is not null)
-        {
-            Texts.LanguageChanged -= RefreshIfOpen;
-        }
+        Texts = null;
     }
 
     private void RefreshIfOpen()

@@ -15,6 +15,7 @@ namespace Lumiq.Engine.Story;
 /// </summary>
 public sealed class SayDialog : Component
 {
+    private Localization? _texts;
     private readonly TextReveal _reveal = new();
     private readonly HashSet<(string Table, string Key)> _read = [];
     private StoryLine? _line;
@@ -33,7 +34,24 @@ public sealed class SayDialog : Component
 
     public Label? NameText { get; set; }
 
-    public Localization? Texts { get; set; }
+    /// <summary>The texts; a change of their language shows what is on screen again at once.</summary>
+    public Localization? Texts
+    {
+        get => _texts;
+        set
+        {
+            if (_texts is not null)
+            {
+                _texts.LanguageChanged -= Reshow;
+            }
+
+            _texts = value;
+            if (value is not null)
+            {
+                value.LanguageChanged += Reshow;
+            }
+        }
+    }
 
     public NarrativeLog? History { get; set; }
 
@@ -155,20 +173,9 @@ public sealed class SayDialog : Component
         _done = null;
     }
 
-    protected override void Awake()
-    {
-        if (Texts is not null)
-        {
-            Texts.LanguageChanged += Reshow;
-        }
-    }
-
     protected override void OnDestroy()
     {
-        if (Texts is not null)
-        {
-            Texts.LanguageChanged -= Reshow;
-        }
+        Texts = null;
     }
 
     protected override void Update()

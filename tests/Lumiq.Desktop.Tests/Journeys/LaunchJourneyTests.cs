@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+
 namespace Lumiq.Desktop.Tests.Journeys;
 
 /// <summary>
@@ -11,13 +14,13 @@ public sealed class LaunchJourneyTests
     [JourneyFact]
     public void A_new_player_picks_spanish_and_the_next_launch_opens_the_menu_at_once()
     {
-        var root = JourneyRun.Checkout();
-        var data = JourneyRun.NewDataDirectory();
+        var root = Checkout();
+        var data = Path.Combine(Path.GetTempPath(), "lumiq-journey-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
-            JourneyRun.Play(root, data, "first-launch.txt");
-            JourneyRun.Play(root, data, "second-launch.txt");
-            JourneyRun.Play(root, data, "menu-languages.txt");
+            Play(root, data, "first-launch.txt");
+            Play(root, data, "second-launch.txt");
+            Play(root, data, "menu-languages.txt");
             foreach (var shot in new[] { "splash", "language", "menu-es", "menu-id", "menu-en", "menu-zh" })
             {
                 Assert.True(new FileInfo(Path.Combine(root, ".out", "journeys", shot + ".png")).Length > 10_000, shot);
@@ -25,7 +28,64 @@ public sealed class LaunchJourneyTests
         }
         finally
         {
-            JourneyRun.Remove(data);
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
         }
+    }
+
+    internal static void Play(string root, string data, string script)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            WorkingDirectory = root,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var arg in new[]
+        {
+            Path.Combine(AppContext.BaseDirectory, "Lumiq.Desktop.dll"),
+            "--data-dir", data,
+            "--cache-dir", Path.Combine(Path.GetTempPath(), "lumiq-journey-cache"),
+            "--window", "1080x1920",
+            "--script", Path.Combine(root, "scripts", "journeys", script),
+        })
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"{script} did not finish within two minutes");
+        }
+
+        Assert.True(process.ExitCode == 0, $"{script} failed ({process.ExitCode}):\n{Tail(output.Result)}\n{Tail(errors.Result)}");
+    }
+
+    private static string Tail(string text) => text.Length > 3000 ? text[^3000..] : text;
+
+    /// <summary>The checkout: above the test binary, the directory the tests run in, or this source file.</summary>
+    internal static string Checkout([CallerFilePath] string source = "")
+    {
+        foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory, Path.GetDirectoryName(source) })
+        {
+            for (var dir = start; !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+            {
+                if (File.Exists(Path.Combine(dir, "Lumiq.slnx")) && Directory.Exists(Path.Combine(dir, "scripts", "journeys")))
+                {
+                    return dir;
+                }
+            }
+        }
+
+        throw new InvalidOperationException("the checkout (Lumiq.slnx with scripts/journeys) was not found above the tests");
     }
 }

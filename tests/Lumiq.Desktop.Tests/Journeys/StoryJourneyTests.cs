@@ -1,49 +1,51 @@
-using Lumiq.Engine.Storage;
-using Lumiq.State;
+using System.Diagnostics;
 
 namespace Lumiq.Desktop.Tests.Journeys;
 
 /// <summary>
-/// The chapters read in the real window: a new player's first scene of chapter 1 in English
-/// with a choice and a CG kept; a returning reader's brave ending of chapter 1 in Chinese and
-/// the notice it leaves; then the first lines of chapters 2 and 3. Screenshots land in
-/// .out/journeys.
+/// The story played by the real program in its window (scripts/journeys/story.txt): a new
+/// player starts chapter 1, reads to the first choice, pauses, goes to the main menu and
+/// continues. Also the writers' check, as ./play.sh --check-story runs it.
 /// </summary>
 [Collection("Game")]
 public sealed class StoryJourneyTests
 {
     [JourneyFact]
-    public void A_reader_plays_a_scene_of_each_chapter_keeps_a_CG_and_reaches_an_ending()
+    public void A_new_player_reads_to_a_choice_pauses_and_continues_from_the_main_menu()
     {
-        var root = JourneyRun.Checkout();
-        var fresh = JourneyRun.NewDataDirectory();
-        var returning = JourneyRun.NewDataDirectory();
+        var root = LaunchJourneyTests.Checkout();
+        var data = Path.Combine(Path.GetTempPath(), "lumiq-journey-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
-            JourneyRun.Play(root, fresh, "story-chapter1.txt");
-
-            // The last scene of chapter 1 saved, with enough courage for the brave ending, chapter 3 open and tickets to go on.
-            Directory.CreateDirectory(returning);
-            var save = new GameData { FirstTime = false, ticket = 5, diamond = 200, couragePart1 = 6, unLockPart3 = true, blockName = "Scene 13" };
-            File.WriteAllBytes(Path.Combine(returning, "player.txt"), JsonRecord.SerializeToUtf8(save));
-            JourneyRun.Play(root, returning, "story-ending.txt");
-            JourneyRun.Play(root, returning, "story-chapters-2-3.txt");
-
-            string[] shots =
-            [
-                "story-scene-en", "story-choice-en", "story-cg-offer-en", "story-cg-kept-en", "story-cg-en",
-                "story-scene-zh", "story-ending-zh", "story-notice-zh", "story-chapters-zh", "story-chapter2-zh", "story-choice-zh",
-                "story-pause-zh", "story-chapter3-zh",
-            ];
-            foreach (var shot in shots)
+            LaunchJourneyTests.Play(root, data, "story.txt");
+            foreach (var shot in new[] { "story-chapters", "story-first-line", "story-choice", "story-pause", "story-continued" })
             {
                 Assert.True(new FileInfo(Path.Combine(root, ".out", "journeys", shot + ".png")).Length > 10_000, shot);
             }
         }
         finally
         {
-            JourneyRun.Remove(fresh);
-            JourneyRun.Remove(returning);
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
         }
+    }
+
+    [Fact]
+    public async Task The_story_check_of_the_program_passes_on_the_shipped_story()
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Lumiq.Desktop.dll"));
+        start.ArgumentList.Add("--check-story");
+        using var process = Process.Start(start)!;
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        var output = await process.StandardOutput.ReadToEndAsync(limit.Token);
+        await process.WaitForExitAsync(limit.Token);
+        Assert.True(process.ExitCode == 0, output);
+        Assert.Contains("The story is sound", output, StringComparison.Ordinal);
     }
 }

@@ -31,6 +31,34 @@ public sealed class ButtonBindingTests
     }
 
     [Fact]
+    public void Every_missing_binding_of_a_scene_is_reported_together_with_each_object_path()
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("Menu", 0, ctx =>
+        {
+            var menu = ctx.Create("Menu").AddComponent<MenuController>();
+            var panel = ctx.Create("Panel");
+            ctx.Create("Play", panel).AddComponent<Button>().Bind(menu, "Opne");
+            ctx.Create("Good", panel).AddComponent<Button>().Bind(menu, nameof(MenuController.Open));
+            ctx.Create("Chapter", panel).AddComponent<Button>().Bind(menu, nameof(MenuController.OpenChapter), "two");
+        });
+        host.Start("Menu");
+
+        var error = Assert.IsType<BindingException>(host.Scenes.LastBuildError);
+        Assert.Equal(
+            ["Button 'Panel/Play' is bound to 'Opne', which MenuController does not have",
+             "Button 'Panel/Chapter' is bound to 'OpenChapter', which MenuController does not have with 1 argument(s)"],
+            error.Message.Split('\n'));
+
+        // The bindings that resolved still work.
+        host.Get<Button>("Good").Click();
+        Assert.Equal(["open"], host.Get<MenuController>("Menu").Calls);
+
+        // Outside a scene's build a wrong binding fails at once.
+        Assert.Throws<BindingException>(() => host.Get<Button>("Good").Bind(host.Get<MenuController>("Menu"), "Nope"));
+    }
+
+    [Fact]
     public void A_bound_button_calls_its_operation_on_each_tap_while_tappable()
     {
         using var host = new HeadlessHost();

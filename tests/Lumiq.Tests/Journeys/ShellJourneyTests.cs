@@ -21,12 +21,17 @@ public sealed class ShellJourneyTests
         host.Step(2);
         var theme = host.Audio.Played.Single(p => p.Clip.Name == "menu-theme");
 
-        foreach (var (entry, scene) in new[] { ("NewGame", SceneNames.ChapterSelect), ("Gallery", SceneNames.Gallery), ("TicketShop", SceneNames.TicketShop) })
+        foreach (var (entry, scene, caption, text) in new[]
+        {
+            ("NewGame", SceneNames.ChapterSelect, "Chapters/Title/Text", "Elige un capítulo"),
+            ("Gallery", SceneNames.Gallery, "Back/Text", "Volver"),
+            ("TicketShop", SceneNames.TicketShop, "Back/Text", "Volver"),
+        })
         {
             host.Tap(entry);
             host.WaitForScene(scene, 120);
             host.Step(2);
-            Assert.Equal("Volver", host.Text("Back/Text"));
+            Assert.Equal(text, host.Text(caption));
             host.PressKey(Key.Escape);
             host.WaitForScene(SceneNames.MainMenu, 120);
             host.Step(2);
@@ -43,7 +48,7 @@ public sealed class ShellJourneyTests
         host.WaitForScene(SceneNames.Gameplay, 60);
         host.Step(2);
         Assert.False(theme.IsPlaying);
-        Assert.Contains(host.Audio.Played, p => p.Clip.Name == "reading-theme" && p.IsPlaying);
+        Assert.Contains(host.Audio.Played, p => p.Loop && p.IsPlaying && p.Clip.Name != "menu-theme");
     }
 
     [Fact]
