@@ -71,6 +71,15 @@ public sealed class GameEngine
     /// <summary>Binds buttons and story calls to controllers' operations by name.</summary>
     public Binding.OperationBinder Binder { get; } = new();
 
+    /// <summary>
+    /// The device's wall clock, local time zone included. Game code that counts real hours
+    /// (tickets that refill while the game is closed) asks this, so a test can set the hour.
+    /// </summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>The one random generator game code draws from; a test seeds it to replay a burst.</summary>
+    public Random Random { get; set; } = new();
+
     /// <summary>The plain preferences.</summary>
     public Preferences Prefs { get; }
 

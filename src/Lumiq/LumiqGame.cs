@@ -1,6 +1,7 @@
 using Lumiq.DressUp;
 using Lumiq.Economy;
 using Lumiq.Engine;
+using Lumiq.Engine.Services;
 using Lumiq.Scenes;
 using Lumiq.Shell;
 using Lumiq.State;
@@ -22,6 +23,9 @@ public static class LumiqGame
     {
         StoryScenes.Register(engine);
         ShellScenes.Register(engine);
+
+        // The splash starts the advert service once per run.
+        SplashScreen.InitialiseServices = splash => splash.Engine.Services.TryGet<IRewardedAdverts>()?.Initialise(static () => { });
     }
 
     /// <summary>
@@ -42,5 +46,6 @@ public static class LumiqGame
         Story.EpisodeController.ResetStatics();
         Story.PauseController.ResetStatics();
         Story.StoryOpening.ResetStatics();
+        ShopController.ResetStatics();
     }
 }

@@ -93,6 +93,56 @@ internal static class Effects
         return Finish(buffer, 0.5);
     }
 
+    /// <summary>
+    /// The advert's jingle: four bars of the band's new single at 124 bpm, kick and clap under
+    /// a pumping bass, the lead's hook twice, and a bell chord to close on.
+    /// </summary>
+    public static float[] AdvertJingle()
+    {
+        const double beat = 60.0 / 124.0;
+        var buffer = new float[(int)(((16 * beat) + 1.2) * Rate)];
+        for (var b = 0; b < 16; b++)
+        {
+            Mix(buffer, Drums.Kick(Rate), b * beat, 0.9);
+            if (b % 2 == 1)
+            {
+                Mix(buffer, Drums.Clap(Rate, b), b * beat, 0.45);
+            }
+
+            Mix(buffer, Drums.Hat(Rate, 40 + b, 0.05), (b + 0.5) * beat, 0.18);
+        }
+
+        // Root notes of the bars: the hopeful turn of the chorus.
+        int[] roots = [45, 41, 48, 43];
+        for (var bar = 0; bar < 4; bar++)
+        {
+            for (var e = 0; e < 8; e++)
+            {
+                Mix(buffer, Voices.Bass(Rate, Dsp.MidiToHz(roots[bar] - 12 + (e % 2 == 1 ? 12 : 0)), beat * 0.45), ((bar * 4) + (e * 0.5)) * beat, 0.32);
+            }
+        }
+
+        (double Beat, int Note, double Length)[] hook =
+        [
+            (0, 76, 0.5), (0.5, 79, 0.5), (1, 81, 1), (2.5, 79, 0.5), (3, 76, 1),
+            (4, 74, 0.5), (4.5, 76, 0.5), (5, 77, 1), (6, 76, 0.5), (6.5, 74, 1.5),
+        ];
+        foreach (var half in new[] { 0.0, 8.0 })
+        {
+            foreach (var (at, note, length) in hook)
+            {
+                Mix(buffer, Voices.Lead(Rate, Dsp.MidiToHz(note), length * beat), (half + at) * beat, 0.28);
+            }
+        }
+
+        foreach (var note in new[] { 81, 85, 88 })
+        {
+            Mix(buffer, Voices.Bell(Rate, Dsp.MidiToHz(note), 1.1, 3.0, 1.5), 16 * beat, 0.3);
+        }
+
+        return Finish(Room(buffer, 0.15), 0.75);
+    }
+
     internal static void Mix(float[] into, float[] sound, double at, double gain, int rate = Rate)
     {
         var start = (int)(at * rate);

@@ -27,8 +27,9 @@ Effect("notification.wav", Effects.Notification);
 Effect("purchase.wav", Effects.Purchase);
 Effect("shutter.wav", Effects.Shutter);
 Effect("typing.wav", Effects.Typing);
+Effect("advert-jingle.wav", Effects.AdvertJingle);
 
-// The story's own: a second reading loop and the noises its scenes call for, all mono.
+// The story's own: its reading loop, two ambience loops and the noises its scenes call for, all mono.
 void StoryEffect(string name, Func<float[]> make)
 {
     var sound = make();
@@ -36,10 +37,11 @@ void StoryEffect(string name, Func<float[]> make)
     Console.WriteLine($"{name}: {sound.Length / (double)StoryEffects.Rate:F3} s mono");
 }
 
-StoryEffect("reading-theme-2.wav", () => Mono(StoryMusic.Reading()));
+StoryEffect("reading.wav", () => Mono(StoryMusic.Reading()));
 StoryEffect("door.wav", StoryEffects.Door);
 StoryEffect("crowd-cheer.wav", StoryEffects.Cheer);
-StoryEffect("rain-ambience.wav", StoryEffects.Rain);
+StoryEffect("rain.wav", StoryEffects.Rain);
+StoryEffect("crowd.wav", StoryEffects.Crowd);
 StoryEffect("thunder.wav", StoryEffects.Thunder);
 StoryEffect("camera.wav", StoryEffects.Camera);
 StoryEffect("phone-buzz.wav", StoryEffects.PhoneBuzz);

@@ -72,8 +72,7 @@ internal static class StoryEffects
     public static float[] Rain()
     {
         var loop = 8 * Rate;
-        var overlap = Rate / 2;
-        var raw = new float[loop + overlap];
+        var raw = new float[loop + (Rate / 2)];
         var noise = new Noise(31);
         var hiss = new StateVariableFilter(Rate);
         var rumble = new StateVariableFilter(Rate);
@@ -99,25 +98,47 @@ internal static class StoryEffects
             }
         }
 
-        var buffer = new float[loop];
-        for (var i = 0; i < loop; i++)
+        return Seamless(raw, loop, 0.7);
+    }
+
+    /// <summary>
+    /// A hall filling up before the show, eight seconds that loop: a murmur of many voices,
+    /// a few claps and now and then a far-off whoop.
+    /// </summary>
+    public static float[] Crowd()
+    {
+        var loop = 8 * Rate;
+        var raw = new float[loop + (Rate / 2)];
+        var rng = new Random(17);
+
+        // Each voice is noise through a vowel-like band, its level rising and falling like speech.
+        for (var v = 0; v < 14; v++)
         {
-            buffer[i] = raw[i];
+            var noise = new Noise(200 + v);
+            var band = new StateVariableFilter(Rate);
+            var centre = 380 + (rng.NextDouble() * 900);
+            var rate = 2.5 + (rng.NextDouble() * 3.0);
+            var offset = rng.NextDouble() * 10;
+            for (var i = 0; i < raw.Length; i++)
+            {
+                var t = (double)i / Rate;
+                band.Process(noise.Next(), centre * (1 + (0.15 * Math.Sin((t * 1.7) + offset))), 3.0);
+                var syllables = Math.Max(0, Math.Sin((t * rate) + offset) + (0.6 * Math.Sin((t * rate * 2.3) + (offset * 2))));
+                raw[i] += (float)(band.Band * syllables * 0.3);
+            }
         }
 
-        for (var i = 0; i < overlap; i++)
+        for (var k = 0; k < 18; k++)
         {
-            var a = (double)i / overlap;
-            buffer[i] = (float)((raw[i] * Math.Sqrt(a)) + (raw[loop + i] * Math.Sqrt(1 - a)));
+            Effects.Mix(raw, Drums.Clap(Rate, 300 + k), rng.NextDouble() * 7.5, 0.05, Rate);
         }
 
-        var peak = buffer.Max(Math.Abs);
-        for (var i = 0; i < loop; i++)
+        for (var k = 0; k < 3; k++)
         {
-            buffer[i] = buffer[i] / peak * 0.7f;
+            Effects.Mix(raw, Whoop(450 + (rng.NextDouble() * 250), 0.6), 0.8 + (k * 2.6), 0.06, Rate);
         }
 
-        return buffer;
+        return Seamless(Effects.Room(raw, 0.3, Rate), loop, 0.6);
     }
 
     /// <summary>A close thunderclap: a crack, then a long low roll dying away.</summary>
@@ -208,6 +229,29 @@ internal static class StoryEffects
         Effects.Mix(buffer, Drums.Kick(Rate), land, 0.9, Rate);
         Effects.Mix(buffer, Drums.Crash(Rate, 77), land, 0.6, Rate);
         return Effects.Finish(Effects.Room(buffer, 0.2, Rate), 0.9, Rate);
+    }
+
+    /// <summary>
+    /// Cuts a loop from a longer take: the take's overrun is faded into the loop's head, so the
+    /// sound runs on across the seam instead of stopping and starting again.
+    /// </summary>
+    private static float[] Seamless(float[] take, int loop, double peak)
+    {
+        var overlap = take.Length - loop;
+        var buffer = take[..loop];
+        for (var i = 0; i < overlap; i++)
+        {
+            var a = (double)i / overlap;
+            buffer[i] = (float)((take[i] * Math.Sqrt(a)) + (take[loop + i] * Math.Sqrt(1 - a)));
+        }
+
+        var max = buffer.Max(Math.Abs);
+        for (var i = 0; i < loop; i++)
+        {
+            buffer[i] = (float)(buffer[i] / max * peak);
+        }
+
+        return buffer;
     }
 
     private static float[] Tom(double hz)

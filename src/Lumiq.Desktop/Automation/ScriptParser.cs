@@ -19,6 +19,7 @@ public static class ScriptParser
         ["type"] = (1, 1, true),
         ["drag"] = (3, 3, false),
         ["wait"] = (1, 1, false),
+        ["idle"] = (1, 1, false),
         ["frames"] = (1, 1, false),
         ["expect-active"] = (1, 1, false),
         ["expect-text"] = (2, 2, true),
@@ -70,7 +71,7 @@ public static class ScriptParser
         {
             "wait-scene" when args.Count == 2 && !(IsNumber(args[1]) && Number(args[1]) > 0) => "the timeout must be a number of seconds",
             "drag" when !IsNumber(args[1]) || !IsNumber(args[2]) => "the offset must be two numbers (canvas pixels)",
-            "wait" when !IsNumber(args[0]) || Number(args[0]) < 0 => "the wait must be a number of seconds",
+            "wait" or "idle" when !IsNumber(args[0]) || Number(args[0]) < 0 => "the wait must be a number of seconds",
             "frames" when !int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0 => "frames takes a whole number",
             "key" when !ScriptKeys.TryParse(args[0], out _) => $"unknown key \"{args[0]}\"",
             _ => null,

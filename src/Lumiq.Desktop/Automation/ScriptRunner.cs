@@ -50,6 +50,9 @@ public sealed class ScriptRunner
 
     public ScriptCommand? Current { get; private set; }
 
+    /// <summary>True during an "idle": the window then paces itself as it does when nobody touches it.</summary>
+    public bool Idling { get; private set; }
+
     /// <summary>Advances the script by one frame of <paramref name="delta"/> seconds, before the engine steps.</summary>
     public void BeforeFrame(float delta)
     {
@@ -108,6 +111,7 @@ public sealed class ScriptRunner
                 "type" => TypeText(command),
                 "drag" => Drag(command),
                 "wait" => WaitSeconds(ScriptParser.Number(command.Arg(0))),
+                "idle" => Idle(ScriptParser.Number(command.Arg(0))),
                 "frames" => Frames(int.Parse(command.Arg(0), CultureInfo.InvariantCulture)),
                 "expect-active" => ExpectActive(command),
                 "expect-text" => ExpectText(command),
@@ -236,6 +240,17 @@ public sealed class ScriptRunner
         {
             yield return true;
         }
+    }
+
+    private IEnumerable<bool> Idle(float seconds)
+    {
+        Idling = true;
+        foreach (var step in WaitSeconds(seconds))
+        {
+            yield return step;
+        }
+
+        Idling = false;
     }
 
     private static IEnumerable<bool> Frames(int count)

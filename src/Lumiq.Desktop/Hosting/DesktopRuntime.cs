@@ -5,6 +5,7 @@ using Lumiq.Engine;
 using Lumiq.Engine.Audio;
 using Lumiq.Engine.Logging;
 using Lumiq.Engine.Services;
+using Lumiq.Engine.Services.Fakes;
 using Lumiq.Engine.Storage;
 
 namespace Lumiq.Desktop.Hosting;
@@ -117,6 +118,14 @@ public sealed class DesktopRuntime : IDisposable
         engine.Services.Register<IHttpGet>(http);
         engine.Services.Register<IGameServices>(new CloudFolderGameServices(CloudFolderGameServices.FolderFrom(settings, paths), engine.MainThread, log));
         engine.Services.Register<IAnalytics>(new JsonLinesAnalytics(Path.Combine(paths.PersistentDataPath, JsonLinesAnalytics.FileName), log));
+        // A window shows our own commercial; without one the adverts answer on a fixed schedule.
+        engine.Services.Register<IRewardedAdverts>(options.Headless
+            ? new FakeRewardedAdverts(engine.Routines)
+            : new InWindowRewardedAdverts(engine, settings.GetFloat(InWindowRewardedAdverts.WatchSetting, InWindowRewardedAdverts.DefaultWatchSeconds)));
+        var remote = new FileRemoteConfiguration(
+            Path.Combine(paths.PersistentDataPath, FileRemoteConfiguration.FileName), settings[FileRemoteConfiguration.UrlSetting]?.Trim(), http, engine.MainThread, log);
+        engine.Services.Register<IRemoteConfiguration>(remote);
+        remote.Fetch();
         if (options.Headless)
         {
             engine.Services.Register<IAudioBackend>(new SilentAudioBackend());

@@ -91,6 +91,9 @@ public sealed class LumiqWindow : Game
 
     public ScriptRunner? Script { get; }
 
+    /// <summary>A script is driving the window (and not idling in it): every frame is drawn at full rate.</summary>
+    private bool Scripted => Script is { Idling: false };
+
     public DesktopRuntime Runtime => _runtime;
 
     /// <summary>Frames actually drawn (not skipped as unchanged).</summary>
@@ -265,12 +268,12 @@ public sealed class LumiqWindow : Game
 
         var fingerprint = FrameFingerprint.Compute(engine, engine.Screen.Width, engine.Screen.Height);
         var now = _clock.Elapsed;
-        if (_input.Active || Script is not null)
+        if (_input.Active || Scripted)
         {
             _lastInput = now;
         }
 
-        var still = !_forceDraw && !_input.Active && Script is null && fingerprint == _drawnFingerprint
+        var still = !_forceDraw && !_input.Active && !Scripted && fingerprint == _drawnFingerprint
             && (_notice is null || now < _noticeUntil - RefreshEvery);
         if (!still)
         {
@@ -370,7 +373,7 @@ public sealed class LumiqWindow : Game
         {
             wanted = TimeSpan.FromSeconds(1.0 / Math.Clamp(Math.Min(IdleFrameRate, target), 10, 240));
         }
-        else if (!pressed && Script is null && now - _lastInput > AmbientAfter)
+        else if (!pressed && !Scripted && now - _lastInput > AmbientAfter)
         {
             wanted = TimeSpan.FromSeconds(1.0 / Math.Clamp(Math.Min(AmbientFrameRate, target), 10, 240));
         }

@@ -7,6 +7,7 @@ using Lumiq.Engine.Scenes;
 using Lumiq.Engine.Services;
 using Lumiq.Engine.Services.Fakes;
 using Lumiq.Engine.Storage;
+using Lumiq.Engine.Timing;
 using Lumiq.Engine.UI;
 
 namespace Lumiq.Engine.Hosting;
@@ -59,6 +60,14 @@ public sealed class HeadlessHost : IDisposable
         Engine.Services.Register<IAudioBackend>(Audio);
         GameServices = new FakeGameServices(Engine.MainThread);
         Engine.Services.Register<IGameServices>(GameServices);
+
+        // The wall clock moves with the frames; the random generator replays the same draws.
+        Engine.Clock = Clock;
+        Engine.Random = new Random(options.RandomSeed);
+        Adverts = new FakeRewardedAdverts(Engine.Routines);
+        Engine.Services.Register<IRewardedAdverts>(Adverts);
+        RemoteConfiguration = new FakeRemoteConfiguration(Engine.MainThread);
+        Engine.Services.Register<IRemoteConfiguration>(RemoteConfiguration);
     }
 
     public GameEngine Engine { get; }
@@ -80,6 +89,18 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Sign-in and the cloud copy; sign-in works and the cloud is empty unless a test says otherwise.</summary>
     public FakeGameServices GameServices { get; }
 
+    /// <summary>The device clock: it starts at <see cref="ClockStart"/> and moves by each frame's delta.</summary>
+    public ManualClock Clock { get; } = new(ClockStart);
+
+    /// <summary>Adverts on a fixed schedule: loaded after 0.5 s, reward after 3 s of watching, closed 0.5 s later.</summary>
+    public FakeRewardedAdverts Adverts { get; }
+
+    /// <summary>Remote values a test sets; a fetch answers on the next frame.</summary>
+    public FakeRemoteConfiguration RemoteConfiguration { get; }
+
+    /// <summary>Where the headless clock starts: a Saturday morning, the same on every machine.</summary>
+    public static readonly DateTimeOffset ClockStart = new(2026, 3, 14, 10, 0, 0, TimeSpan.Zero);
+
     public SceneManager Scenes => Engine.Scenes;
 
     public string ActiveScene => Engine.Scenes.ActiveSceneName;
@@ -97,6 +118,7 @@ public sealed class HeadlessHost : IDisposable
 
         for (var i = 0; i < frames; i++)
         {
+            Clock.Advance(TimeSpan.FromSeconds(FrameDelta));
             Engine.Step(FrameDelta);
         }
     }

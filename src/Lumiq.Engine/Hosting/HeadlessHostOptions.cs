@@ -10,6 +10,9 @@ public sealed class HeadlessHostOptions
 
     public Settings? Settings { get; init; }
 
+    /// <summary>Seed of the engine's random generator, so a scatter or a shuffle replays alike.</summary>
+    public int RandomSeed { get; init; } = 1;
+
     /// <summary>Also write log lines to the console, for debugging a test.</summary>
     public bool EchoLog { get; init; }
 }

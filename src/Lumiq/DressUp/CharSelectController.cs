@@ -1,14 +1,223 @@
+using Lumiq.Engine.Input;
 using Lumiq.Engine.Scenes;
+using Lumiq.Engine.UI;
+using Lumiq.Shell;
+using Lumiq.State;
+using Lumiq.Text;
 
 namespace Lumiq.DressUp;
 
 /// <summary>
 /// The dress-up character choice. <see cref="charIndex"/> names the character for the whole
-/// run (0 Kaleya, 1 Fialo, 2 Dovette, 3 Jomaro, 4 Quenric) and is never stored.
+/// run (0 Kaleya, 1 Fialo, 2 Dovette, 3 Jomaro, 4 Quenric) and is never stored. The screen
+/// shows who is still locked, sells Dovette and Jomaro for tickets, and its back key closes
+/// the open panel before it leaves for the main menu.
 /// </summary>
 public sealed class CharSelectController : Component
 {
+    /// <summary>Tickets a buyable character costs.</summary>
+    public const int Price = 5;
+
     public static int charIndex;
 
-    internal static void ResetStatics() => charIndex = 0;
+    /// <summary>Lock overlays: Fialo, Dovette, Jomaro, Quenric.</summary>
+    public SceneObject?[] locks = [];
+
+    /// <summary>Name tags shown once bought: Dovette, Jomaro.</summary>
+    public SceneObject?[] nametag = [];
+
+    /// <summary>Buy buttons hidden once bought: Dovette, Jomaro.</summary>
+    public SceneObject?[] buybutton = [];
+
+    /// <summary>Select buttons: Fialo, Dovette, Jomaro, Quenric (Kaleya's never locks).</summary>
+    public Button?[] buttons = [];
+
+    public SceneObject? confirmPanelDovette;
+    public SceneObject? confirmPanelJomaro;
+    public SceneObject? rejectPanel;
+    public SceneObject? successPanel;
+
+    public string? bahasa;
+
+    /// <summary>The panel the back key closes next: 0 none, 1 a buy question, 2 too few tickets, 3 bought.</summary>
+    public int indexPanel;
+
+    public Label? confirmDovette;
+    public Label? yesDovette;
+    public Label? noDovette;
+    public Label? confirmJomaro;
+    public Label? yesJomaro;
+    public Label? noJomaro;
+    public Label? successText;
+    public Label? warningText;
+
+    /// <summary>The ticket balance beside the buy buttons.</summary>
+    public Label? ticketText;
+
+    /// <summary>The screen's own captions (title, the notices' buttons), refreshed with the others.</summary>
+    public List<(Label Label, Caption Caption)> extraCaptions = [];
+
+    public void SetCharIndex(int index) => charIndex = index;
+
+    /// <summary>Opens each character the player has, and the name tags of the bought ones.</summary>
+    public void CheckCharUnlock()
+    {
+        if (SaveController.instance is not { } save)
+        {
+            return;
+        }
+
+        if (save.unlockFialoDressUp)
+        {
+            Open(0);
+        }
+
+        if (save.unlockDovetteDressUp)
+        {
+            Open(1);
+            Bought(0);
+        }
+
+        if (save.unlockJomaroDressUp)
+        {
+            Open(2);
+            Bought(1);
+        }
+
+        if (save.unlockQuenricDressUp)
+        {
+            Open(3);
+        }
+    }
+
+    public void BuyDovette() => Buy(confirmPanelDovette);
+
+    public void BuyJomaro() => Buy(confirmPanelJomaro);
+
+    public void UnlockDovette() => Unlock(Character.Dovette);
+
+    public void UnlockJomaro() => Unlock(Character.Jomaro);
+
+    internal static void ResetStatics()
+    {
+        charIndex = 0;
+        OutfitWarnings.ResetStatics();
+    }
+
+    protected override void Start()
+    {
+        CheckCharUnlock();
+        bahasa = SaveController.instance?.bahasa;
+    }
+
+    protected override void Update()
+    {
+        CharSelectText.Confirm.WriteTo(confirmDovette, bahasa);
+        CharSelectText.Confirm.WriteTo(confirmJomaro, bahasa);
+        CharSelectText.Yes.WriteTo(yesDovette, bahasa);
+        CharSelectText.Yes.WriteTo(yesJomaro, bahasa);
+        CharSelectText.No.WriteTo(noDovette, bahasa);
+        CharSelectText.No.WriteTo(noJomaro, bahasa);
+        CharSelectText.Success.WriteTo(successText, bahasa);
+        CharSelectText.Warning.WriteTo(warningText, bahasa);
+        foreach (var (label, caption) in extraCaptions)
+        {
+            caption.WriteTo(label, bahasa);
+        }
+
+        if (ticketText is not null && SaveController.instance is { } save && ticketText.Text != save.TicketCount.ToString())
+        {
+            ticketText.Text = save.TicketCount.ToString();
+        }
+
+        if (!Input.GetKeyDown(Key.Escape))
+        {
+            return;
+        }
+
+        switch (indexPanel)
+        {
+            case 0:
+                Scenes.LoadScene(SceneNames.MainMenu);
+                return;
+            case 1:
+                confirmPanelJomaro?.SetActive(false);
+                confirmPanelDovette?.SetActive(false);
+                break;
+            case 2:
+                rejectPanel?.SetActive(false);
+                break;
+            case 3:
+                successPanel?.SetActive(false);
+                break;
+            default:
+                return;
+        }
+
+        indexPanel = 0;
+    }
+
+    private void Buy(SceneObject? confirmPanel)
+    {
+        if (SaveController.instance is not { } save)
+        {
+            return;
+        }
+
+        if (save.TicketCount < Price)
+        {
+            rejectPanel?.SetActive(true);
+            indexPanel = 2;
+        }
+        else
+        {
+            confirmPanel?.SetActive(true);
+            indexPanel = 1;
+        }
+    }
+
+    /// <summary>Pays for Dovette or Jomaro and opens them at once; the unlock is saved and pushed to the cloud straight away.</summary>
+    private void Unlock(int character)
+    {
+        if (SaveController.instance is not { } save)
+        {
+            return;
+        }
+
+        save.TicketCount -= Price;
+        if (character == Character.Dovette)
+        {
+            save.unlockDovetteDressUp = true;
+            Open(1);
+            Bought(0);
+        }
+        else
+        {
+            save.unlockJomaroDressUp = true;
+            Open(2);
+            Bought(1);
+        }
+
+        save.SavetoLocal();
+        PlayServiceController.Instance?.openSavetoCloud(true);
+        successPanel?.SetActive(true);
+        indexPanel = 3;
+    }
+
+    /// <summary>Lifts lock k (0 Fialo, 1 Dovette, 2 Jomaro, 3 Quenric) and lets its select button take taps.</summary>
+    private void Open(int k)
+    {
+        locks.ElementAtOrDefault(k)?.SetActive(false);
+        if (buttons.ElementAtOrDefault(k) is { } button)
+        {
+            button.Interactable = true;
+        }
+    }
+
+    /// <summary>Swaps buy button k (0 Dovette, 1 Jomaro) for the character's name tag.</summary>
+    private void Bought(int k)
+    {
+        nametag.ElementAtOrDefault(k)?.SetActive(true);
+        buybutton.ElementAtOrDefault(k)?.SetActive(false);
+    }
 }

@@ -78,6 +78,7 @@ internal static partial class MainMenuScene
         var rate = UiKit.PrimaryButton(c.Ctx, "RateUsButton", panel, new Vector2(205f, 510f), MainMenuText.RateUs.En, new Vector2(390f, 128f));
         rate.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.RateUs));
         c.Menu.extraCaptions.Add((UiKit.CaptionOf(rate)!, MainMenuText.RateUs));
+        RedeemRow(c, panel);
 
         modal.SetActive(false);
         c.Menu.PanelSetting = modal;

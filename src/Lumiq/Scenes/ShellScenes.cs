@@ -13,12 +13,12 @@ public static class ShellScenes
         scenes.Register(SceneNames.Splash, SceneNames.SplashIndex, SplashScene.Build);
         scenes.Register(SceneNames.Language, SceneNames.LanguageIndex, LanguageScene.Build);
         scenes.Register(SceneNames.MainMenu, SceneNames.MainMenuIndex, MainMenuScene.Build);
+        scenes.Register(SceneNames.TicketShop, SceneNames.TicketShopIndex, ShopScene.Build);
+        scenes.Register(SceneNames.CharacterSelect, SceneNames.CharacterSelectIndex, CharacterSelectScene.Build);
+        scenes.Register(SceneNames.DressupGame, SceneNames.DressupGameIndex, DressUpScene.Build);
         Reserve(engine, SceneNames.ChapterSelect, SceneNames.ChapterSelectIndex, PlaceholderScene.For(PlaceholderText.ChapterSelect, SceneNames.MainMenu));
         Reserve(engine, SceneNames.Gameplay, SceneNames.GameplayIndex, PlaceholderScene.For(PlaceholderText.Story, SceneNames.MainMenu, ShellParts.ReadingTheme));
-        Reserve(engine, SceneNames.TicketShop, SceneNames.TicketShopIndex, PlaceholderScene.For(PlaceholderText.TicketShop, SceneNames.MainMenu));
         Reserve(engine, SceneNames.Gallery, SceneNames.GalleryIndex, PlaceholderScene.For(PlaceholderText.Gallery, SceneNames.MainMenu));
-        Reserve(engine, SceneNames.CharacterSelect, SceneNames.CharacterSelectIndex, PlaceholderScene.For(PlaceholderText.CharacterSelect, SceneNames.MainMenu));
-        Reserve(engine, SceneNames.DressupGame, SceneNames.DressupGameIndex, PlaceholderScene.For(PlaceholderText.DressUp, SceneNames.CharacterSelect, ShellParts.DressupTheme));
     }
 
     /// <summary>

@@ -28,6 +28,9 @@ public sealed partial class MainMenuController : Component
     /// <summary>The setting with the address of the game's store page.</summary>
     public const string StoreUrlSetting = "store.url";
 
+    /// <summary>Developer shortcut: the dress-up entry shows before the story unlocks it.</summary>
+    public const string DeveloperDressUpSetting = "developer.unlockDressUp";
+
     /// <summary>The date on which the second reward code stops working.</summary>
     public const int RewardCode2EndDate = 12112021;
 
@@ -217,7 +220,7 @@ public sealed partial class MainMenuController : Component
         }
 
         CheckBahasa();
-        dressUpButton?.SetActive(SaveController.instance is { } s && s.unlockDressUp);
+        dressUpButton?.SetActive((SaveController.instance is { } s && s.unlockDressUp) || Engine.Settings.GetBool(DeveloperDressUpSetting, false));
 
         ShowNoticeOnce(HasUnlockedKey, dressUpNotif, 4);
         ShowNoticeOnce(Kostum1Key, episode1EndNotif, 5);

@@ -16,6 +16,7 @@ public sealed class ScriptParserTests
             type Kaleya & friends
             drag Stamp1 -120.5 40
             wait 0.25
+            idle 10
             frames 3
             expect-active Ok
             expect-text Title Lumiq and The Glintlets
@@ -24,15 +25,15 @@ public sealed class ScriptParserTests
             """);
 
         Assert.Equal(
-            ["wait-scene", "tap", "key", "type", "drag", "wait", "frames", "expect-active", "expect-text", "screenshot", "quit"],
+            ["wait-scene", "tap", "key", "type", "drag", "wait", "idle", "frames", "expect-active", "expect-text", "screenshot", "quit"],
             commands.Select(c => c.Verb));
         Assert.Equal(["Main Menu", "15"], commands[0].Arguments);
         Assert.Equal(2, commands[0].Line);
         Assert.Equal(["Delete Stamp Holder"], commands[1].Arguments);
         Assert.Equal(["Kaleya & friends"], commands[3].Arguments);
         Assert.Equal(["Stamp1", "-120.5", "40"], commands[4].Arguments);
-        Assert.Equal(["Title", "Lumiq and The Glintlets"], commands[8].Arguments);
-        Assert.Equal(["out/menu shot.png"], commands[9].Arguments);
+        Assert.Equal(["Title", "Lumiq and The Glintlets"], commands[9].Arguments);
+        Assert.Equal(["out/menu shot.png"], commands[10].Arguments);
     }
 
     [Theory]
@@ -40,6 +41,7 @@ public sealed class ScriptParserTests
     [InlineData("key Hyper", "s.txt:1: unknown key \"Hyper\"")]
     [InlineData("wait soon", "s.txt:1: the wait must be a number")]
     [InlineData("wait -1", "s.txt:1: the wait must be a number")]
+    [InlineData("idle later", "s.txt:1: the wait must be a number")]
     [InlineData("drag Stamp left 3", "s.txt:1: the offset must be two numbers")]
     [InlineData("frames 2.5", "s.txt:1: frames takes a whole number")]
     [InlineData("wait-scene Menu never", "s.txt:1: the timeout must be a number")]

@@ -21,17 +21,17 @@ public sealed class ShellJourneyTests
         host.Step(2);
         var theme = host.Audio.Played.Single(p => p.Clip.Name == "menu-theme");
 
-        foreach (var (entry, scene, caption, text) in new[]
+        foreach (var (entry, scene, label, caption) in new[]
         {
             ("NewGame", SceneNames.ChapterSelect, "Chapters/Title/Text", "Elige un capítulo"),
             ("Gallery", SceneNames.Gallery, "Back/Text", "Volver"),
-            ("TicketShop", SceneNames.TicketShop, "Back/Text", "Volver"),
+            ("TicketShop", SceneNames.TicketShop, "Shop/Title/Text", Lumiq.Text.MainMenuText.Shop.Es),
         })
         {
             host.Tap(entry);
             host.WaitForScene(scene, 120);
             host.Step(2);
-            Assert.Equal(text, host.Text(caption));
+            Assert.Equal(caption, host.Text(label));
             host.PressKey(Key.Escape);
             host.WaitForScene(SceneNames.MainMenu, 120);
             host.Step(2);
@@ -52,7 +52,7 @@ public sealed class ShellJourneyTests
     }
 
     [Fact]
-    public void Leaving_the_dress_up_scene_by_the_back_key_returns_to_character_selection_with_the_outfit_saved()
+    public void The_back_key_leaves_dress_up_at_once_with_the_outfit_kept_live_and_the_back_button_saves_it()
     {
         using var host = ShellGame.ToMainMenu(beforeStart: _ => { });
         SaveController.instance!.unlockDressUp = true;
@@ -69,6 +69,13 @@ public sealed class ShellJourneyTests
         host.PressKey(Key.Escape);
         host.WaitForScene(SceneNames.CharacterSelect, 120);
         Assert.Equal(SceneNames.CharacterSelectIndex, host.Scenes.ActiveScene.BuildIndex);
+        Assert.Equal(before, File.ReadAllText(path));
+        Assert.Equal(3, (int)SaveController.instance.kaleyaAtasan);
+
+        host.Engine.Scenes.LoadScene(SceneNames.DressupGame);
+        host.Step(2);
+        host.Tap("Back");
+        host.WaitForScene(SceneNames.CharacterSelect, 120);
         Assert.NotEqual(before, File.ReadAllText(path));
         Assert.True(host.Get<Button>("Back").Interactable);
     }

@@ -8,8 +8,9 @@ public sealed class SoundFileTests
     [InlineData("menu-theme.wav", 2, 22050, 16.0, 24.0)]
     [InlineData("reading-theme.wav", 2, 22050, 16.0, 30.0)]
     [InlineData("dressup-theme.wav", 2, 22050, 12.0, 30.0)]
-    [InlineData("reading-theme-2.wav", 1, 22050, 16.0, 30.0)]
-    [InlineData("rain-ambience.wav", 1, 22050, 6.0, 12.0)]
+    [InlineData("reading.wav", 1, 22050, 16.0, 30.0)]
+    [InlineData("rain.wav", 1, 22050, 6.0, 12.0)]
+    [InlineData("crowd.wav", 1, 22050, 6.0, 12.0)]
     public void Music_loops_are_pcm_of_their_length_unclipped_and_their_end_runs_into_their_start(
         string file, int channels, int rate, double minSeconds, double maxSeconds)
     {

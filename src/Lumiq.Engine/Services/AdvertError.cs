@@ -1,0 +1,4 @@
+namespace Lumiq.Engine.Services;
+
+/// <summary>Why an advert could not be shown.</summary>
+public sealed record AdvertError(string Message);

@@ -1,0 +1,307 @@
+using System.Collections;
+using System.Globalization;
+
+using Lumiq.Engine.Audio;
+using Lumiq.Engine.Input;
+using Lumiq.Engine.Scenes;
+using Lumiq.Engine.Services;
+using Lumiq.Engine.Timing;
+using Lumiq.Engine.UI;
+using Lumiq.Shell;
+using Lumiq.State;
+using Lumiq.Text;
+
+namespace Lumiq.Economy;
+
+/// <summary>
+/// The ticket shop: five bundles of tickets for diamonds, a confirmation before each
+/// purchase, the shortfall and success panels, the counters, and the free-ticket stock
+/// whose tickets the player can take into the ticket count. <see cref="panelindex"/> names
+/// the panel the back key closes next (0 none: back leaves for the main menu, 1 success,
+/// 2 confirmation, 4 shortfall).
+/// </summary>
+public sealed class ShopController : Component
+{
+    public static int panelindex;
+
+    public Label? diamondText;
+    public Label? ticketText;
+    public int priceTicket;
+    public int amountTicket;
+    public int bundleticketindex;
+    public SceneObject? warningPanel;
+    public SceneObject? SuksesPanelTiket;
+    public SceneObject? gagalPanelTiket;
+    public Label? amountTiketText;
+    public Label? deskripsi1;
+    public Label? deskripsi2;
+    public Label? deskripsi3;
+    public Label? deskripsi4;
+    public Label? deskripsi5;
+    public Label? suksesText;
+    public Label? bodyText;
+    public Label? belitiketText;
+    public Label? tiketbodyText;
+    public Label? yesText;
+    public Label? noText;
+    public Label? gagalText;
+    public string? bahasa;
+    public AudioSource? audioSource;
+    public AnimateItem? BuyBundleTicket1;
+    public AnimateItem? BuyBundleTicket2;
+    public AnimateItem? BuyBundleTicket3;
+    public AnimateItem? BuyBundleTicket4;
+    public AnimateItem? BuyBundleTicket5;
+
+    /// <summary>The free-ticket stock on this screen and the button that takes one of its tickets.</summary>
+    public TicketGenerator? ticketGenerator;
+    public Button? freeTicketButton;
+    public AnimateItem? BuyFreeTicket;
+
+    /// <summary>The transition that leaves the screen; without one the scene is loaded at once.</summary>
+    public LevelLoader? levelLoader;
+
+    /// <summary>Further captions of the screen (title, free ticket, advert), switched with the rest.</summary>
+    public List<(Label Label, Caption Caption)> extraCaptions = [];
+
+    private int _shownTicket = int.MinValue;
+    private int _shownDiamond = int.MinValue;
+    private bool _confirmed;
+    private bool _leaving;
+
+    internal static void ResetStatics() => panelindex = 0;
+
+    public void SetPriceTicket(int bundle)
+    {
+        bundleticketindex = bundle;
+        if (ShopBundle.Get(bundle) is { } b)
+        {
+            priceTicket = b.Price;
+            amountTicket = b.Tickets;
+        }
+
+        // A new confirmation: its yes button may buy once.
+        _confirmed = false;
+        panelindex = 2;
+    }
+
+    /// <summary>The confirmation's yes: takes the price, adds the tickets, saves, then shows the success.</summary>
+    public void buyTicketwithDiamonds()
+    {
+        var save = SaveController.instance;
+        if (save is null || _confirmed)
+        {
+            // A second tap on the same confirmation (a double click) buys nothing more.
+            return;
+        }
+
+        if (save.DiamondCount < priceTicket)
+        {
+            warningPanel?.SetActive(false);
+            gagalPanelTiket?.SetActive(true);
+            panelindex = 4;
+            return;
+        }
+
+        _confirmed = true;
+        save.DiamondCount -= priceTicket;
+        save.TicketCount += amountTicket;
+
+        // The purchase is on disk before the player sees or hears anything of it.
+        save.SavetoLocal();
+        PlayServiceController.Instance?.openSavetoCloud(true);
+
+        if (amountTiketText is not null)
+        {
+            amountTiketText.Text = amountTicket.ToString(CultureInfo.InvariantCulture);
+        }
+
+        ShowCounts(save);
+        SendAnalyticTicket();
+        audioSource?.Play();
+        StartRoutine(waitUntilClose());
+    }
+
+    public void SendAnalyticTicket()
+    {
+        if (ShopBundle.Get(bundleticketindex) is not { } b)
+        {
+            return;
+        }
+
+        Services.TryGet<IAnalytics>()?.LogEvent(b.AnalyticsEvent);
+        if (b.LogLine is { } line)
+        {
+            Log.Info(line);
+        }
+    }
+
+    public void SetAnimationTicket()
+    {
+        var animation = bundleticketindex switch
+        {
+            1 => BuyBundleTicket1,
+            2 => BuyBundleTicket2,
+            3 => BuyBundleTicket3,
+            4 => BuyBundleTicket4,
+            5 => BuyBundleTicket5,
+            _ => null,
+        };
+        animation?.Animate();
+    }
+
+    public IEnumerator waitUntilClose()
+    {
+        warningPanel?.SetActive(false);
+        yield return new WaitForSeconds(0.5f);
+        SuksesPanelTiket?.SetActive(true);
+        SetAnimationTicket();
+        panelindex = 1;
+    }
+
+    /// <summary>
+    /// The free-ticket button: one ticket of the refilling stock becomes one of the player's
+    /// tickets, saved at once. An empty stock gives nothing.
+    /// </summary>
+    public void ClaimFreeTicket()
+    {
+        var save = SaveController.instance;
+        var stock = ticketGenerator;
+        if (save is null || stock is null)
+        {
+            return;
+        }
+
+        if (stock.currentTicket < 1)
+        {
+            stock.UseTicket();
+            return;
+        }
+
+        stock.UseTicket();
+        stock.Save();
+        save.TicketCount += 1;
+        save.SavetoLocal();
+        ShowCounts(save);
+        audioSource?.Play();
+        BuyFreeTicket?.Animate();
+    }
+
+    /// <summary>The close buttons of the panels say which panel is open (0 when none).</summary>
+    public void SetPanelIndex(int index) => panelindex = index;
+
+    public void CheckBahasa()
+    {
+        var code = bahasa;
+        if (Languages.Column(code) == LanguageColumn.None)
+        {
+            return;
+        }
+
+        ShopText.Deskripsi1.WriteTo(deskripsi1, code);
+        ShopText.Deskripsi2.WriteTo(deskripsi2, code);
+        ShopText.Deskripsi3.WriteTo(deskripsi3, code);
+        ShopText.Deskripsi4.WriteTo(deskripsi4, code);
+        ShopText.Deskripsi5.WriteTo(deskripsi5, code);
+        ShopText.Sukses.WriteTo(suksesText, code);
+        ShopText.Body.WriteTo(bodyText, code);
+        ShopText.BeliTiket.WriteTo(belitiketText, code);
+        ShopText.TiketBody.WriteTo(tiketbodyText, code);
+        ShopText.Yes.WriteTo(yesText, code);
+        ShopText.No.WriteTo(noText, code);
+        ShopText.Gagal.WriteTo(gagalText, code);
+        foreach (var (label, caption) in extraCaptions)
+        {
+            caption.WriteTo(label, code);
+        }
+
+        if (ticketGenerator is not null && ShopText.Full.For(code) is { } full)
+        {
+            ticketGenerator.fullText = full;
+        }
+    }
+
+    /// <summary>Leaves for the main menu through the screen's transition, once.</summary>
+    public void BackToMenu()
+    {
+        if (_leaving)
+        {
+            return;
+        }
+
+        _leaving = true;
+        if (levelLoader is not null)
+        {
+            levelLoader.LoadScene(SceneNames.MainMenu);
+        }
+        else
+        {
+            Scenes.LoadScene(SceneNames.MainMenu);
+        }
+    }
+
+    protected override void Start()
+    {
+        bahasa = SaveController.instance?.bahasa;
+        CheckBahasa();
+    }
+
+    protected override void Update()
+    {
+        var save = SaveController.instance;
+        if (save is not null)
+        {
+            ShowCounts(save);
+        }
+
+        if (freeTicketButton is not null && ticketGenerator is not null)
+        {
+            freeTicketButton.Interactable = save is not null && ticketGenerator.currentTicket >= 1;
+        }
+
+        // An advert over the shop takes the back key for itself.
+        if (Input.GetKeyDown(Key.Escape) && Services.TryGet<IRewardedAdverts>() is not { IsShowing: true })
+        {
+            BackKey();
+        }
+    }
+
+    private void BackKey()
+    {
+        switch (panelindex)
+        {
+            case 0:
+                BackToMenu();
+                break;
+            case 1:
+                SuksesPanelTiket?.SetActive(false);
+                panelindex = 0;
+                break;
+            case 2:
+                warningPanel?.SetActive(false);
+                panelindex = 0;
+                break;
+            case 4:
+                gagalPanelTiket?.SetActive(false);
+                panelindex = 0;
+                break;
+        }
+    }
+
+    private void ShowCounts(SaveController save)
+    {
+        ShowCount(ticketText, save.TicketCount, ref _shownTicket);
+        ShowCount(diamondText, save.DiamondCount, ref _shownDiamond);
+    }
+
+    private static void ShowCount(Label? label, int value, ref int shown)
+    {
+        if (label is null || value == shown)
+        {
+            return;
+        }
+
+        shown = value;
+        label.Text = value.ToString(CultureInfo.InvariantCulture);
+    }
+}
