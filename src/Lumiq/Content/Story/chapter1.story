@@ -141,7 +141,7 @@ call SaveBlockName "Scene 4"
 call CheckBahasa
 background harbour-hall
 music reading-theme
-ambience none
+ambience crowd
 show Kaleya left idle
 show Fialo center idle
 show Dovette right idle
@@ -186,7 +186,7 @@ call SaveBlockName "Scene 5"
 call CheckBahasa
 background concert-hall
 music none
-ambience none
+ambience crowd
 show Kaleya center idle
 Narrator: c1.scene-5.01
 cg cg03
@@ -424,7 +424,7 @@ call SaveBlockName "Scene 10"
 call CheckBahasa
 background concert-hall
 music reading-theme
-ambience none
+ambience crowd
 show Kaleya left idle
 show Tibald right idle
 Narrator: c1.scene-10.01
@@ -455,7 +455,7 @@ call SaveBlockName "Scene 11"
 call CheckBahasa
 background night-market
 music reading-theme
-ambience none
+ambience crowd
 show Kaleya center idle
 show Fialo left idle
 show Dovette right idle
@@ -496,7 +496,7 @@ call GetVariablePart1
 call SaveBlockName "Scene 12"
 call CheckBahasa
 background rooftop-night
-music reading-theme-2
+music reading
 ambience none
 show Kaleya center idle
 Narrator: c1.scene-12.01

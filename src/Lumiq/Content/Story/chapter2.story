@@ -198,8 +198,8 @@ call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 5"
 call CheckBahasa
 background train-station-rain
-music reading-theme-2
-ambience rain-ambience
+music reading
+ambience rain
 show Kaleya left idle
 Narrator: c2.ep-2-scene-5.01
 show Quenric right shy
@@ -246,7 +246,7 @@ call SaveBlockName "Ep. 2 Scene 6"
 call CheckBahasa
 background fan-event
 music reading-theme
-ambience none
+ambience crowd
 show Kaleya center idle
 Narrator: c2.ep-2-scene-6.01
 show Perinda right idle
@@ -300,7 +300,7 @@ call SaveBlockName "Ep. 2 Scene 7"
 call CheckBahasa
 background fan-event
 music reading-theme
-ambience none
+ambience crowd
 show Kaleya left idle
 show Fialo right surprised
 Fialo (talk): c2.ep-2-scene-7.01
@@ -322,7 +322,7 @@ call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 8"
 call CheckBahasa
 background office-night
-music reading-theme-2
+music reading
 ambience none
 show Kaleya left idle
 show Perinda right sad
@@ -379,7 +379,7 @@ call SaveBlockName "Ep. 2 Scene 9"
 call CheckBahasa
 background night-market
 music reading-theme
-ambience none
+ambience crowd
 show Kaleya center idle
 show Fialo left idle
 show Dovette right idle
@@ -411,7 +411,7 @@ call SaveBlockName "Ep. 2 Scene 10"
 call CheckBahasa
 background harbour-hall
 music reading-theme
-ambience none
+ambience crowd
 show Kaleya center idle
 show Fialo left idle
 show Dovette right idle
@@ -462,7 +462,7 @@ call GetVariablePart2
 call SaveBlockName "Ep. 2 Scene 11"
 call CheckBahasa
 background rooftop-night
-music reading-theme-2
+music reading
 ambience none
 show Kaleya center idle
 show Quenric left shy

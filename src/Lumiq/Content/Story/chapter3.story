@@ -44,7 +44,7 @@ call SaveBlockName "Ep. 3 Scene 2"
 call CheckBahasa
 background harbour-festival
 music reading-theme
-ambience none
+ambience crowd
 show Kaleya center idle
 show Fialo left idle
 show Dovette right idle
@@ -149,7 +149,7 @@ call SaveBlockName "Ep. 3 Scene 4"
 call CheckBahasa
 background concert-hall
 music none
-ambience none
+ambience crowd
 show Kaleya center idle
 Narrator: c3.ep-3-scene-4.01
 sfx thunder
@@ -170,7 +170,7 @@ call SaveBlockName "Ep. 3 Scene 5"
 call CheckBahasa
 background backstage
 music none
-ambience rain-ambience
+ambience rain
 show Kaleya left idle
 show Tibald right idle
 cg cg20
@@ -202,7 +202,7 @@ call ClosedTicketPanel
 call SetInteractableCutTicket true
 add CouragePart3 1
 background loading-dock
-ambience rain-ambience
+ambience rain
 show Kaleya center idle
 Narrator: c3.ep-3-scene-5-run.01
 Kaleya (talk): c3.ep-3-scene-5-run.02
@@ -231,7 +231,7 @@ call SaveBlockName "Ep. 3 Scene 6"
 call CheckBahasa
 background backstage
 music none
-ambience rain-ambience
+ambience rain
 show Kaleya left idle
 show Jomaro center idle
 show Quenric right sad
@@ -275,7 +275,7 @@ call SaveBlockName "Ep. 3 Scene 7"
 call CheckBahasa
 background loading-dock
 music none
-ambience rain-ambience
+ambience rain
 show Kaleya left idle
 show Quenric right sad
 Narrator: c3.ep-3-scene-7.01
@@ -297,7 +297,7 @@ call SaveBlockName "Ep. 3 Scene 8"
 call CheckBahasa
 background concert-hall
 music reading-theme
-ambience none
+ambience crowd
 show Kaleya left idle
 show Perinda right idle
 Narrator: c3.ep-3-scene-8.01
@@ -343,7 +343,7 @@ call SaveBlockName "Ep. 3 Scene 9"
 call CheckBahasa
 background concert-hall
 music none
-ambience none
+ambience crowd
 show Kaleya left idle
 sfx thunder
 Narrator: c3.ep-3-scene-9.01
@@ -374,7 +374,7 @@ call SaveBlockName "Ep. 3 Scene 10"
 call CheckBahasa
 background concert-hall
 music reading-theme
-ambience none
+ambience crowd
 show Kaleya center idle
 Narrator: c3.ep-3-scene-10.01
 cg cg22
@@ -441,7 +441,7 @@ call GetVariablePart3
 call SaveBlockName "Ep. 3 Scene 12"
 call CheckBahasa
 background rooftop-night
-music reading-theme-2
+music reading
 show Kaleya center idle
 Narrator: c3.ep-3-scene-12.01
 show Tibald right idle
