@@ -374,9 +374,19 @@ def harbour_hall(s):
     for x, col in ((110, PINK), (970, MINT)):
         out.append(rect(x - 10, 700, 14, 560, '#3A2E4A') + rect(x + 4, 720, 70, 220, col, rx=8) + path(star_d(x + 39, 800, 22), CREAM))
     out.append(water(s, 1300, '#5A3A8A', '#1E1236', 5, (GOLD, PINK, CREAM)))
+    # the lit hall lies on the water in a long golden smear
+    out.append(ellipse(540, 1420, 430, 200, s.rg(GOLD, 0.4, 0, key='hallrefl')))
     out.append(rect(0, 1240, W, 70, '#3A2A52'))
     for x in range(20, 1080, 110):
         out.append(rect(x, 1200, 12, 50, '#2B1B4A') + circle(x + 6, 1196, 10, GOLD))
+    # Glintlets queueing at the doors, light sticks already on
+    rnd = random.Random(8)
+    for k in range(16):
+        x = 190 + k * 45 + rnd.randint(-8, 8)
+        h = rnd.randint(70, 96)
+        out.append(circle(x, 1240 - h, 15, '#1E1236') + path('M%d 1246L%d %dL%d %dL%d 1246Z' % (x - 20, x - 16, 1240 - h + 16, x + 16, 1240 - h + 16, x + 20), '#1E1236'))
+        if k % 3 == 0:
+            out.append(path('M%d %dl10 -40' % (x + 14, 1240 - h + 30), stroke=MINT if k % 2 else PINK, sw=8))
     return ''.join(out)
 
 
@@ -408,7 +418,13 @@ def loading_dock(s):
     # cases and a trolley
     out.append(rect(40, 1140, 220, 160, '#2E2644', rx=10, stroke='#0E0820', sw=6) + path(star_d(150, 1220, 30), PINK))
     out.append(rect(860, 1380, 240, 200, '#2E2644', rx=10, stroke='#0E0820', sw=6) + rect(900, 1440, 80, 40, MINT, rx=6))
-    out.append(ellipse(360, 1700, 200, 30, '#000000', op=0.3))
+    # drum cases waiting to go in, and a trolley
+    for x, y, r in ((640, 1250, 70), (760, 1262, 56), (700, 1150, 60)):
+        out.append(ellipse(x, y - 60, r, r * 0.3, '#3A3050', stroke='#0E0820', sw=5) + rect(x - r, y - 60, 2 * r, 60, '#2E2644', stroke='#0E0820', sw=5) + ellipse(x, y, r, r * 0.3, '#2E2644', stroke='#0E0820', sw=5))
+        out.append(path('M%d %dL%d %d' % (x - r, y - 30, x + r, y - 30), stroke=GOLD, sw=4, op=0.8))
+    out.append(rect(230, 1560, 260, 120, '#3A3050', rx=10, stroke='#0E0820', sw=6) + path('M230 1560L200 1460', stroke='#8A82A0', sw=10) + circle(260, 1700, 22, '#1E1236') + circle(460, 1700, 22, '#1E1236'))
+    out.append(path(star_d(360, 1620, 30), MINT, op=0.9))
+    out.append(ellipse(360, 1720, 200, 30, '#000000', op=0.3))
     return ''.join(out)
 
 

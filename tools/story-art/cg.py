@@ -179,6 +179,8 @@ def cg04(s):
     out.append(silhouette(s, 880, 1240, 1.0, GOLD, GOLD, 'guitar', 'long'))
     out.append(place(s, 'Quenric', 540, 1760, 0.78, masked=True, outfit='stage', arm_r=[(640, 520), (690, 300)], arm_l=[(230, 840), (330, 700)]))
     out.append(mic(485, 1100, 640))
+    # the masks glow under the beams
+    out.append(''.join(circle(x, y, r, s.rg(CREAM, 0.55, 0, key='maskglow4')) for x, y, r in ((540, 766, 170), (540, 468, 90), (200, 1070, 110), (880, 1070, 110))))
     B.crowd_defs(s)
     out.append(B.crowd(s, 4, 1720, rows=2, col='#080414'))
     out.append(glitter(9, 0, 200, W, 1400, 40))
@@ -188,10 +190,12 @@ def cg04(s):
 def cg05(s):
     out = [B.backstage(s)]
     out.append(shade(0.35))
-    out.append(circle(560, 1340, 320, s.rg(CREAM, 0.5, 0, key='maskglow')))
-    out.append(place(s, 'Kaleya', 540, 1900, 1.05, arm_l=[(240, 900), (330, 1020)], arm_r=[(560, 900), (470, 1020)], expr=dict(eyes='wide', mouth='o', brows='raised')))
-    out.append(at(540, 1230, 0.55, mask_item(s)))
-    out.append(starfield(8, 300, 1000, 800, 1500, 0, 10, (CREAM, PINK, '#FFFFFF')))
+    # the mask lies on the floor in its own light; Kaleya bends over it, one hand reaching down
+    out.append(ellipse(750, 1700, 300, 120, s.rg(CREAM, 0.55, 0, key='maskglow')))
+    out.append(place(s, 'Kaleya', 420, 2200, 1.3, rot=12, arm_r=[(620, 900), (640, 1100)], arm_l=[(230, 900), (300, 1000)],
+                     expr=dict(eyes='wide', mouth='o', brows='raised')))
+    out.append(at(755, 1690, 0.6, g(P.mask(s), 'translate(-400 -360) rotate(-8 400 360)')))
+    out.append(starfield(8, 500, 1500, 1000, 1850, 0, 10, (CREAM, PINK, '#FFFFFF')))
     out.append(vignette(s))
     return out
 
