@@ -30,6 +30,8 @@ public sealed class ChapterAutoplayTests
         var script = rich.Script;
         Assert.Empty(walks.SelectMany(w => w.Faults).Distinct());
         Assert.Equal(OptionKeys(script), walks.SelectMany(w => w.OptionsTaken).ToHashSet());
+        var spoken = script.Blocks.Where(b => Commands(b.Commands).OfType<SayCommand>().Any()).Select(b => b.Name);
+        Assert.Empty(spoken.Except(walks.SelectMany(w => w.BlocksRead)));
 
         var cgs = CgsOf(chapter);
         Assert.Equal(cgs, rich.CgsKept.Order());

@@ -66,8 +66,6 @@ internal sealed class ChapterWalk
     /// <summary>Each ending reached: the blocks read since the last choice, and the record left (live and saved).</summary>
     public List<(IReadOnlySet<string> Blocks, StoryRecord Live, StoryRecord Saved, int Courage)> Endings { get; } = [];
 
-    public int Stretches { get; private set; }
-
     /// <summary>Walks from the chapter's first block until no new state is left.</summary>
     public ChapterWalk Run(string firstBlock)
     {
@@ -87,7 +85,6 @@ internal sealed class ChapterWalk
     private void Walk(Snapshot at, Step step)
     {
         Restore(at);
-        Stretches++;
         var offered = at.Offered;
         var events = _rig.Host.Analytics.Events.Count;
         var read = new HashSet<string>(StringComparer.Ordinal);

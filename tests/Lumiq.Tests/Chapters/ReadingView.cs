@@ -15,13 +15,10 @@ internal sealed class ReadingView : IStoryView
 
     public HashSet<string> BlocksRead { get; } = new(StringComparer.Ordinal);
 
-    public List<string> Lines { get; } = [];
-
     public string? Cg { get; private set; }
 
     public void Say(StoryLine line, Action done)
     {
-        Lines.Add(line.Key);
         foreach (var graph in Graphs)
         {
             if (graph.RunningBlock is { } block)
