@@ -6,11 +6,12 @@ cd "$(dirname "$0")"
 bash scripts/setup.sh --tests
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-# Sound in tests goes into a file instead of a speaker, so it can be checked.
-out="$(pwd)/.out"
-mkdir -p "$out"
-printf '[general]\ndrivers=wave\n[wave]\nfile=%s/test-audio.wav\n' "$out" > "$out/alsoft.conf"
-export ALSOFT_CONF="$out/alsoft.conf"
+# Sound in tests goes into files instead of a speaker: this one for the test process, and
+# one beside it for each program a test starts (the sound test writes its own).
+sound="$(pwd)/.out/sound"
+mkdir -p "$sound"
+printf '[general]\ndrivers=wave\n[wave]\nfile=%s/tests.wav\n' "$sound" > "$sound/alsoft.conf"
+export ALSOFT_CONF="$sound/alsoft.conf"
 
 dotnet build Lumiq.slnx -c Release -nologo -v q -clp:NoSummary
 xvfb-run -a -s "-screen 0 1280x2560x24" \

@@ -6,8 +6,11 @@ using Lumiq.State;
 namespace Lumiq.Benchmarks;
 
 /// <summary>
-/// The save and the load the game runs after every single change: the record copy, its JSON
-/// and the crash-safe rewrite of "player.txt" (the cloud push is asynchronous and left out).
+/// The save and the load the game runs after every single change. <see cref="SavetoLocal"/>
+/// is what the main thread pays: the record copy, its JSON and the hand-over to the file
+/// writer (the flushed rewrite of "player.txt" happens on the writer's thread; the cloud push
+/// is asynchronous and left out). <see cref="SavetoLocalOnDisk"/> waits for the writer too, so
+/// it shows what one save costs the disk.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -47,6 +50,14 @@ public class SaveBenchmarks
     {
         _save.DiamondCount++;
         _save.SavetoLocal();
+    }
+
+    [Benchmark]
+    public void SavetoLocalOnDisk()
+    {
+        _save.DiamondCount++;
+        _save.SavetoLocal();
+        _host.Engine.Files.Flush();
     }
 
     [Benchmark]

@@ -129,10 +129,10 @@ public static class Program
             return code;
         }
 
-        // The scene sees the window's size while it builds beside the window being made.
+        // What the first scene reads comes off the disk while the window is being made.
         runtime.Engine.Screen.Width = options.WindowWidth;
         runtime.Engine.Screen.Height = options.WindowHeight;
-        runtime.BeginFirstScene();
+        runtime.PrepareFirstScene();
 
         // Ctrl+C in the terminal or a polite kill closes the window the way its close button does, saving first.
         using var windowInterrupt = StopOn(PosixSignal.SIGINT, runtime.Application.Quit);

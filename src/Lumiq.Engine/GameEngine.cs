@@ -17,6 +17,9 @@ namespace Lumiq.Engine;
 public sealed class GameEngine
 {
     private readonly List<IFrameSystem> _systems = [];
+    private readonly List<Func<bool>> _holdShutdown = [];
+    private readonly DrawList _drawList = new();
+    private bool _drawListStale = true;
 
     public GameEngine(StoragePaths paths, Settings? settings = null, Log? log = null)
     {
@@ -29,17 +32,21 @@ public sealed class GameEngine
         Routines = new RoutineRunner(Time, Log);
         Scenes = new SceneManager(this);
         Ui = new UiSystem(Scenes, Log);
-        Prefs = new Preferences(Path.Combine(paths.PersistentDataPath, "preferences.json"), Log);
+        Files = new OrderedFileWriter(Log);
+        Prefs = new Preferences(Path.Combine(paths.PersistentDataPath, "preferences.json"), Log, Files);
         Tweens = new Animation.TweenSystem(Log);
         Animators = new Animation.AnimatorSystem();
         Triggers = new Physics2D.TriggerSystem(Log);
         AddSystem(Tweens);
         AddSystem(Animators);
         AddSystem(Triggers);
+        var keyFile = Settings.Get(ProtectedPreferences.KeyFileSetting, "").Trim();
         ProtectedPrefs = new ProtectedPreferences(
             Path.Combine(paths.PersistentDataPath, "protected.dat"),
+            InstallationKey.LoadOrCreate(keyFile.Length > 0 ? keyFile : Path.Combine(paths.PersistentDataPath, "protected.key"), Log),
             Settings[ProtectedPreferences.KeySetting],
-            Log);
+            Log,
+            Files);
     }
 
     public Log Log { get; }
@@ -66,10 +73,37 @@ public sealed class GameEngine
 
     public Gui Gui { get; } = new();
 
+    /// <summary>
+    /// What the frame draws; every renderer reads this. It is refilled once after each
+    /// <see cref="Step"/>, when it is first read (the window's still-screen check, right after
+    /// the step), so a headless run that draws nothing never pays for it.
+    /// </summary>
+    public DrawList DrawList
+    {
+        get
+        {
+            if (_drawListStale)
+            {
+                RefreshDrawList();
+            }
+
+            return _drawList;
+        }
+    }
+
     public ServiceRegistry Services { get; } = new();
 
     /// <summary>Binds buttons and story calls to controllers' operations by name.</summary>
     public Binding.OperationBinder Binder { get; } = new();
+
+    /// <summary>Writes the game's files (the save, the preferences) in order, off the main thread; a quit waits for it.</summary>
+    public OrderedFileWriter Files { get; }
+
+    /// <summary>How long a quit goes on running posted answers for work that asked to finish first (<see cref="HoldShutdownWhile"/>).</summary>
+    public TimeSpan ShutdownGrace { get; set; } = TimeSpan.FromSeconds(2);
+
+    /// <summary>The language shown, and the signal that rewrites every localized label.</summary>
+    public Localization Localization { get; } = new();
 
     /// <summary>
     /// The device's wall clock, local time zone included. Game code that counts real hours
@@ -132,7 +166,8 @@ public sealed class GameEngine
     /// <item>asynchronous loads advance;</item>
     /// <item>objects destroyed during the frame go;</item>
     /// <item>a requested scene switch happens (new scene built and awakened), then its destroys;</item>
-    /// <item>changed preferences are written.</item>
+    /// <item>changed preferences are handed to the file writer.</item>
+    /// <item>the draw list is due to be refilled from what is now on screen (when next read).</item>
     /// </list>
     /// </summary>
     public void Step(float unscaledDelta)
@@ -161,16 +196,45 @@ public sealed class GameEngine
         {
             system.EndFrame(this);
         }
+
+        _drawListStale = true;
     }
 
-    /// <summary>Writes what is pending before the process ends.</summary>
+    /// <summary>
+    /// Refills the draw list from the state as it is now, for a picture taken between the
+    /// steps (a screenshot, the game's own screen capture in the middle of a frame).
+    /// </summary>
+    public DrawList RefreshDrawList()
+    {
+        _drawList.Build(this);
+        _drawListStale = false;
+        return _drawList;
+    }
+
+    /// <summary>
+    /// Work that should finish before the process ends (a cloud copy on its way): while
+    /// <paramref name="busy"/> says so, <see cref="Shutdown"/> keeps running posted answers, for
+    /// at most <see cref="ShutdownGrace"/>.
+    /// </summary>
+    public void HoldShutdownWhile(Func<bool> busy) => _holdShutdown.Add(busy);
+
+    /// <summary>Lets held work finish (briefly), then writes what is pending and waits for the file writer.</summary>
     public void Shutdown()
     {
+        var grace = System.Diagnostics.Stopwatch.StartNew();
+        while (_holdShutdown.Exists(static busy => busy()) && grace.Elapsed < ShutdownGrace)
+        {
+            MainThread.Drain(Log);
+            Thread.Sleep(2);
+        }
+
         Prefs.Save();
         ProtectedPrefs.Save();
         foreach (var system in _systems)
         {
             system.Shutdown(this);
         }
+
+        Files.Dispose();
     }
 }

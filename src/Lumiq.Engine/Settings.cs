@@ -5,7 +5,7 @@ namespace Lumiq.Engine;
 /// <summary>
 /// The game's settings as plain key/value text ("time.host", "store.url", ...). The host
 /// layers them: the file beside the program, the user's file, environment variables, the
-/// command line. Anything a Part leaves to configuration, and every key, lives here and
+/// command line. Every address, key and tunable the game reads from outside lives here,
 /// never as a literal in code.
 /// </summary>
 public sealed class Settings

@@ -1,7 +1,7 @@
 using Lumiq.DressUp;
 using Lumiq.Economy;
 using Lumiq.Engine;
-using Lumiq.Engine.Services;
+using Lumiq.Engine.Storage;
 using Lumiq.Scenes;
 using Lumiq.Shell;
 using Lumiq.State;
@@ -23,10 +23,14 @@ public static class LumiqGame
     {
         StoryScenes.Register(engine);
         ShellScenes.Register(engine);
-
-        // The splash starts the advert service once per run.
-        SplashScreen.InitialiseServices = splash => splash.Engine.Services.TryGet<IRewardedAdverts>()?.Initialise(static () => { });
     }
+
+    /// <summary>
+    /// Gets ready, on any thread and touching no engine, what the first scene is slow to get
+    /// on its own: the save record's reader and writer learn the record's shape (the first
+    /// read of the save otherwise costs more than the rest of the splash together).
+    /// </summary>
+    public static void ReadAhead() => JsonRecord.Read<GameData>(JsonRecord.Serialize(new GameData()));
 
     /// <summary>
     /// Puts every process-wide value of the game back to where a fresh start has it. A test
@@ -40,12 +44,12 @@ public static class LumiqGame
         MainMenuController.ResetStatics();
         LevelLoader.ResetStatics();
         LoadingLoader.ResetStatics();
-        SplashScreen.ResetStatics();
         CharSelectController.ResetStatics();
         Story.GameManager.ResetStatics();
         Story.EpisodeController.ResetStatics();
         Story.PauseController.ResetStatics();
         Story.StoryOpening.ResetStatics();
+        DressUpScene.ResetStatics();
         ShopController.ResetStatics();
     }
 }

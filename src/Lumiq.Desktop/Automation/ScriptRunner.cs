@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 
 using Lumiq.Engine;
+using Lumiq.Engine.Input;
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.UI;
 
@@ -18,7 +19,7 @@ public sealed class ScriptRunner
 {
     public const float DefaultTimeout = 5f;
     public const float DefaultSceneTimeout = 10f;
-    public const int DragFrames = 8;
+    public const int DragFrames = InputSteps.DragFrames;
 
     private readonly GameEngine _engine;
     private readonly string _fileName;
@@ -148,35 +149,21 @@ public sealed class ScriptRunner
     }
 
     /// <summary>Waits for an active object of that name whose centre a finger could reach.</summary>
-    private IEnumerable<bool> Reachable(string name, Action<SceneObject, Vector2> found)
+    private IEnumerable<bool> Reachable(string name, Action<Vector2> found)
     {
         var start = _elapsed;
         while (true)
         {
-            var target = _engine.Scenes.Find(name);
-            string problem;
-            if (target is null)
+            var aim = InputSteps.AimAt(_engine, name);
+            if (aim.Reachable)
             {
-                problem = $"no active object \"{name}\" in scene \"{_engine.Scenes.ActiveSceneName}\"";
-            }
-            else
-            {
-                var point = target.WorldRect.Center;
-                var hit = _engine.Ui.HitTest(point);
-                if (hit is not null && (hit == target || hit.IsChildOf(target) || target.IsChildOf(hit)))
-                {
-                    found(target, point);
-                    yield break;
-                }
-
-                problem = hit is null
-                    ? $"\"{name}\" cannot be tapped: nothing there catches touches"
-                    : $"\"{name}\" cannot be tapped: \"{hit}\" lies on top of it";
+                found(aim.Point);
+                yield break;
             }
 
             if (_elapsed - start > DefaultTimeout)
             {
-                throw Error(problem);
+                throw Error(aim.Problem!);
             }
 
             yield return true;
@@ -186,45 +173,40 @@ public sealed class ScriptRunner
     private IEnumerable<bool> Tap(ScriptCommand command)
     {
         var point = Vector2.Zero;
-        foreach (var step in Reachable(command.Arg(0), (_, p) => point = p))
+        foreach (var step in Reachable(command.Arg(0), p => point = p))
         {
             yield return step;
         }
 
-        _engine.Input.FeedPointer(point, down: true);
-        yield return true;
-        _engine.Input.FeedPointer(point, down: false);
-        yield return true;
+        foreach (var _ in InputSteps.Tap(_engine.Input, point))
+        {
+            yield return true;
+        }
     }
 
     private IEnumerable<bool> Drag(ScriptCommand command)
     {
         var start = Vector2.Zero;
-        foreach (var step in Reachable(command.Arg(0), (_, p) => start = p))
+        foreach (var step in Reachable(command.Arg(0), p => start = p))
         {
             yield return step;
         }
 
         var offset = new Vector2(ScriptParser.Number(command.Arg(1)), ScriptParser.Number(command.Arg(2)));
-        _engine.Input.FeedPointer(start, down: true);
-        yield return true;
-        for (var i = 1; i <= DragFrames; i++)
+        foreach (var _ in InputSteps.Drag(_engine.Input, start, offset))
         {
-            _engine.Input.FeedPointer(start + (offset * i / DragFrames), down: true);
             yield return true;
         }
-
-        _engine.Input.FeedPointer(start + offset, down: false);
-        yield return true;
     }
 
+    /// <summary>Goes through the game's input like a real press, so host keys (F11 for full screen) answer too.</summary>
     private IEnumerable<bool> PressKey(ScriptCommand command)
     {
         ScriptKeys.TryParse(command.Arg(0), out var key);
-        _engine.Input.FeedKeyDown(key);
-        yield return true;
-        _engine.Input.FeedKeyUp(key);
-        yield return true;
+        foreach (var _ in InputSteps.Press(_engine.Input, key))
+        {
+            yield return true;
+        }
     }
 
     private IEnumerable<bool> TypeText(ScriptCommand command)

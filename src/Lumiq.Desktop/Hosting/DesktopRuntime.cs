@@ -46,20 +46,30 @@ public sealed class DesktopRuntime : IDisposable
     /// <summary>The text faces, read on a worker thread while the window opens.</summary>
     public Task<FontFaces> Fonts { get; internal set; } = null!;
 
-    private Task? _firstScene;
+    private Task? _preparing;
+    private bool _started;
 
     /// <summary>
-    /// Builds the first scene on a worker thread, so the scene's code runs while the window
-    /// and its graphics device are being made. Nothing else touches the engine until
-    /// <see cref="FinishFirstScene"/> has waited for it.
+    /// Starts getting ready, on a worker thread, what the first scene needs that is pure data
+    /// and slow to get (the fonts are already on their way); the engine itself is touched only
+    /// by the main thread.
     /// </summary>
-    public void BeginFirstScene() => _firstScene ??= Task.Run(() => Engine.LoadFirstScene(FirstScene));
+    public void PrepareFirstScene() => _preparing ??= Task.Run(LumiqGame.ReadAhead);
 
-    /// <summary>Waits for the first scene (building it now if nobody began it).</summary>
-    public void FinishFirstScene()
+    /// <summary>
+    /// Builds the first scene and wakes it, on the calling (main) thread, as the headless
+    /// runs do; once per run.
+    /// </summary>
+    public void StartFirstScene()
     {
-        BeginFirstScene();
-        _firstScene!.GetAwaiter().GetResult();
+        if (_started)
+        {
+            return;
+        }
+
+        _started = true;
+        _preparing?.GetAwaiter().GetResult();
+        Engine.LoadFirstScene(FirstScene);
     }
 
     /// <summary>
@@ -72,6 +82,12 @@ public sealed class DesktopRuntime : IDisposable
         var data = options.DataDirectory ?? DesktopPaths.DataDirectory(Env);
         var cache = options.CacheDirectory ?? DesktopPaths.CacheDirectory(Env);
         var paths = new StoragePaths(data, cache);
+
+        // The protected preferences' key is this installation's own, beside the user's settings.
+        if (string.IsNullOrWhiteSpace(settings[ProtectedPreferences.KeyFileSetting]))
+        {
+            settings[ProtectedPreferences.KeyFileSetting] = Path.Combine(DesktopPaths.ConfigDirectory(Env), "protected.key");
+        }
 
         var log = new Log();
         if (echoLog)
@@ -158,18 +174,31 @@ public sealed class DesktopRuntime : IDisposable
         _disposed = true;
         try
         {
-            _firstScene?.Wait();
+            _preparing?.Wait();
         }
         catch (AggregateException)
         {
         }
 
-        Engine.Shutdown();
+        // Each part lets go even when one before it failed, so nothing is left open at the exit.
+        Release(Engine.Shutdown);
         foreach (var d in _owned)
         {
-            d.Dispose();
+            Release(d.Dispose);
         }
 
         _owned.Clear();
+    }
+
+    private void Release(Action release)
+    {
+        try
+        {
+            release();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Shutting down: {ex.Message}");
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 
 using Lumiq.Engine.Logging;
+using Lumiq.Engine.Storage;
 
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -370,24 +371,15 @@ public sealed class ArtCache : IDisposable
 
     private void WriteCached(string file, byte[] bytes)
     {
-        // Written aside and moved in, so a half-written raster is never read back.
-        var temp = file + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
+        // Replaced as every file of the game is, so a half-written raster is never read back;
+        // a raster can be made again, so it skips the flush to the disk.
         try
         {
-            Directory.CreateDirectory(_diskRoot);
-            File.WriteAllBytes(temp, bytes);
-            File.Move(temp, file, overwrite: true);
+            AtomicFile.WriteAllBytes(file, bytes, durable: false);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Report(_diskRoot, $"cache is not writable ({ex.Message}); pictures are rasterised each start");
-            try
-            {
-                File.Delete(temp);
-            }
-            catch (IOException)
-            {
-            }
         }
     }
 

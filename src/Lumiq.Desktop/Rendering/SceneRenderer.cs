@@ -3,7 +3,6 @@ using System.Runtime.CompilerServices;
 using Lumiq.Desktop.Windowing;
 using Lumiq.Engine;
 using Lumiq.Engine.Display;
-using Lumiq.Engine.Scenes;
 using Lumiq.Engine.UI;
 
 using Microsoft.Xna.Framework;
@@ -16,9 +15,8 @@ using XnaTexture = Microsoft.Xna.Framework.Graphics.Texture2D;
 namespace Lumiq.Desktop.Rendering;
 
 /// <summary>
-/// Draws a frame of the engine: the canvas (active scene and kept objects, roots by sorting
-/// order, each object before its children) fitted into the camera viewport with black bars
-/// around it, then the immediate-mode GUI textures over the whole window.
+/// Draws a frame's <see cref="DrawList"/> in the window: the canvas entries fitted into the
+/// camera viewport with black bars around it, then the GUI textures over the whole window.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -30,7 +28,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly ArtCache _art;
     private readonly FontChain _fonts;
     private readonly TextLayout _layout;
-    private readonly ConditionalWeakTable<Label, CachedText> _texts = [];
+    private readonly ConditionalWeakTable<Graphic, CachedText> _texts = [];
     private readonly ConditionalWeakTable<Engine.Display.Texture2D, GuiTexture> _guiTextures = [];
     private CanvasFit _fit;
     private Label? _noticeLabel;
@@ -46,29 +44,32 @@ public sealed class SceneRenderer : IDisposable
 
     public ArtCache Art => _art;
 
-    /// <summary>Draws into whatever target is set, which is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void DrawFrame(GameEngine engine, int width, int height)
+    /// <summary>Draws the engine's current draw list into whatever target is set, which is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void DrawFrame(GameEngine engine, int width, int height) => DrawFrame(engine.DrawList, width, height);
+
+    /// <summary>Draws the list into whatever target is set, which is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void DrawFrame(DrawList list, int width, int height)
     {
         _art.NextFrame();
         _device.Clear(XnaColor.Black);
-        _fit = CanvasFit.Compute(width, height, engine.Camera.Viewport);
+        _fit = CanvasFit.Compute(width, height, list.Viewport);
         if (_fit.Width > 0 && _fit.Height > 0)
         {
             _device.ScissorRectangle = new Rectangle(_fit.X, _fit.Y, _fit.Width, _fit.Height);
             _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissored);
-            DrawCanvas(engine);
+            DrawCanvas(list);
             _batch.End();
         }
 
-        var gui = engine.Gui.Commands;
-        if (gui.Count > 0)
+        var gui = list.Gui;
+        if (gui.Length > 0)
         {
             _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-            foreach (var command in gui)
+            foreach (ref readonly var entry in gui)
             {
-                var texture = Upload(command.Texture);
-                var r = command.ScreenRect;
-                _batch.Draw(texture, new Rectangle((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height)), Premultiply(command.Tint));
+                var texture = Upload(entry.Texture!);
+                var r = entry.Rect;
+                _batch.Draw(texture, new Rectangle((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height)), Premultiply(entry.Color));
             }
 
             _batch.End();
@@ -94,8 +95,11 @@ public sealed class SceneRenderer : IDisposable
         _batch.End();
     }
 
-    /// <summary>Only the scene graph, between a Begin and End the caller makes (the draw benchmark measures this).</summary>
-    public void DrawCanvas(GameEngine engine, SpriteBatch? batch = null, CanvasFit? fit = null)
+    /// <summary>Only the canvas, between a Begin and End the caller makes (the draw benchmark measures this).</summary>
+    public void DrawCanvas(GameEngine engine, SpriteBatch? batch = null, CanvasFit? fit = null) => DrawCanvas(engine.DrawList, batch, fit);
+
+    /// <summary>Only the canvas entries of the list, between a Begin and End the caller makes.</summary>
+    public void DrawCanvas(DrawList list, SpriteBatch? batch = null, CanvasFit? fit = null)
     {
         if (fit is { } f)
         {
@@ -103,17 +107,22 @@ public sealed class SceneRenderer : IDisposable
         }
 
         var target = batch ?? _batch;
-        var background = engine.Camera.Background;
+        var background = list.Background;
         if (background.A > 0f)
         {
             target.Draw(_art.White.Texture, new Rectangle(_fit.X, _fit.Y, _fit.Width, _fit.Height), _art.White.Bounds, Premultiply(background));
         }
 
-        var focused = engine.Ui.Focused;
-        var roots = engine.Scenes.DrawRoots;
-        for (var i = 0; i < roots.Count; i++)
+        foreach (ref readonly var entry in list.Canvas)
         {
-            DrawObject(target, roots[i], focused);
+            if (entry.Kind == DrawKind.Text)
+            {
+                DrawText(target, entry);
+            }
+            else
+            {
+                DrawPicture(target, entry);
+            }
         }
     }
 
@@ -129,66 +138,21 @@ public sealed class SceneRenderer : IDisposable
         return new XnaColor(Math.Clamp(c.R, 0f, 1f) * a, Math.Clamp(c.G, 0f, 1f) * a, Math.Clamp(c.B, 0f, 1f) * a, a);
     }
 
-    private void DrawObject(SpriteBatch batch, SceneObject obj, InputField? focused)
-    {
-        if (!obj.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case Image image when image.IsActiveAndEnabled:
-                    DrawImage(batch, obj, image);
-                    break;
-                case Label label when label.IsActiveAndEnabled:
-                    DrawLabel(batch, obj, label, focused);
-                    break;
-            }
-        }
-
-        var children = obj.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            DrawObject(batch, children[i], focused);
-        }
-    }
-
     private RectF ToWindow(RectF canvas) =>
         new(_fit.X + (canvas.X * _fit.Scale), _fit.Y + (canvas.Y * _fit.Scale), canvas.Width * _fit.Scale, canvas.Height * _fit.Scale);
 
-    private void DrawImage(SpriteBatch batch, SceneObject obj, Image image)
+    private void DrawPicture(SpriteBatch batch, in DrawEntry entry)
     {
-        var colour = image.Color;
-        var button = obj.GetComponent<Button>();
-        if (button is not null)
-        {
-            colour *= button.CurrentTint;
-        }
-
-        if (colour.A <= 0.002f)
-        {
-            return;
-        }
-
-        var rect = ToWindow(obj.WorldRect);
+        var rect = ToWindow(entry.Rect);
         if (rect.Width < 0.5f || rect.Height < 0.5f)
         {
             return;
         }
 
-        var tint = Premultiply(colour);
-        var sprite = image.Sprite;
-        var fill = image.FillAmount;
-        if (fill <= 0f)
-        {
-            return;
-        }
-
-        if (sprite is not null && image.PreserveAspect && NativeOf(sprite) is { } native && native.Width > 0 && native.Height > 0)
+        var tint = Premultiply(entry.Color);
+        var sprite = entry.Sprite;
+        var fill = entry.FillAmount;
+        if (sprite is not null && entry.PreserveAspect && NativeOf(sprite) is { } native && native.Width > 0 && native.Height > 0)
         {
             var k = MathF.Min(rect.Width / native.Width, rect.Height / native.Height);
             var w = native.Width * k;
@@ -196,13 +160,13 @@ public sealed class SceneRenderer : IDisposable
             rect = new RectF(rect.X + ((rect.Width - w) / 2f), rect.Y + ((rect.Height - h) / 2f), w, h);
         }
 
-        if (sprite is not null && sprite.Border > 0f && fill >= 1f && obj.LocalRotation == 0f)
+        if (sprite is not null && sprite.Border > 0f && fill >= 1f && entry.Rotation == 0f)
         {
-            DrawNineSlice(batch, obj, sprite, rect, tint);
+            DrawNineSlice(batch, entry.Scale, sprite, rect, tint);
             return;
         }
 
-        var radial = image.FillMethod == FillMethod.Radial360 && fill < 1f;
+        var radial = entry.FillMethod == FillMethod.Radial360 && fill < 1f;
         var rw = RasterMath.Quantize(rect.Width);
         var rh = RasterMath.Quantize(rect.Height);
         ArtRegion region;
@@ -225,7 +189,7 @@ public sealed class SceneRenderer : IDisposable
         var source = region.Part(0, 0, rw, rh);
         if (!radial && fill < 1f)
         {
-            if (image.FillMethod == FillMethod.Vertical)
+            if (entry.FillMethod == FillMethod.Vertical)
             {
                 var cut = rect.Height * (1f - fill);
                 rect = new RectF(rect.X, rect.Y + cut, rect.Width, rect.Height - cut);
@@ -239,7 +203,7 @@ public sealed class SceneRenderer : IDisposable
             }
         }
 
-        var rotation = obj.LocalRotation;
+        var rotation = entry.Rotation;
         if (rotation == 0f)
         {
             batch.Draw(texture, new Vector2(rect.X, rect.Y), source, tint, 0f, Vector2.Zero,
@@ -257,14 +221,13 @@ public sealed class SceneRenderer : IDisposable
         sprite.NativeSize is { } n ? (n.X, n.Y) : _art.NativeSize(sprite.Path);
 
     /// <summary>Corners kept at their own size, edges stretched one way, the middle both ways.</summary>
-    private void DrawNineSlice(SpriteBatch batch, SceneObject obj, Sprite sprite, RectF rect, XnaColor tint)
+    private void DrawNineSlice(SpriteBatch batch, System.Numerics.Vector2 scale, Sprite sprite, RectF rect, XnaColor tint)
     {
         if (NativeOf(sprite) is not { } native || native.Width <= 0 || native.Height <= 0)
         {
             return;
         }
 
-        var scale = obj.WorldScale;
         var k = _fit.Scale * MathF.Max(0.01f, MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
         var rw = RasterMath.Quantize(native.Width * k);
         var rh = RasterMath.Quantize(native.Height * k);
@@ -303,23 +266,17 @@ public sealed class SceneRenderer : IDisposable
         static int R(float v) => (int)MathF.Round(v);
     }
 
-    private void DrawLabel(SpriteBatch batch, SceneObject obj, Label label, InputField? focused)
+    private void DrawText(SpriteBatch batch, in DrawEntry entry)
     {
-        var colour = label.Color;
-        var isCaretLabel = focused is not null && focused.TextLabel == label;
-        if ((colour.A <= 0.002f || label.Text.Length == 0) && !isCaretLabel)
-        {
-            return;
-        }
-
-        var rect = ToWindow(obj.WorldRect);
-        var k = _fit.Scale * MathF.Abs(obj.WorldScale.Y);
+        var colour = entry.Color;
+        var rect = ToWindow(entry.Rect);
+        var k = _fit.Scale * MathF.Abs(entry.Scale.Y);
         if (k <= 0.001f)
         {
             return;
         }
 
-        var block = LayoutFor(label, rect.Width, rect.Height, k);
+        var block = LayoutFor(entry, rect.Width, rect.Height, k);
         foreach (var segment in block.Segments)
         {
             var c = segment.Color is { } rc ? rc with { A = rc.A * colour.A } : colour;
@@ -327,32 +284,32 @@ public sealed class SceneRenderer : IDisposable
             font.DrawText(batch, segment.Text, new Vector2(MathF.Round(rect.X + segment.X), MathF.Round(rect.Y + segment.Y)), Premultiply(c));
         }
 
-        if (isCaretLabel)
+        if (entry.Caret)
         {
             // A steady caret after the text shows where typing goes.
-            var size = block.Segments.Count > 0 ? block.Segments[^1].PixelSize : (int)(label.FontSize * k);
-            var x = block.Segments.Count > 0 ? block.Segments[^1].X + block.Segments[^1].Width : Caret(label, rect.Width);
+            var size = block.Segments.Count > 0 ? block.Segments[^1].PixelSize : (int)(entry.Text.FontSize * k);
+            var x = block.Segments.Count > 0 ? block.Segments[^1].X + block.Segments[^1].Width : Caret(entry.Text.Alignment, rect.Width);
             var y = block.Segments.Count > 0 ? block.Segments[^1].Y : (rect.Height - size) / 2f;
             batch.Draw(_art.White.Texture, new Rectangle((int)(rect.X + x + 2), (int)(rect.Y + y), Math.Max(2, size / 14), size), _art.White.Bounds, Premultiply(colour with { A = 1f }));
         }
     }
 
-    private static float Caret(Label label, float width) => label.Alignment switch
+    /// <summary>Where the caret of an empty field stands.</summary>
+    internal static float Caret(TextAlign alignment, float width) => alignment switch
     {
         TextAlign.Top or TextAlign.Center or TextAlign.Bottom => width / 2f,
         TextAlign.TopRight or TextAlign.Right or TextAlign.BottomRight => width - 4f,
         _ => 0f,
     };
 
-    private TextBlock LayoutFor(Label label, float width, float height, float scale)
+    private TextBlock LayoutFor(in DrawEntry entry, float width, float height, float scale)
     {
-        var cached = _texts.GetOrCreateValue(label);
-        var key = new TextKey(label.Text, label.FontSize, label.Bold, label.Alignment, label.Wrap, label.RichText, label.AutoShrink,
-            label.LineSpacing, MathF.Round(width), MathF.Round(height), scale);
+        var cached = _texts.GetOrCreateValue(entry.Source!);
+        var key = new TextKey(entry.Text, MathF.Round(width), MathF.Round(height), scale);
         if (cached.Block is null || cached.Key != key)
         {
             cached.Key = key;
-            cached.Block = _layout.Layout(label, MathF.Round(width), MathF.Round(height), scale);
+            cached.Block = _layout.Layout(entry.Text, MathF.Round(width), MathF.Round(height), scale);
         }
 
         return cached.Block;
@@ -402,7 +359,7 @@ public sealed class SceneRenderer : IDisposable
         return rgba;
     }
 
-    private readonly record struct TextKey(string Text, float Size, bool Bold, TextAlign Align, bool Wrap, bool Rich, bool Shrink, float Spacing, float Width, float Height, float Scale);
+    private readonly record struct TextKey(TextStyle Style, float Width, float Height, float Scale);
 
     private sealed class CachedText
     {

@@ -2,7 +2,6 @@ using Lumiq.Desktop.Windowing;
 using Lumiq.Engine;
 using Lumiq.Engine.Display;
 using Lumiq.Engine.Logging;
-using Lumiq.Engine.Scenes;
 using Lumiq.Engine.UI;
 
 using SkiaSharp;
@@ -12,10 +11,10 @@ using EngineColor = Lumiq.Engine.Color;
 namespace Lumiq.Desktop.Rendering;
 
 /// <summary>
-/// Draws a frame of the engine on the CPU with SkiaSharp, for runs without a window: a
-/// headless screenshot, or the game's own screen capture on a server. It draws what the
-/// window draws (canvas fitted with black bars, pictures, nine-slice panels, fills, text in
-/// the same font chain, GUI textures), without the window's atlas and glyph caches.
+/// Draws a frame's <see cref="DrawList"/> on the CPU with SkiaSharp, for runs without a
+/// window: a headless screenshot, or the game's own screen capture on a server. It reads the
+/// same list the window reads (canvas fitted with black bars, pictures, nine-slice panels,
+/// fills, text in the same font chain, GUI textures), without the window's atlas and glyph caches.
 /// </summary>
 public sealed class SoftwareRenderer : IDisposable
 {
@@ -42,31 +41,41 @@ public sealed class SoftwareRenderer : IDisposable
     }
 
     /// <summary>The current state of the game as an RGB picture of width × height pixels.</summary>
-    public Engine.Display.Texture2D Render(GameEngine engine, int width, int height)
+    public Engine.Display.Texture2D Render(GameEngine engine, int width, int height) => Render(engine.RefreshDrawList(), width, height);
+
+    /// <summary>The list drawn as an RGB picture of width × height pixels.</summary>
+    public Engine.Display.Texture2D Render(DrawList list, int width, int height)
     {
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Black);
-        _fit = CanvasFit.Compute(width, height, engine.Camera.Viewport);
+        _fit = CanvasFit.Compute(width, height, list.Viewport);
         canvas.Save();
         canvas.ClipRect(new SKRect(_fit.X, _fit.Y, _fit.X + _fit.Width, _fit.Y + _fit.Height));
-        using (var bg = new SKPaint { Color = ToSk(engine.Camera.Background) })
+        using (var bg = new SKPaint { Color = ToSk(list.Background) })
         {
             canvas.DrawRect(_fit.X, _fit.Y, _fit.Width, _fit.Height, bg);
         }
 
-        foreach (var root in engine.Scenes.DrawRoots)
+        foreach (ref readonly var entry in list.Canvas)
         {
-            DrawObject(canvas, root);
+            if (entry.Kind == DrawKind.Text)
+            {
+                DrawText(canvas, entry);
+            }
+            else
+            {
+                DrawPicture(canvas, entry);
+            }
         }
 
         canvas.Restore();
-        foreach (var command in engine.Gui.Commands)
+        foreach (ref readonly var entry in list.Gui)
         {
-            using var image = FromEngine(command.Texture);
-            using var paint = Tinted(command.Tint);
-            var r = command.ScreenRect;
+            using var image = FromEngine(entry.Texture!);
+            using var paint = Tinted(entry.Color);
+            var r = entry.Rect;
             canvas.DrawImage(image, new SKRect(r.X, r.Y, r.Right, r.Bottom), new SKSamplingOptions(SKFilterMode.Linear), paint);
         }
 
@@ -125,49 +134,18 @@ public sealed class SoftwareRenderer : IDisposable
 
     private RectF ToWindow(RectF r) => new(_fit.X + (r.X * _fit.Scale), _fit.Y + (r.Y * _fit.Scale), r.Width * _fit.Scale, r.Height * _fit.Scale);
 
-    private void DrawObject(SKCanvas canvas, SceneObject obj)
+    private void DrawPicture(SKCanvas canvas, in DrawEntry entry)
     {
-        if (!obj.ActiveInHierarchy)
+        var colour = entry.Color;
+        var rect = ToWindow(entry.Rect);
+        if (rect.Width < 0.5f || rect.Height < 0.5f)
         {
             return;
         }
 
-        foreach (var component in obj.Components)
-        {
-            switch (component)
-            {
-                case Image image when image.IsActiveAndEnabled:
-                    DrawImage(canvas, obj, image);
-                    break;
-                case Label label when label.IsActiveAndEnabled:
-                    DrawLabel(canvas, obj, label);
-                    break;
-            }
-        }
-
-        foreach (var child in obj.Children)
-        {
-            DrawObject(canvas, child);
-        }
-    }
-
-    private void DrawImage(SKCanvas canvas, SceneObject obj, Image image)
-    {
-        var colour = image.Color;
-        if (obj.GetComponent<Button>() is { } button)
-        {
-            colour *= button.CurrentTint;
-        }
-
-        var rect = ToWindow(obj.WorldRect);
-        if (colour.A <= 0.002f || image.FillAmount <= 0f || rect.Width < 0.5f || rect.Height < 0.5f)
-        {
-            return;
-        }
-
-        var sprite = image.Sprite;
+        var sprite = entry.Sprite;
         var native = sprite is null ? null : sprite.NativeSize is { } n ? (n.X, n.Y) : NativeSize(sprite.Path);
-        if (sprite is not null && image.PreserveAspect && native is { } pa && pa.Item1 > 0 && pa.Item2 > 0)
+        if (sprite is not null && entry.PreserveAspect && native is { } pa && pa.Item1 > 0 && pa.Item2 > 0)
         {
             var k = MathF.Min(rect.Width / pa.Item1, rect.Height / pa.Item2);
             rect = new RectF(rect.X + ((rect.Width - (pa.Item1 * k)) / 2f), rect.Y + ((rect.Height - (pa.Item2 * k)) / 2f), pa.Item1 * k, pa.Item2 * k);
@@ -175,12 +153,12 @@ public sealed class SoftwareRenderer : IDisposable
 
         var dest = new SKRect(rect.X, rect.Y, rect.Right, rect.Bottom);
         canvas.Save();
-        if (obj.LocalRotation != 0f)
+        if (entry.Rotation != 0f)
         {
-            canvas.RotateDegrees(obj.LocalRotation, dest.MidX, dest.MidY);
+            canvas.RotateDegrees(entry.Rotation, dest.MidX, dest.MidY);
         }
 
-        ClipFill(canvas, image, dest);
+        ClipFill(canvas, entry, dest);
         using var paint = Tinted(colour);
         if (sprite is null)
         {
@@ -190,7 +168,7 @@ public sealed class SoftwareRenderer : IDisposable
         }
         else if (sprite.Border > 0f && native is { } ns && ns.Item1 > 0 && ns.Item2 > 0)
         {
-            var k = _fit.Scale * MathF.Max(0.01f, MathF.Min(MathF.Abs(obj.WorldScale.X), MathF.Abs(obj.WorldScale.Y)));
+            var k = _fit.Scale * MathF.Max(0.01f, MathF.Min(MathF.Abs(entry.Scale.X), MathF.Abs(entry.Scale.Y)));
             var rw = Math.Max(1, (int)MathF.Ceiling(ns.Item1 * k));
             var rh = Math.Max(1, (int)MathF.Ceiling(ns.Item2 * k));
             if (Picture(sprite.Path, rw, rh) is { } picture)
@@ -230,15 +208,15 @@ public sealed class SoftwareRenderer : IDisposable
         }
     }
 
-    private static void ClipFill(SKCanvas canvas, Image image, SKRect dest)
+    private static void ClipFill(SKCanvas canvas, in DrawEntry entry, SKRect dest)
     {
-        var fill = image.FillAmount;
+        var fill = entry.FillAmount;
         if (fill >= 1f)
         {
             return;
         }
 
-        switch (image.FillMethod)
+        switch (entry.FillMethod)
         {
             case FillMethod.Vertical:
                 canvas.ClipRect(new SKRect(dest.Left, dest.Bottom - (dest.Height * fill), dest.Right, dest.Bottom));
@@ -261,19 +239,20 @@ public sealed class SoftwareRenderer : IDisposable
         }
     }
 
-    private void DrawLabel(SKCanvas canvas, SceneObject obj, Label label)
+    private void DrawText(SKCanvas canvas, in DrawEntry entry)
     {
-        if (label.Text.Length == 0 || label.Color.A <= 0.002f)
+        var colour = entry.Color;
+        var rect = ToWindow(entry.Rect);
+        var k = _fit.Scale * MathF.Abs(entry.Scale.Y);
+        if (k <= 0.001f)
         {
             return;
         }
 
-        var rect = ToWindow(obj.WorldRect);
-        var k = _fit.Scale * MathF.Abs(obj.WorldScale.Y);
-        var block = _layout.Layout(label, MathF.Round(rect.Width), MathF.Round(rect.Height), k);
+        var block = _layout.Layout(entry.Text, MathF.Round(rect.Width), MathF.Round(rect.Height), k);
         foreach (var segment in block.Segments)
         {
-            var c = segment.Color is { } rc ? rc with { A = rc.A * label.Color.A } : label.Color;
+            var c = segment.Color is { } rc ? rc with { A = rc.A * colour.A } : colour;
             using var paint = new SKPaint { Color = ToSk(c), IsAntialias = true };
             var x = rect.X + segment.X;
             foreach (var (text, font) in Runs(segment.Text, segment.PixelSize, segment.Bold))
@@ -285,6 +264,17 @@ public sealed class SoftwareRenderer : IDisposable
                     x += font.MeasureText(text);
                 }
             }
+        }
+
+        if (entry.Caret)
+        {
+            // The window's steady caret after the text, so the two pictures agree.
+            var segments = block.Segments;
+            var size = segments.Count > 0 ? segments[^1].PixelSize : (int)(entry.Text.FontSize * k);
+            var cx = segments.Count > 0 ? segments[^1].X + segments[^1].Width : SceneRenderer.Caret(entry.Text.Alignment, rect.Width);
+            var cy = segments.Count > 0 ? segments[^1].Y : (rect.Height - size) / 2f;
+            using var caret = new SKPaint { Color = ToSk(colour with { A = 1f }) };
+            canvas.DrawRect((int)(rect.X + cx + 2), (int)(rect.Y + cy), Math.Max(2, size / 14), size, caret);
         }
     }
 

@@ -15,19 +15,21 @@ public sealed class TextLayout(Func<string, int, bool, float> measure)
     private readonly List<Token> _tokens = [];
     private readonly List<Line> _lines = [];
 
-    public TextBlock Layout(Label label, float width, float height, float scale)
+    public TextBlock Layout(Label label, float width, float height, float scale) => Layout(label.Style, width, height, scale);
+
+    public TextBlock Layout(in TextStyle style, float width, float height, float scale)
     {
-        var runs = label.RichText ? RichTextParser.Parse(label.Text) : [new TextRun(label.Text, false, false, null, null)];
+        var runs = style.RichText ? RichTextParser.Parse(style.Text) : [new TextRun(style.Text, false, false, null, null)];
         var block = new TextBlock();
         var shrink = 1f;
         while (true)
         {
-            BuildLines(runs, label, width, scale * shrink);
-            var (w, h) = Extent(label);
+            BuildLines(runs, style, width, scale * shrink);
+            var (w, h) = Extent(style);
             var fits = width <= 0f || height <= 0f || (h <= height + 0.5f && w <= width + 0.5f);
-            if (fits || !label.AutoShrink || shrink <= 0.5f)
+            if (fits || !style.AutoShrink || shrink <= 0.5f)
             {
-                Place(block, label, width, height, w, h);
+                Place(block, style, width, height, w, h);
                 block.Shrink = shrink;
                 return block;
             }
@@ -36,13 +38,13 @@ public sealed class TextLayout(Func<string, int, bool, float> measure)
         }
     }
 
-    private void BuildLines(List<TextRun> runs, Label label, float maxWidth, float scale)
+    private void BuildLines(List<TextRun> runs, in TextStyle style, float maxWidth, float scale)
     {
-        Tokenise(runs, label, scale);
+        Tokenise(runs, style, scale);
         _lines.Clear();
         var line = new Line();
         _lines.Add(line);
-        var wrap = label.Wrap && maxWidth > 0f;
+        var wrap = style.Wrap && maxWidth > 0f;
         foreach (var token in _tokens)
         {
             if (token.Kind == TokenKind.Break)
@@ -91,27 +93,27 @@ public sealed class TextLayout(Func<string, int, bool, float> measure)
             l.TrimTrailingSpace();
             if (l.MaxSize == 0)
             {
-                l.MaxSize = (int)MathF.Round(label.FontSize * scale);
+                l.MaxSize = (int)MathF.Round(style.FontSize * scale);
             }
         }
     }
 
-    private (float Width, float Height) Extent(Label label)
+    private (float Width, float Height) Extent(in TextStyle style)
     {
         var w = 0f;
         var h = 0f;
         for (var i = 0; i < _lines.Count; i++)
         {
             w = MathF.Max(w, _lines[i].Width);
-            h += i == _lines.Count - 1 ? _lines[i].MaxSize : _lines[i].MaxSize * label.LineSpacing;
+            h += i == _lines.Count - 1 ? _lines[i].MaxSize : _lines[i].MaxSize * style.LineSpacing;
         }
 
         return (w, h);
     }
 
-    private void Place(TextBlock block, Label label, float width, float height, float textWidth, float textHeight)
+    private void Place(TextBlock block, in TextStyle style, float width, float height, float textWidth, float textHeight)
     {
-        var (hAlign, vAlign) = Split(label.Alignment);
+        var (hAlign, vAlign) = Split(style.Alignment);
         var y = vAlign switch
         {
             0 => 0f,
@@ -133,7 +135,7 @@ public sealed class TextLayout(Func<string, int, bool, float> measure)
                 block.Segments.Add(new TextSegment(piece.Text.ToString(), piece.Size, piece.Bold, piece.Color, x + piece.X, y + dy, piece.Width));
             }
 
-            y += line.MaxSize * label.LineSpacing;
+            y += line.MaxSize * style.LineSpacing;
         }
 
         block.Width = textWidth;
@@ -141,13 +143,13 @@ public sealed class TextLayout(Func<string, int, bool, float> measure)
         block.Lines = _lines.Count;
     }
 
-    private void Tokenise(List<TextRun> runs, Label label, float scale)
+    private void Tokenise(List<TextRun> runs, in TextStyle style, float scale)
     {
         _tokens.Clear();
         foreach (var run in runs)
         {
-            var size = Math.Max(1, (int)MathF.Round((run.Size ?? label.FontSize) * scale));
-            var bold = label.Bold || run.Bold;
+            var size = Math.Max(1, (int)MathF.Round((run.Size ?? style.FontSize) * scale));
+            var bold = style.Bold || run.Bold;
             var text = run.Text;
             var i = 0;
             while (i < text.Length)

@@ -16,7 +16,10 @@ namespace Lumiq.Desktop.Services;
 /// saved game is two files: NAME.save with the data and NAME.meta.json with its description,
 /// modified time and played time. Signing in succeeds when the folder can be reached and
 /// written. File work runs off the main thread, one request after another in the order asked;
-/// every answer is posted to the main thread.
+/// every request is answered (success or failure, whatever went wrong inside), and every answer
+/// is posted to the main thread. Others can write into a shared folder: files are replaced
+/// through <see cref="AtomicFile"/>, which never follows a link planted there, and a saved game
+/// whose file is a link is refused.
 /// </summary>
 public sealed partial class CloudFolderGameServices : IGameServices
 {
@@ -67,15 +70,18 @@ public sealed partial class CloudFolderGameServices : IGameServices
 
     public void Initialize(GameServicesConfiguration configuration) => _debugLog = configuration.DebugLog;
 
-    public void Authenticate(Action<bool> onDone) => Run(() =>
+    public void Authenticate(Action<bool> onDone) => Run(() => onDone(false), () =>
     {
         bool ok;
         try
         {
             Directory.CreateDirectory(Folder);
+            AtomicFile.RemoveLeftovers(Folder);
             var probe = Path.Combine(Folder, $".probe-{Guid.NewGuid():N}");
-            File.WriteAllBytes(probe, []);
-            File.Delete(probe);
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+
             ok = true;
             Debug($"Signed in to the cloud folder {Folder}");
         }
@@ -89,7 +95,7 @@ public sealed partial class CloudFolderGameServices : IGameServices
         return () => onDone(ok);
     });
 
-    public void LoadPlayerStats(Action<int, PlayerStats?> onDone) => Run(() =>
+    public void LoadPlayerStats(Action<int, PlayerStats?> onDone) => Run(() => onDone(1, null), () =>
     {
         try
         {
@@ -127,7 +133,7 @@ public sealed partial class CloudFolderGameServices : IGameServices
             return;
         }
 
-        Run(() =>
+        Run(() => onDone(SavedGameRequestStatus.InternalError, null), () =>
         {
             if (!_authenticated)
             {
@@ -157,11 +163,17 @@ public sealed partial class CloudFolderGameServices : IGameServices
             return;
         }
 
-        Run(() =>
+        Run(() => onDone(SavedGameRequestStatus.InternalError, []), () =>
         {
             try
             {
                 var path = DataPath(game.Name);
+                if (File.Exists(path) && AtomicFile.IsLink(path))
+                {
+                    _log.Warning($"The saved game {path} is a link, not a file of the game's; refusing it");
+                    return () => onDone(SavedGameRequestStatus.InternalError, []);
+                }
+
                 var data = File.Exists(path) ? File.ReadAllBytes(path) : [];
                 Debug($"Read {data.Length} bytes of saved game {game.Name}");
                 return () => onDone(SavedGameRequestStatus.Success, data);
@@ -187,7 +199,7 @@ public sealed partial class CloudFolderGameServices : IGameServices
         }
 
         var bytes = (byte[])data.Clone();
-        Run(() =>
+        Run(() => onDone(SavedGameRequestStatus.InternalError, null), () =>
         {
             if (!_authenticated)
             {
@@ -200,7 +212,7 @@ public sealed partial class CloudFolderGameServices : IGameServices
                 {
                     Description = update.Description ?? game.Description,
                     TotalTimePlayed = update.TotalTimePlayed ?? game.TotalTimePlayed,
-                    LastModifiedUtc = _utcNow(),
+                    LastModifiedUtc = update.LastModifiedUtc ?? _utcNow(),
                     DataLength = bytes.Length,
                 };
 
@@ -237,6 +249,8 @@ public sealed partial class CloudFolderGameServices : IGameServices
 
     private string MetaPath(string name) => Path.Combine(Folder, name + MetaExtension);
 
+    // The description of a saved game, or null when there is none or it cannot be used (the
+    // next write puts a whole one in its place).
     private SavedGameMetadata? ReadMeta(string path)
     {
         if (!File.Exists(path))
@@ -246,10 +260,18 @@ public sealed partial class CloudFolderGameServices : IGameServices
 
         try
         {
-            var meta = JsonSerializer.Deserialize<MetaFile>(File.ReadAllBytes(path), MetaJson);
-            if (meta is null)
+            if (AtomicFile.IsLink(path))
             {
-                return null;
+                throw new JsonException("it is a link, not a file of the game's");
+            }
+
+            var bytes = File.ReadAllBytes(path).AsSpan();
+            var meta = JsonSerializer.Deserialize<MetaFile>(bytes.StartsWith("\uFEFF"u8) ? bytes[3..] : bytes, MetaJson)
+                ?? throw new JsonException("it holds null");
+
+            if (!double.IsFinite(meta.TotalTimePlayedSeconds) || meta.TotalTimePlayedSeconds > TimeSpan.MaxValue.TotalSeconds / 2 || meta.DataLength < 0)
+            {
+                throw new JsonException("a number in it is out of range");
             }
 
             var name = Path.GetFileName(path)[..^MetaExtension.Length];
@@ -262,11 +284,24 @@ public sealed partial class CloudFolderGameServices : IGameServices
                 DataLength = meta.DataLength,
             };
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or ArgumentException or OverflowException or NotSupportedException)
         {
-            // A damaged description must not hide the data; the next write replaces it.
-            _log.Warning($"The cloud metadata {path} is damaged ({ex.Message}); ignoring it");
+            // A damaged description must not hide the data: it steps aside (for a look later),
+            // and the next write puts a whole one in its place.
+            _log.Warning($"The cloud metadata {path} is damaged ({ex.Message}); {SetAside(path)}");
             return null;
+        }
+    }
+
+    private static string SetAside(string path)
+    {
+        try
+        {
+            return "kept as " + Path.GetFileName(KeptAside.Move(path));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return "ignoring it";
         }
     }
 
@@ -278,8 +313,9 @@ public sealed partial class CloudFolderGameServices : IGameServices
         }
     }
 
-    // Runs file work after every earlier request, off the main thread, and posts its answer.
-    private void Run(Func<Action> work)
+    // Runs file work after every earlier request, off the main thread, and posts its answer;
+    // work that throws, whatever the reason, is answered with the failure.
+    private void Run(Action failed, Func<Action> work)
     {
         lock (_gate)
         {
@@ -294,7 +330,7 @@ public sealed partial class CloudFolderGameServices : IGameServices
                     catch (Exception ex)
                     {
                         _log.Error($"The cloud folder request failed: {ex}");
-                        return;
+                        answer = failed;
                     }
 
                     _mainThread.Post(answer);

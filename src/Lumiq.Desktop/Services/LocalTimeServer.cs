@@ -51,7 +51,7 @@ public sealed class LocalTimeServer : IDisposable
     /// Starts a server and points the time setting at it when the settings name no time
     /// host; returns null (and starts nothing) when one is configured.
     /// </summary>
-    public static LocalTimeServer? StartWhenUnconfigured(Settings settings, Log? log = null)
+    public static LocalTimeServer? StartWhenUnconfigured(Settings settings, Log? log = null, Func<DateTime>? now = null)
     {
         if (!string.IsNullOrWhiteSpace(settings[TimeManager.HostSetting]))
         {
@@ -60,7 +60,7 @@ public sealed class LocalTimeServer : IDisposable
 
         try
         {
-            var server = new LocalTimeServer(log: log);
+            var server = new LocalTimeServer(now, log);
             settings[TimeManager.HostSetting] = server.Host;
             log?.Info($"No time host is configured; the game's clock is served on {server.Host}");
             return server;

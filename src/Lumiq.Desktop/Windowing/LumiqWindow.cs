@@ -6,6 +6,7 @@ using Lumiq.Desktop.Input;
 using Lumiq.Desktop.Rendering;
 using Lumiq.Desktop.Services;
 using Lumiq.Engine.Display;
+using Lumiq.Engine.Input;
 using Lumiq.Engine.Services;
 
 using Microsoft.Xna.Framework;
@@ -46,7 +47,6 @@ public sealed class LumiqWindow : Game
     private readonly InputMapper _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Point _windowedSize;
-    private KeyboardState _previousKeys;
     private SceneRenderer? _renderer;
     private FontChain? _fonts;
     private ArtCache? _art;
@@ -169,7 +169,7 @@ public sealed class LumiqWindow : Game
         var (w, h) = (BackBufferSize.X, BackBufferSize.Y);
         using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
-        _renderer.DrawFrame(_runtime.Engine, w, h);
+        _renderer.DrawFrame(_runtime.Engine.RefreshDrawList(), w, h);
         GraphicsDevice.SetRenderTarget(null);
         var rgba = new byte[w * h * 4];
         target.GetData(rgba);
@@ -204,8 +204,8 @@ public sealed class LumiqWindow : Game
         var engine = _runtime.Engine;
         StartupTrace.Mark("window");
 
-        // The first scene may have been building on a worker thread meanwhile; the engine is ours again after this.
-        _runtime.FinishFirstScene();
+        // The first scene is built and woken here, on the main thread, with the window ready.
+        _runtime.StartFirstScene();
         StartupTrace.Mark("scene");
         var faces = _runtime.Fonts.GetAwaiter().GetResult();
         StartupTrace.Mark("fonts");
@@ -233,17 +233,18 @@ public sealed class LumiqWindow : Game
             _input.Poll(engine, fit, keys, Mouse.GetState(), TouchPanel.GetState());
         }
 
-        if (WentDown(keys, Keys.F11) || (WentDown(keys, Keys.Enter) && (keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt))))
-        {
-            ToggleFullScreen();
-        }
-
-        _previousKeys = keys;
-
         var delta = (float)gameTime.ElapsedGameTime.TotalSeconds;
         Script?.BeforeFrame(delta);
         engine.Step(delta);
         FramesStepped++;
+
+        // Read from the game's input, so a scripted press toggles like a real one.
+        var input = engine.Input;
+        if (input.GetKeyDown(Key.F11) || (input.GetKeyDown(Key.Enter) && (input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt))))
+        {
+            ToggleFullScreen();
+        }
+
         AfterStep?.Invoke(this);
 
         if (Script is { Finished: true })
@@ -266,7 +267,7 @@ public sealed class LumiqWindow : Game
             return;
         }
 
-        var fingerprint = FrameFingerprint.Compute(engine, engine.Screen.Width, engine.Screen.Height);
+        var fingerprint = engine.DrawList.Fingerprint(engine.Screen.Width, engine.Screen.Height);
         var now = _clock.Elapsed;
         if (_input.Active || Scripted)
         {
@@ -297,7 +298,7 @@ public sealed class LumiqWindow : Game
         }
 
         var size = BackBufferSize;
-        _renderer.DrawFrame(_runtime.Engine, size.X, size.Y);
+        _renderer.DrawFrame(_runtime.Engine.DrawList, size.X, size.Y);
         if (_notice is not null)
         {
             if (_clock.Elapsed < _noticeUntil)
@@ -383,8 +384,6 @@ public sealed class LumiqWindow : Game
             TargetElapsedTime = wanted;
         }
     }
-
-    private bool WentDown(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_previousKeys.IsKeyDown(key);
 
     private void UpdateScreen()
     {

@@ -153,13 +153,7 @@ public sealed class HeadlessHost : IDisposable
         RunUntil(() => ActiveScene == name, $"scene {name} is active", maxFrames);
 
     /// <summary>Presses a key for one frame and lets it go before the next.</summary>
-    public void PressKey(Key key)
-    {
-        Engine.Input.FeedKeyDown(key);
-        Step();
-        Engine.Input.FeedKeyUp(key);
-        Step();
-    }
+    public void PressKey(Key key) => Run(InputSteps.Press(Engine.Input, key));
 
     public void Type(string text)
     {
@@ -168,7 +162,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public SceneObject Find(string name) =>
-        Engine.Scenes.Find(name) ?? throw new InvalidOperationException($"No active object \"{name}\" in scene \"{ActiveScene}\"");
+        Engine.Scenes.Find(name) ?? throw new InvalidOperationException(InputSteps.NoActiveObject(Engine, name));
 
     public SceneObject FindIncludingInactive(string name) =>
         Engine.Scenes.FindIncludingInactive(name) ?? throw new InvalidOperationException($"No object \"{name}\" in scene \"{ActiveScene}\"");
@@ -184,35 +178,13 @@ public sealed class HeadlessHost : IDisposable
     /// Taps the object as a finger would: down on its centre for a frame, then up. Fails when
     /// something else covers that point, since a player could not tap it either.
     /// </summary>
-    public void Tap(string name) => Tap(Find(name));
+    public void Tap(string name) => Run(InputSteps.Tap(Engine.Input, Reach(InputSteps.AimAt(Engine, name))));
 
-    public void Tap(SceneObject target)
-    {
-        var point = target.WorldRect.Center;
-        EnsureReachable(target, point);
-        Engine.Input.FeedPointer(point, down: true);
-        Step();
-        Engine.Input.FeedPointer(point, down: false);
-        Step();
-    }
+    public void Tap(SceneObject target) => Run(InputSteps.Tap(Engine.Input, Reach(InputSteps.AimAt(Engine, target))));
 
     /// <summary>Presses on the object, moves by the offset over some frames, and lets go.</summary>
-    public void Drag(string name, Vector2 offset, int frames = 8)
-    {
-        var target = Find(name);
-        var start = target.WorldRect.Center;
-        EnsureReachable(target, start);
-        Engine.Input.FeedPointer(start, down: true);
-        Step();
-        for (var i = 1; i <= frames; i++)
-        {
-            Engine.Input.FeedPointer(start + (offset * i / frames), down: true);
-            Step();
-        }
-
-        Engine.Input.FeedPointer(start + offset, down: false);
-        Step();
-    }
+    public void Drag(string name, Vector2 offset, int frames = InputSteps.DragFrames) =>
+        Run(InputSteps.Drag(Engine.Input, Reach(InputSteps.AimAt(Engine, name)), offset, frames));
 
     public void Dispose()
     {
@@ -229,13 +201,14 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
-    private void EnsureReachable(SceneObject target, Vector2 point)
+    private static Vector2 Reach(Aim aim) => aim.Problem is null ? aim.Point : throw new InvalidOperationException(aim.Problem);
+
+    /// <summary>Runs a frame after each input step.</summary>
+    private void Run(IEnumerable<int> steps)
     {
-        var hit = Engine.Ui.HitTest(point);
-        if (hit is null || !(hit.IsChildOf(target) || target.IsChildOf(hit) || hit == target))
+        foreach (var _ in steps)
         {
-            throw new InvalidOperationException(
-                $"\"{target.Name}\" cannot be tapped: {(hit is null ? "nothing there catches touches" : $"\"{hit}\" lies on top of it")}");
+            Step();
         }
     }
 }

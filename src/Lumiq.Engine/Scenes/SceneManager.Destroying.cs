@@ -66,8 +66,7 @@ public sealed partial class SceneManager
             }
         }
 
-        _updaters.RemoveAll(static c => c.IsDestroyed);
-        _guiDrawers.RemoveAll(static c => c.IsDestroyed);
+        _scheduler.RemoveDestroyed();
         _anyDestroyed = false;
     }
 
@@ -104,12 +103,12 @@ public sealed partial class SceneManager
         if (c.EnabledCalled)
         {
             c.EnabledCalled = false;
-            Guard(c, static x => x.CallOnDisable());
+            _scheduler.Guard(c, static x => x.CallOnDisable());
         }
 
         if (c.Awoken)
         {
-            Guard(c, static x => x.CallOnDestroy());
+            _scheduler.Guard(c, static x => x.CallOnDestroy());
         }
 
         c.IsDestroyed = true;

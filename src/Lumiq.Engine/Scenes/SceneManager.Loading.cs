@@ -97,7 +97,7 @@ public sealed partial class SceneManager
         var scene = new Scene(load.Definition.Name, load.Definition.BuildIndex);
         ActiveScene = scene;
         _orderDirty = true;
-        _building++;
+        _scheduler.BeginBuild();
         _engine.Binder.BeginBuild();
         Exception? failure = null;
         try
@@ -110,7 +110,7 @@ public sealed partial class SceneManager
         }
         finally
         {
-            _building--;
+            _scheduler.EndBuild();
 
             // Every binding that did not resolve is reported together, each with its object's path.
             var bindings = _engine.Binder.EndBuild();
@@ -124,7 +124,7 @@ public sealed partial class SceneManager
             LastBuildError = failure;
         }
 
-        AwakePending();
+        _scheduler.AwakePending();
         RaiseSceneLoaded(scene);
         load.Operation?.Complete(_log);
         FlushDestroyed();

@@ -104,4 +104,65 @@ public sealed partial class SceneManager
 
         return null;
     }
+
+    /// <summary>
+    /// Copies a template with all its children and components. References the template's
+    /// components held to objects inside the template point at the copies. The copy keeps the
+    /// template's local position under the new parent unless <paramref name="worldPositionStays"/>.
+    /// </summary>
+    public SceneObject Instantiate(SceneObject template, SceneObject? parent = null, bool worldPositionStays = false)
+    {
+        var map = new CloneMap();
+        var pairs = new List<(Component Original, Component Copy)>();
+        var copy = SceneCloner.CloneTree(_engine, template, null, map, pairs);
+        var world = template.Position;
+        if (parent is null)
+        {
+            ActiveScene.AddRoot(copy);
+            _orderDirty = true;
+        }
+        else
+        {
+            copy.SetParentForClone(parent);
+            copy.SetSceneRecursive(parent.Scene);
+        }
+
+        if (worldPositionStays)
+        {
+            copy.Position = world;
+        }
+
+        foreach (var (original, clone) in pairs)
+        {
+            SceneCloner.RemapReferences(original, clone, map);
+        }
+
+        // A hook that throws is logged like any other; the copy is placed and wakes all the same.
+        foreach (var (_, clone) in pairs)
+        {
+            _scheduler.Guard(clone, c => c.CallOnCloned(map));
+        }
+
+        _scheduler.BeginBuild();
+        try
+        {
+            foreach (var (_, clone) in pairs)
+            {
+                _scheduler.QueueAwake(clone);
+            }
+
+            _scheduler.RefreshActive(copy);
+        }
+        finally
+        {
+            _scheduler.EndBuild();
+        }
+
+        if (!_scheduler.Building)
+        {
+            _scheduler.AwakePending();
+        }
+
+        return copy;
+    }
 }

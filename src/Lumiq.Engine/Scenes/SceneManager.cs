@@ -27,17 +27,11 @@ public sealed partial class SceneManager
     private readonly Log _log;
     private readonly Dictionary<string, SceneDefinition> _byName = new(StringComparer.Ordinal);
     private readonly Dictionary<int, SceneDefinition> _byIndex = [];
-    private readonly List<Component> _updaters = [];
-    private readonly List<Component> _guiDrawers = [];
-    private List<Component> _pendingStart = [];
-    private List<Component> _pendingStartNext = [];
-    private readonly List<Component> _pendingAwake = [];
+    private readonly ComponentScheduler _scheduler;
     private readonly List<SceneObject> _destroyObjects = [];
     private readonly List<Component> _destroyComponents = [];
     private readonly List<SceneLoadOperation> _asyncLoads = [];
     private readonly List<SceneObject> _drawRoots = [];
-    private Component[] _buffer = new Component[256];
-    private int _building;
     private bool _anyDestroyed;
     private bool _orderDirty = true;
     private PendingLoad? _pendingLoad;
@@ -47,6 +41,7 @@ public sealed partial class SceneManager
     {
         _engine = engine;
         _log = engine.Log;
+        _scheduler = new ComponentScheduler(engine.Time, engine.Log);
         ActiveScene = new Scene("Empty", -1);
         KeptScene = new Scene("DontDestroyOnLoad", -1);
     }
@@ -114,4 +109,20 @@ public sealed partial class SceneManager
     public SceneDefinition? GetDefinition(int buildIndex) => _byIndex.GetValueOrDefault(buildIndex);
 
     internal void MarkOrderChanged() => _orderDirty = true;
+
+    /// <summary>When the components' steps run (tests read it).</summary>
+    internal ComponentScheduler Scheduler => _scheduler;
+
+    // The component steps are the scheduler's; objects and components report their changes here.
+    internal void OnComponentAdded(Component component) => _scheduler.Added(component);
+
+    internal void RefreshActive(SceneObject obj) => _scheduler.RefreshActive(obj);
+
+    internal void RefreshEnabledState(Component c) => _scheduler.RefreshEnabledState(c);
+
+    internal void RunStarts(int frame) => _scheduler.RunStarts(frame);
+
+    internal void RunUpdates() => _scheduler.RunUpdates();
+
+    internal void RunGui() => _scheduler.RunGui();
 }

@@ -1,30 +1,48 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Lumiq.Engine.Storage;
 
 /// <summary>
-/// Replaces a file so that a crash or a kill at any moment leaves either the old file or
-/// the new one, never a torn one: the bytes go to a file beside it, are flushed to disk,
-/// and the new file is renamed over the old.
+/// How the game replaces any file it keeps (the save, the preferences, the cloud folder, the
+/// art cache): the bytes go to a new file beside it, under a name nobody can guess, created
+/// only if nothing (no file, no link) is there yet; that file is flushed to the disk and
+/// renamed over the old one, and the rename is flushed too. A crash, a kill or a power cut at
+/// any moment leaves the old file or the new one, never a torn one, and a link planted beside
+/// the file is never followed. What can simply be made again (the art cache) skips the flushes.
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    /// <param name="path">The file to replace.</param>
+    /// <param name="bytes">Its new content.</param>
+    /// <param name="durable">Flush to the disk before and after the rename; false only for files that can be rebuilt.</param>
+    /// <param name="unixMode">The new file's permissions, when they must be tighter than usual.</param>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, bool durable = true, UnixFileMode? unixMode = null)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp");
+        var temp = Path.Combine(dir, TempName(Path.GetFileName(full)));
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+            if (unixMode is { } mode && !OperatingSystem.IsWindows())
+            {
+                options.UnixCreateMode = mode;
+            }
+
+            using (var stream = new FileStream(temp, options))
             {
                 stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: durable);
             }
 
             File.Move(temp, full, overwrite: true);
@@ -34,19 +52,117 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+
+        if (durable)
+        {
+            FlushDirectory(dir);
+        }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>Whether the path is a symbolic link (to anything, or to nothing).</summary>
+    public static bool IsLink(string path) => new FileInfo(path).LinkTarget is not null;
+
+    /// <summary>
+    /// Removes the files written aside by runs that ended before they could rename them (a
+    /// kill, a crash). Files of a process still running are left alone. Returns how many went.
+    /// </summary>
+    public static int RemoveLeftovers(string directory, bool recursive = false)
+    {
+        var removed = 0;
+        try
+        {
+            if (!Directory.Exists(directory))
+            {
+                return 0;
+            }
+
+            var search = recursive ? SearchOption.AllDirectories : SearchOption.TopDirectoryOnly;
+            foreach (var file in Directory.EnumerateFiles(directory, "*.tmp", search))
+            {
+                var match = Leftover().Match(Path.GetFileName(file));
+                if (!match.Success || !int.TryParse(match.Groups[1].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || IsRunning(pid))
+                {
+                    continue;
+                }
+
+                if (TryDelete(file))
+                {
+                    removed++;
+                }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot be listed keeps its leftovers until a later start.
+        }
+
+        return removed;
+    }
+
+    // ".player.txt.1234.9f0c2a1b3d4e5f60.tmp": dotted so it stays out of sight, the process
+    // that wrote it, then sixteen random hex digits.
+    private static string TempName(string fileName) =>
+        string.Create(CultureInfo.InvariantCulture, $".{fileName}.{Environment.ProcessId}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}.tmp");
+
+    // The writing process's id is the first number: today's names, and the older
+    // ".name.pid.thread.tmp" and "name.pid.tmp" that earlier builds left.
+    [GeneratedRegex(@"\.(\d+)(?:\.(?:[0-9a-f]{16}|\d+))?\.tmp$")]
+    private static partial Regex Leftover();
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool TryDelete(string path)
     {
         try
         {
             File.Delete(path);
+            return true;
         }
-        catch (IOException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
+            return false;
         }
-        catch (UnauthorizedAccessException)
+    }
+
+    // The rename lives in the folder: flushing the folder makes it outlast a power cut.
+    private static void FlushDirectory(string dir)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD())
         {
+            return;
         }
+
+        const int ReadOnly = 0;
+        var fd = Native.Open(dir, ReadOnly);
+        if (fd < 0)
+        {
+            return;
+        }
+
+        _ = Native.Fsync(fd);
+        _ = Native.Close(fd);
+    }
+
+    private static class Native
+    {
+        [DllImport("libc", EntryPoint = "open")]
+        public static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", EntryPoint = "fsync")]
+        public static extern int Fsync(int fd);
+
+        [DllImport("libc", EntryPoint = "close")]
+        public static extern int Close(int fd);
     }
 }

@@ -5,8 +5,8 @@ namespace Lumiq.Engine.Storage;
 /// <summary>
 /// Plain preferences: ints, floats and strings by key. Each key keeps the type it was last
 /// set with; reading it as another type gives the default, as on the phone. Changes are
-/// written at the end of the frame they were made in (or on <see cref="Save"/>), to a file
-/// that is replaced crash-safely.
+/// written at the end of the frame they were made in (or on <see cref="Save"/>), through the
+/// engine's file writer when there is one, to a file that is replaced crash-safely.
 /// </summary>
 public sealed class Preferences
 {
@@ -14,9 +14,12 @@ public sealed class Preferences
 
     private readonly TypedValueStore _store;
 
-    public Preferences(string path, Log log)
+    /// <param name="path">The store's file.</param>
+    /// <param name="log">Where problems are told.</param>
+    /// <param name="writer">Writes the file off the main thread; without one, <see cref="Save"/> writes at once.</param>
+    public Preferences(string path, Log log, OrderedFileWriter? writer = null)
     {
-        _store = new TypedValueStore(path, "Preferences", withBools: false, log);
+        _store = new TypedValueStore(path, "Preferences", withBools: false, log, writer);
         _store.Load(AsIs);
     }
 

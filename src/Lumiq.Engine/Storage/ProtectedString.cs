@@ -25,6 +25,9 @@ public readonly struct ProtectedString : IEquatable<ProtectedString>
         _hidden = hidden;
     }
 
+    /// <summary>True for a null or empty string, told without unmasking it (no new string is made).</summary>
+    public bool IsNullOrEmpty => _hidden is null || _hidden.Length == 0;
+
     public string? Value => _hidden is null ? null : Encoding.UTF8.GetString(Apply(_mask, (byte[])_hidden.Clone()));
 
     /// <summary>The stored form: the seed and the masked bytes (null for a null string).</summary>

@@ -2,7 +2,8 @@ namespace Lumiq.Engine.Storage;
 
 /// <summary>
 /// Where the game keeps files: the persistent-data directory (saves, preferences) and the
-/// temporary-cache directory (shared pictures, rasterised art). Both exist once made.
+/// temporary-cache directory (shared pictures, rasterised art). Both exist once made, and
+/// the files earlier runs were killed while writing are gone from them.
 /// </summary>
 public sealed class StoragePaths
 {
@@ -12,6 +13,8 @@ public sealed class StoragePaths
         TemporaryCachePath = Path.GetFullPath(temporaryCachePath);
         Directory.CreateDirectory(PersistentDataPath);
         Directory.CreateDirectory(TemporaryCachePath);
+        AtomicFile.RemoveLeftovers(PersistentDataPath);
+        AtomicFile.RemoveLeftovers(TemporaryCachePath, recursive: true);
     }
 
     public string PersistentDataPath { get; }

@@ -19,13 +19,16 @@ internal sealed class TypedValueStore
     private readonly string _label;
     private readonly Log _log;
     private readonly bool _withBools;
+    private readonly OrderedFileWriter? _writer;
 
     /// <param name="path">The store's file.</param>
     /// <param name="label">How the store is named in the log ("Preferences").</param>
     /// <param name="withBools">Whether "b" entries are read; a store without booleans leaves them out.</param>
     /// <param name="log">Where problems are told.</param>
-    public TypedValueStore(string path, string label, bool withBools, Log log)
+    /// <param name="writer">Writes the file off the caller's thread; without one it is written at once.</param>
+    public TypedValueStore(string path, string label, bool withBools, Log log, OrderedFileWriter? writer = null)
     {
+        _writer = writer;
         _path = path;
         _label = label;
         _withBools = withBools;
@@ -70,8 +73,10 @@ internal sealed class TypedValueStore
 
     /// <summary>
     /// Reads the file, if there is one, through <paramref name="open"/> (file bytes to JSON
-    /// bytes). A file that cannot be read must not stop the game: it is kept aside as
-    /// "name.unreadable" for a look later and the store starts with no values.
+    /// bytes; a byte-order mark is skipped). A file that cannot be read must not stop the game:
+    /// it is kept aside for a look later and the store starts with no values. Entries of the
+    /// wrong shape are dropped one by one and named in the log, the rest are kept, and the
+    /// file as it was is kept aside too.
     /// </summary>
     public void Load(Func<byte[], byte[]> open)
     {
@@ -86,21 +91,18 @@ internal sealed class TypedValueStore
         {
             file = File.ReadAllBytes(_path);
             json = open(file);
-            Parse(json);
+            var dropped = Parse(json);
+            if (dropped.Count > 0)
+            {
+                var aside = KeepAside();
+                _log.Error($"{_label} in {_path}: dropped {string.Join(", ", dropped)}; the file as it was is kept as {aside}");
+            }
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or CryptographicException)
         {
             _values.Clear();
-            var aside = _path + ".unreadable";
+            var aside = KeepAside();
             _log.Error($"{_label} in {_path} could not be read ({ex.Message}); kept as {aside}, starting with none");
-            try
-            {
-                File.Copy(_path, aside, overwrite: true);
-            }
-            catch (Exception copyFailed) when (copyFailed is IOException or UnauthorizedAccessException)
-            {
-                _log.Error($"{_label} could not be kept aside as {aside}: {copyFailed.Message}");
-            }
         }
         finally
         {
@@ -111,6 +113,9 @@ internal sealed class TypedValueStore
             }
         }
     }
+
+    /// <summary>Asks for the next save to write the file even though no value changed (a file to rewrite in a new form).</summary>
+    public void MarkDirty() => IsDirty = true;
 
     /// <summary>
     /// Writes the file now if anything changed, through <paramref name="seal"/> (JSON bytes to
@@ -133,7 +138,15 @@ internal sealed class TypedValueStore
                 CryptographicOperations.ZeroMemory(json);
             }
 
-            AtomicFile.WriteAllBytes(_path, file);
+            if (_writer is not null)
+            {
+                _writer.Write(_path, file);
+            }
+            else
+            {
+                AtomicFile.WriteAllBytes(_path, file);
+            }
+
             IsDirty = false;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -176,34 +189,78 @@ internal sealed class TypedValueStore
         return buffer.ToArray();
     }
 
-    private void Parse(byte[] json)
+    private string KeepAside()
     {
-        using var doc = JsonDocument.Parse(json);
-        foreach (var entry in doc.RootElement.EnumerateObject())
+        try
         {
-            if (entry.Value.ValueKind != JsonValueKind.Object)
-            {
-                continue;
-            }
-
-            foreach (var typed in entry.Value.EnumerateObject())
-            {
-                switch (typed.Name)
-                {
-                    case "i" when typed.Value.TryGetInt32(out var i):
-                        _values[entry.Name] = i;
-                        break;
-                    case "f" when float.TryParse(typed.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
-                        _values[entry.Name] = f;
-                        break;
-                    case "s":
-                        _values[entry.Name] = typed.Value.GetString() ?? "";
-                        break;
-                    case "b" when _withBools && typed.Value.ValueKind is JsonValueKind.True or JsonValueKind.False:
-                        _values[entry.Name] = typed.Value.GetBoolean();
-                        break;
-                }
-            }
+            return KeptAside.Copy(_path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"{_label} could not be kept aside: {ex.Message}");
+            return "(nowhere)";
         }
     }
+
+    // Fills the values from the JSON; returns what had to be dropped, each with why.
+    private List<string> Parse(ReadOnlySpan<byte> json)
+    {
+        if (json.StartsWith("\uFEFF"u8))
+        {
+            json = json[3..];
+        }
+
+        var dropped = new List<string>();
+        using var doc = JsonDocument.Parse(json.ToArray());
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException($"the file holds {doc.RootElement.ValueKind}, not an object of entries");
+        }
+
+        foreach (var entry in doc.RootElement.EnumerateObject())
+        {
+            if (TryRead(entry.Value) is { } value)
+            {
+                _values[entry.Name] = value;
+            }
+            else
+            {
+                dropped.Add($"\"{entry.Name}\" ({Shorten(entry.Value.GetRawText())})");
+            }
+        }
+
+        return dropped;
+    }
+
+    // The entry's value when it has one of the store's shapes ({"i":1}, {"f":"0.5"}, {"s":"x"},
+    // {"b":true} where booleans are kept); null otherwise.
+    private object? TryRead(JsonElement entry)
+    {
+        if (entry.ValueKind != JsonValueKind.Object)
+        {
+            return null;
+        }
+
+        foreach (var typed in entry.EnumerateObject())
+        {
+            var v = typed.Value;
+            switch (typed.Name)
+            {
+                case "i" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i):
+                    return i;
+                case "f" when v.ValueKind == JsonValueKind.String && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
+                    return f;
+                case "f" when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var n) && float.IsFinite(n):
+                    return n;
+                case "s" when v.ValueKind == JsonValueKind.String:
+                    return v.GetString() ?? "";
+                case "b" when _withBools && v.ValueKind is JsonValueKind.True or JsonValueKind.False:
+                    return v.GetBoolean();
+            }
+        }
+
+        return null;
+    }
+
+    private static string Shorten(string raw) => raw.Length <= 40 ? raw : raw[..40] + "…";
 }

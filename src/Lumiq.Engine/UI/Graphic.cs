@@ -1,3 +1,4 @@
+using Lumiq.Engine.Display;
 using Lumiq.Engine.Scenes;
 
 namespace Lumiq.Engine.UI;
@@ -15,4 +16,17 @@ public abstract class Graphic : Component
     }
 
     public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>
+    /// Adds what this graphic shows to the frame's list (nothing when it would leave no
+    /// mark). Called once a frame for an active graphic, in drawing order.
+    /// </summary>
+    protected internal abstract void AddDrawEntry(DrawList list);
+
+    /// <summary>An entry of this graphic with what every kind shares: the object's rectangle, rotation and scale, and the colour.</summary>
+    protected DrawEntry Entry(DrawKind kind, Color colour)
+    {
+        var obj = SceneObject;
+        return new DrawEntry { Kind = kind, Source = this, Rect = obj.WorldRect, Rotation = obj.LocalRotation, Scale = obj.WorldScale, Color = colour };
+    }
 }

@@ -1,3 +1,5 @@
+using Lumiq.Engine.Display;
+
 namespace Lumiq.Engine.UI;
 
 /// <summary>A sprite (or a plain colour when there is none) stretched over the object's rectangle.</summary>
@@ -18,4 +20,20 @@ public sealed class Image : Graphic
 
     /// <summary>Fit the picture inside the rectangle without stretching it.</summary>
     public bool PreserveAspect { get; set; }
+
+    protected internal override void AddDrawEntry(DrawList list)
+    {
+        var colour = Color;
+        if (SceneObject.GetComponent<Button>() is { } button)
+        {
+            colour *= button.CurrentTint;
+        }
+
+        if (colour.A <= DrawList.Invisible || _fillAmount <= 0f)
+        {
+            return;
+        }
+
+        list.Add(Entry(DrawKind.Picture, colour) with { Sprite = Sprite, FillAmount = _fillAmount, FillMethod = FillMethod, PreserveAspect = PreserveAspect });
+    }
 }

@@ -1,3 +1,5 @@
+using Lumiq.Engine.Display;
+
 namespace Lumiq.Engine.UI;
 
 /// <summary>
@@ -25,4 +27,18 @@ public sealed class Label : Graphic
     public bool AutoShrink { get; set; } = true;
 
     public float LineSpacing { get; set; } = 1.15f;
+
+    /// <summary>The settings that decide the layout of the text, as one value.</summary>
+    public TextStyle Style => new(Text, FontSize, Bold, Alignment, Wrap, RichText, AutoShrink, LineSpacing);
+
+    protected internal override void AddDrawEntry(DrawList list)
+    {
+        var caret = list.Focused is { } field && field.TextLabel == this;
+        if ((Color.A <= DrawList.Invisible || Text.Length == 0) && !caret)
+        {
+            return;
+        }
+
+        list.Add(Entry(DrawKind.Text, Color) with { Text = Style, Caret = caret });
+    }
 }

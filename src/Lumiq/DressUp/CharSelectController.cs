@@ -98,10 +98,15 @@ public sealed class CharSelectController : Component
 
     public void UnlockJomaro() => Unlock(Character.Jomaro);
 
+    /// <summary>The dress-up's process-wide values back to a fresh start: the chosen character and the scene's controllers.</summary>
     internal static void ResetStatics()
     {
         charIndex = 0;
         OutfitWarnings.ResetStatics();
+        DressUpController.instance = null;
+        MaleDressUpController.instance = null;
+        UIController.instance = null;
+        ExitControllerDressup.instance = null;
     }
 
     protected override void Start()

@@ -50,6 +50,9 @@ internal static partial class DressUpScene
     /// <summary>The catalogue, read once per run: the scene is built on every visit.</summary>
     public static WardrobeCatalogue Catalogue => _catalogue ??= WardrobeCatalogue.Load();
 
+    /// <summary>Forgets the catalogue read, as a fresh start has it.</summary>
+    internal static void ResetStatics() => _catalogue = null;
+
     public static void Build(SceneBuildContext ctx)
     {
         ShellParts.Camera(ctx);

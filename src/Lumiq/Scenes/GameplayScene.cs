@@ -9,6 +9,7 @@ using Lumiq.Scenes.Kit;
 using Lumiq.Shell;
 using Lumiq.Story;
 using Lumiq.Text;
+using Localization = Lumiq.Engine.Story.Localization;
 
 namespace Lumiq.Scenes;
 

@@ -15,13 +15,13 @@ internal static partial class MainMenuScene
     {
         var modal = UiKit.Modal(c.Ctx, "PanelSetting", c.Root, new Vector2(920f, 1300f));
         var panel = modal.Find("Panel")!;
-        c.Menu.settingText = UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -650f), MainMenuText.Setting.En, 700f);
+        c.Menu.settingText = UiKit.Localize(UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -650f), MainMenuText.Setting.En, 700f), MainMenuText.Setting);
         var close = UiKit.IconButton(c.Ctx, "Close", panel, new Vector2(400f, -600f), KitSprites.Close, 112f);
         close.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.CloseSetting));
         close.Bind(c.Menu, nameof(MainMenuController.SetPanelIndex), 0);
 
         // Language: the four choices, each written in its own language.
-        c.Menu.languageText = SectionTitle(c, panel, "LanguageText", -500f, MainMenuText.Language.En);
+        c.Menu.languageText = UiKit.Localize(SectionTitle(c, panel, "LanguageText", -500f, MainMenuText.Language.En), MainMenuText.Language);
         (string Code, string Name)[] languages =
         [
             (Languages.Indonesian, LanguageText.IndonesianShortName),
@@ -42,10 +42,10 @@ internal static partial class MainMenuScene
         c.Menu.chosenLanguageTint = Engine.Color.Lerp(Engine.Color.White, Palette.GlintPink, 0.45f);
 
         // Volumes: the music and the effects, stored as the sliders move.
-        c.Menu.BGMText = SectionTitle(c, panel, "BGMText", -112f, MainMenuText.Bgm.En);
+        c.Menu.BGMText = UiKit.Localize(SectionTitle(c, panel, "BGMText", -112f, MainMenuText.Bgm.En), MainMenuText.Bgm);
         var musicSlider = UiKit.Slider(c.Ctx, "BGMSlider", panel, new Vector2(0f, -24f), 720f, 0f);
         var effectsTitle = SectionTitle(c, panel, "SfxText", 96f, MainMenuText.SoundEffects.En);
-        c.Menu.extraCaptions.Add((effectsTitle, MainMenuText.SoundEffects));
+        UiKit.Localize(effectsTitle, MainMenuText.SoundEffects);
         var effectsSlider = UiKit.Slider(c.Ctx, "SfxSlider", panel, new Vector2(0f, 184f), 720f, 0f);
 
         var audio = c.Ctx.Create("AudioManager").AddComponent<AudioManager>();
@@ -69,15 +69,16 @@ internal static partial class MainMenuScene
         var tick = UiKit.Icon(c.Ctx, "Check", box.SceneObject, Vector2.Zero, KitSprites.CheckMark, 88f);
         c.Menu.writingSoundText = UiKit.Text(c.Ctx, "Text", row, new Vector2(60f, 0f), MainMenuText.WritingSound.En,
             new Vector2(600f, KitMetrics.TouchTarget), KitFonts.Body, Palette.NightViolet, TextAlign.Left);
+        UiKit.Localize(c.Menu.writingSoundText, MainMenuText.WritingSound);
         row.AddComponent<Button>().WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.SetWritingSound));
         c.Menu.writingSoundCeklis = tick.SceneObject;
 
         var credits = UiKit.SecondaryButton(c.Ctx, "CreditsButton", panel, new Vector2(-205f, 510f), MainMenuText.Credits.En, new Vector2(390f, 128f));
         credits.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.OpenCredit));
-        c.Menu.extraCaptions.Add((UiKit.CaptionOf(credits)!, MainMenuText.Credits));
+        UiKit.Localize(UiKit.CaptionOf(credits)!, MainMenuText.Credits);
         var rate = UiKit.PrimaryButton(c.Ctx, "RateUsButton", panel, new Vector2(205f, 510f), MainMenuText.RateUs.En, new Vector2(390f, 128f));
         rate.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.RateUs));
-        c.Menu.extraCaptions.Add((UiKit.CaptionOf(rate)!, MainMenuText.RateUs));
+        UiKit.Localize(UiKit.CaptionOf(rate)!, MainMenuText.RateUs);
         RedeemRow(c, panel);
 
         modal.SetActive(false);
@@ -93,9 +94,9 @@ internal static partial class MainMenuScene
         var body = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, 20f), MainMenuText.CreditsBody.En, new Vector2(760f, 360f));
         var close = UiKit.PrimaryButton(c.Ctx, "Close", panel, new Vector2(0f, 340f), MainMenuText.Close.En, new Vector2(440f, 144f));
         close.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.CloseCredit));
-        c.Menu.extraCaptions.Add((header, MainMenuText.Credits));
-        c.Menu.extraCaptions.Add((body, MainMenuText.CreditsBody));
-        c.Menu.extraCaptions.Add((UiKit.CaptionOf(close)!, MainMenuText.Close));
+        UiKit.Localize(header, MainMenuText.Credits);
+        UiKit.Localize(body, MainMenuText.CreditsBody);
+        UiKit.Localize(UiKit.CaptionOf(close)!, MainMenuText.Close);
         modal.SetActive(false);
         c.Menu.panelCredit = modal;
     }
@@ -104,8 +105,8 @@ internal static partial class MainMenuScene
     {
         var modal = UiKit.Modal(c.Ctx, "ExitPanel", c.Root, new Vector2(880f, 660f));
         var panel = modal.Find("Panel")!;
-        c.Menu.headerText = UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -330f), MainMenuText.QuitHeader.En, 700f);
-        c.Menu.bodyText = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, -80f), MainMenuText.QuitBody.En, new Vector2(760f, 200f), KitFonts.Header);
+        c.Menu.headerText = UiKit.Localize(UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -330f), MainMenuText.QuitHeader.En, 700f), MainMenuText.QuitHeader);
+        c.Menu.bodyText = UiKit.Localize(UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, -80f), MainMenuText.QuitBody.En, new Vector2(760f, 200f), KitFonts.Header), MainMenuText.QuitBody);
 
         // Staying is the main action; leaving is the quieter one.
         var yes = UiKit.SecondaryButton(c.Ctx, "Yes", panel, new Vector2(-200f, 170f), MainMenuText.Yes.En, new Vector2(360f, 144f));
@@ -113,8 +114,8 @@ internal static partial class MainMenuScene
         var no = UiKit.PrimaryButton(c.Ctx, "No", panel, new Vector2(200f, 170f), MainMenuText.No.En, new Vector2(360f, 144f));
         no.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.CloseExitPanel));
         no.Bind(c.Menu, nameof(MainMenuController.SetPanelIndex), 0);
-        c.Menu.yesText = UiKit.CaptionOf(yes);
-        c.Menu.noText = UiKit.CaptionOf(no);
+        c.Menu.yesText = UiKit.Localize(UiKit.CaptionOf(yes), MainMenuText.Yes);
+        c.Menu.noText = UiKit.Localize(UiKit.CaptionOf(no), MainMenuText.No);
         modal.SetActive(false);
         c.Menu.ExitPanel = modal;
     }
@@ -136,14 +137,14 @@ internal static partial class MainMenuScene
     {
         var modal = UiKit.Modal(c.Ctx, name, c.Root, new Vector2(880f, 800f));
         var panel = modal.Find("Panel")!;
-        headerLabel = UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -400f), header.En, 800f);
+        headerLabel = UiKit.Localize(UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -400f), header.En, 800f), header);
         UiKit.Icon(c.Ctx, "Icon", panel, new Vector2(0f, -180f), icon, 150f);
         UiKit.Glitter(c.Ctx, "Glint1", panel, new Vector2(-120f, -250f), 56f);
         UiKit.Glitter(c.Ctx, "Glint2", panel, new Vector2(130f, -120f), 44f);
-        bodyLabel = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, 60f), body.En, new Vector2(760f, 220f));
+        bodyLabel = UiKit.Localize(UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, 60f), body.En, new Vector2(760f, 220f)), body);
         var ok = UiKit.PrimaryButton(c.Ctx, "Ok", panel, new Vector2(0f, 280f), MainMenuText.Ok.En, new Vector2(420f, 144f));
         ok.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.CloseNotice), index);
-        c.Menu.extraCaptions.Add((UiKit.CaptionOf(ok)!, MainMenuText.Ok));
+        UiKit.Localize(UiKit.CaptionOf(ok)!, MainMenuText.Ok);
         modal.SetActive(false);
         return modal;
     }

@@ -6,6 +6,7 @@ using Lumiq.Engine.Scenes;
 using Lumiq.Engine.UI;
 using Lumiq.Scenes.Kit;
 using Lumiq.Shell;
+using Lumiq.State;
 using Lumiq.Text;
 
 namespace Lumiq.Scenes;
@@ -50,6 +51,8 @@ internal static partial class MainMenuScene
         var diamonds = UiKit.DiamondCounter(c.Ctx, "DiamondCounter", c.Root, new Vector2(0f, -842f));
         c.Menu.ticketText = tickets.Find("Count")!.GetComponent<Label>();
         c.Menu.diamondText = diamonds.Find("Count")!.GetComponent<Label>();
+        UiKit.Count(c.Menu.ticketText!, () => SaveController.instance?.TicketCount);
+        UiKit.Count(c.Menu.diamondText!, () => SaveController.instance?.DiamondCount);
 
         var logo = UiKit.Icon(c.Ctx, "Logo", c.Root, new Vector2(0f, -600f), KitSprites.Logo, 780f);
         logo.SceneObject.Size = new Vector2(780f, 455f);
@@ -62,7 +65,7 @@ internal static partial class MainMenuScene
         var newGame = UiKit.PrimaryButton(c.Ctx, "NewGame", c.Root, new Vector2(0f, 310f), MainMenuText.NewGame.En, new Vector2(680f, 156f));
         newGame.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.ChapterSelect);
         ShellParts.Shine(c.Ctx, newGame, 1.2f, 3.5f);
-        c.Menu.newGameText = UiKit.CaptionOf(newGame);
+        c.Menu.newGameText = UiKit.Localize(UiKit.CaptionOf(newGame), MainMenuText.NewGame);
 
         var load = UiKit.SecondaryButton(c.Ctx, "Continue", c.Root, new Vector2(0f, 476f), MainMenuText.LoadGame.En, new Vector2(680f, 156f));
         var overlay = loading.SceneObject.Find("Overlay")!;
@@ -70,15 +73,15 @@ internal static partial class MainMenuScene
         load.AddListener(() => overlay.SetActive(true));
         ShellParts.Shine(c.Ctx, load, 2.5f, 5f);
         c.Menu.loadButton = load.SceneObject;
-        c.Menu.loadGameText = UiKit.CaptionOf(load);
+        c.Menu.loadGameText = UiKit.Localize(UiKit.CaptionOf(load), MainMenuText.LoadGame);
 
         var gallery = UiKit.SecondaryButton(c.Ctx, "Gallery", c.Root, new Vector2(-210f, 626f), MainMenuText.Gallery.En, new Vector2(404f, 128f));
         gallery.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.Gallery);
-        c.Menu.extraCaptions.Add((UiKit.CaptionOf(gallery)!, MainMenuText.Gallery));
+        UiKit.Localize(UiKit.CaptionOf(gallery)!, MainMenuText.Gallery);
 
         var shop = UiKit.SecondaryButton(c.Ctx, "TicketShop", c.Root, new Vector2(210f, 626f), MainMenuText.Shop.En, new Vector2(404f, 128f));
         shop.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.TicketShop);
-        c.Menu.extraCaptions.Add((UiKit.CaptionOf(shop)!, MainMenuText.Shop));
+        UiKit.Localize(UiKit.CaptionOf(shop)!, MainMenuText.Shop);
 
         // The pair share one size, so neither caption looks shrunk beside the other.
         UiKit.CaptionOf(gallery)!.FontSize = KitFonts.Body + 2f;
@@ -88,7 +91,7 @@ internal static partial class MainMenuScene
         dressUp.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.CharacterSelect);
         UiKit.Glitter(c.Ctx, "Glint", dressUp.SceneObject, new Vector2(-300f, -52f), 60f);
         ShellParts.Shine(c.Ctx, dressUp, 2f, 4f);
-        c.Menu.extraCaptions.Add((UiKit.CaptionOf(dressUp)!, MainMenuText.DressUp));
+        UiKit.Localize(UiKit.CaptionOf(dressUp)!, MainMenuText.DressUp);
         dressUp.SceneObject.SetActive(false);
         c.Menu.dressUpButton = dressUp.SceneObject;
     }
@@ -102,9 +105,9 @@ internal static partial class MainMenuScene
         var body = UiKit.Text(c.Ctx, "Body", card, new Vector2(-150f, 24f), MainMenuText.SignInBody.En, new Vector2(620f, 52f), KitFonts.Small, Palette.NightViolet, TextAlign.Left);
         var signIn = UiKit.PrimaryButton(c.Ctx, "SignIn", card, new Vector2(340f, 0f), MainMenuText.SignIn.En, new Vector2(260f, 104f));
         signIn.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.SignIn));
-        c.Menu.extraCaptions.Add((header, MainMenuText.SignInHeader));
-        c.Menu.extraCaptions.Add((body, MainMenuText.SignInBody));
-        c.Menu.extraCaptions.Add((UiKit.CaptionOf(signIn)!, MainMenuText.SignIn));
+        UiKit.Localize(header, MainMenuText.SignInHeader);
+        UiKit.Localize(body, MainMenuText.SignInBody);
+        UiKit.Localize(UiKit.CaptionOf(signIn)!, MainMenuText.SignIn);
         c.Menu.signinpanel = card;
     }
 
@@ -144,7 +147,7 @@ internal static partial class MainMenuScene
             pill.RaycastTarget = false;
             var label = UiKit.Text(c.Ctx, "Text", tag, Vector2.Zero, caption.En, new Vector2(260f, 60f), KitFonts.Small, Palette.Cream);
             label.Bold = true;
-            c.Menu.extraCaptions.Add((label, caption));
+            UiKit.Localize(label, caption);
             list.Add(button.SceneObject.AddComponent<SettingMenuItem>());
         }
 

@@ -39,9 +39,9 @@ internal static class PlaceholderScene
 
         var screen = root.AddComponent<PlaceholderScreen>();
         screen.title = title;
-        screen.titleText = header;
-        screen.bodyText = body;
-        screen.backText = UiKit.CaptionOf(back);
+        screen.titleText = UiKit.Localize(header, title);
+        screen.bodyText = UiKit.Localize(body, PlaceholderText.Body);
+        screen.backText = UiKit.Localize(UiKit.CaptionOf(back), PlaceholderText.Back);
         screen.levelLoader = loader;
         screen.backScene = backScene;
         back.WithClick(sfx).Bind(screen, nameof(PlaceholderScreen.Back));

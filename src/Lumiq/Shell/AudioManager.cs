@@ -10,9 +10,9 @@ namespace Lumiq.Shell;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    public static string FirstPlay = "FirstPlay";
-    public static string BackgroundPref = "BackgroundPref";
-    public static string SoundEffectPref = "SoundEffectPref";
+    public const string FirstPlay = "FirstPlay";
+    public const string BackgroundPref = "BackgroundPref";
+    public const string SoundEffectPref = "SoundEffectPref";
 
     public int firstPlayInt;
     public Slider? backgroundSlider;

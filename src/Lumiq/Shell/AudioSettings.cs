@@ -11,8 +11,8 @@ namespace Lumiq.Shell;
 public sealed class AudioSettings : Component
 {
     // The same stored volumes the settings panel's sliders write.
-    public static string BackgroundPref = AudioManager.BackgroundPref;
-    public static string SoundEffectPref = AudioManager.SoundEffectPref;
+    public const string BackgroundPref = AudioManager.BackgroundPref;
+    public const string SoundEffectPref = AudioManager.SoundEffectPref;
 
     public float backgroundFloat;
     public float soundEffectsFloat;

@@ -75,7 +75,10 @@ public sealed partial class MainMenuController : Component
     public Label? kostum3HeaderText;
     public Label? kostum3BodyText;
 
-    /// <summary>Further captions of the desktop menu (credits, rate us, sign-in...), switched with the rest.</summary>
+    /// <summary>
+    /// Further captions given to the menu after it was built; they follow the language like
+    /// the rest (a screen's builder localizes its own labels with <c>UiKit.Localize</c>).
+    /// </summary>
     public List<(Label Label, Caption Caption)> extraCaptions = [];
 
     /// <summary>The settings' language buttons; the one of the language in use wears <see cref="chosenLanguageTint"/>.</summary>
@@ -84,8 +87,6 @@ public sealed partial class MainMenuController : Component
     public Color chosenLanguageTint = Color.White;
 
     private LanguageColumn _captionsColumn = LanguageColumn.None;
-    private int _shownTicket = int.MinValue;
-    private int _shownDiamond = int.MinValue;
 
     internal static void ResetStatics() => instance = null;
 
@@ -161,10 +162,21 @@ public sealed partial class MainMenuController : Component
     /// <summary>The sign-in button of the cloud prompt.</summary>
     public void SignIn() => PlayServiceController.Instance?.Login();
 
+    /// <summary>Yes on the quit dialog: saves, then quits whatever the save met (the last good file stays).</summary>
     public void QuitGame()
     {
-        SaveController.instance?.SavetoLocal();
-        Services.TryGet<IApplicationControl>()?.Quit();
+        try
+        {
+            SaveController.instance?.SavetoLocal();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"The save before quitting failed ({ex.Message}); quitting with the last good save");
+        }
+        finally
+        {
+            Services.TryGet<IApplicationControl>()?.Quit();
+        }
     }
 
     public void PilihBahasa(string code)
@@ -204,6 +216,10 @@ public sealed partial class MainMenuController : Component
     {
         instance = this;
         audioSource = LoadingLoader.Instance?.GetComponent<AudioSource>();
+        foreach (var (label, caption) in extraCaptions)
+        {
+            LocalizedLabel.Attach(label, caption);
+        }
     }
 
     protected override void Start()
@@ -246,18 +262,14 @@ public sealed partial class MainMenuController : Component
 
     protected override void Update()
     {
-        // The captions change only with the language; rewriting them all every frame would be work for nothing.
+        // Each frame the menu follows the language in the save; the labels are rewritten only when it changed.
+        // (The ticket and diamond counters follow the save by themselves.)
         if (Languages.Column(bahasa) != _captionsColumn)
         {
             CheckBahasa();
         }
 
         var save = SaveController.instance;
-        if (save is not null)
-        {
-            ShowCount(ticketText, save.TicketCount, ref _shownTicket);
-            ShowCount(diamondText, save.DiamondCount, ref _shownDiamond);
-        }
 
         if (loadButton?.GetComponent<Button>() is { } load)
         {
@@ -333,19 +345,6 @@ public sealed partial class MainMenuController : Component
         }
     }
 
-    // Asked every frame: the checkpoint's masked bytes tell whether there is one without
-    // unmasking the text into a new string each time.
-    private static bool HasCheckpoint(SaveController save) => save.blockName.StoredForm.Hidden is { Length: > 0 };
-
-    private static void ShowCount(Label? label, int value, ref int shown)
-    {
-        // Rewriting the same text every frame would only make garbage.
-        if (label is null || value == shown)
-        {
-            return;
-        }
-
-        shown = value;
-        label.Text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    // Asked every frame, without unmasking the checkpoint's text into a new string each time.
+    private static bool HasCheckpoint(SaveController save) => !save.blockName.IsNullOrEmpty;
 }

@@ -49,9 +49,8 @@ public sealed class PlaceholderScreen : Component
             code = Engine.Prefs.GetString(ChooseLanguage.BahasaKey);
         }
 
-        title?.WriteTo(titleText, code);
-        PlaceholderText.Body.WriteTo(bodyText, code);
-        PlaceholderText.Back.WriteTo(backText, code);
+        // The title, note and button are localized labels: applying the language writes them.
+        Engine.Localization.Apply(code);
     }
 
     protected override void Update()

@@ -3,6 +3,7 @@ using System.Collections;
 using Lumiq.Engine;
 using Lumiq.Engine.Display;
 using Lumiq.Engine.Scenes;
+using Lumiq.Engine.Services;
 using Lumiq.Engine.Timing;
 
 namespace Lumiq.Shell;
@@ -28,16 +29,12 @@ public sealed class SplashScreen : Component
 
     private Routine? _scheduled;
 
-    /// <summary>Optional start-up work of the platform (the advert service), run once here.</summary>
-    public static Action<Component>? InitialiseServices { get; set; }
-
     public void LoadingScene() => Scenes.LoadScene(WhatScene);
-
-    internal static void ResetStatics() => InitialiseServices = null;
 
     protected override void Start()
     {
-        InitialiseServices?.Invoke(this);
+        // The splash starts the advert service once per run.
+        Services.TryGet<IRewardedAdverts>()?.Initialise(static () => { });
         alpha = 1f;
         blackTexture = new Texture2D(1, 1);
         blackTexture.SetPixel(0, 0, Color.Black);

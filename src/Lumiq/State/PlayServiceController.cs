@@ -7,9 +7,12 @@ namespace Lumiq.State;
 
 /// <summary>
 /// Signs the player in to the game services and keeps the cloud copy of the save, the saved
-/// game "savegames". Right after sign-in the cloud copy is read and replaces the local state
-/// (or, when there is none yet, the local state is pushed); after that every save pushes.
-/// Signed out, pushes and reads do nothing and the game plays on the local file alone.
+/// game "savegames". Right after sign-in the cloud copy is read and settled against the local
+/// save: the newer one wins and the other is kept beside "player.txt" (when there is no cloud
+/// copy yet, the local state is pushed); after that every save pushes. A read that does not
+/// answer in time counts as failed; a push that failed is tried again a little later; a quit
+/// waits briefly for the last push. Signed out, pushes and reads do nothing and the game plays
+/// on the local file alone.
 /// </summary>
 public sealed class PlayServiceController : Component
 {
@@ -24,19 +27,41 @@ public sealed class PlayServiceController : Component
 
     public string SAVE_NAME = "savegames";
 
-    // Reads still open, over every controller: a push waits for them (see openSavetoCloud).
-    private static int s_readsOpen;
+    /// <summary>Seconds a cloud read may stay unanswered before it counts as failed.</summary>
+    public float readTimeoutSeconds = 15f;
+
+    /// <summary>Seconds after a failed push before it is tried again (a later save pushes anyway).</summary>
+    public float pushRetrySeconds = 30f;
+
+    // Reads still open, over every controller, each with the moment it counts as failed: a
+    // push waits for them (see openSavetoCloud).
+    private static readonly Dictionary<int, double> s_openReads = [];
+    private static int s_nextRead;
     private static bool s_pushAfterRead;
 
+    // Pushes between their open and the write's answer; a quit waits a little for them.
+    private static int s_pushesOpen;
+    private static double? s_retryPushAt;
+
     private IGameServices? _services;
+
+    // The read being completed, and its cloud copy's time, while the platform's answer is handed on.
+    private int _openingRead = -1;
+    private DateTime? _readModifiedUtc;
 
     /// <summary>Forgets the kept controller; the host calls it when a fresh game starts in the same process.</summary>
     public static void ResetStatics()
     {
         Instance = null;
-        s_readsOpen = 0;
+        s_openReads.Clear();
+        s_nextRead = 0;
         s_pushAfterRead = false;
+        s_pushesOpen = 0;
+        s_retryPushAt = null;
     }
+
+    /// <summary>Whether a push is on its way to the cloud (or waits for a read to end first).</summary>
+    public static bool PushPending => s_pushesOpen > 0 || (s_pushAfterRead && s_openReads.Count > 0);
 
     /// <summary>Signs in (at once when already signed in), then <see cref="LoginCallback"/>.</summary>
     public void Login()
@@ -90,16 +115,23 @@ public sealed class PlayServiceController : Component
         // While a read is open, a push waits for it: the read is about to replace the local
         // state with the cloud copy, and pushing first would put the state it replaces over the
         // player's cloud progress. One push follows the read, however many were asked for.
-        if (saving && s_readsOpen > 0)
+        if (saving && s_openReads.Count > 0)
         {
             s_pushAfterRead = true;
             return;
         }
 
         issaving = saving;
-        if (!saving)
+        var read = -1;
+        if (saving)
         {
-            s_readsOpen++;
+            s_pushesOpen++;
+            s_retryPushAt = null;
+        }
+        else
+        {
+            read = ++s_nextRead;
+            s_openReads[read] = Time.RealTimeSinceStart + readTimeoutSeconds;
         }
 
         // Each open remembers its own direction: a push asked for while another open is
@@ -110,11 +142,24 @@ public sealed class PlayServiceController : Component
             SavedGameConflictStrategy.UseLongestPlaytime,
             (status, meta) =>
             {
-                issaving = saving;
-                savedgameopen(status, meta);
-                if (!saving && (status != SavedGameRequestStatus.Success || meta is null))
+                // A read that was given up on has been counted as failed already.
+                if (!saving && !s_openReads.ContainsKey(read))
                 {
-                    ReadFinished();
+                    Log.Warning("A cloud read answered after it was given up on; ignoring it");
+                    return;
+                }
+
+                issaving = saving;
+                _openingRead = read;
+                savedgameopen(status, meta);
+                var failed = status != SavedGameRequestStatus.Success || meta is null;
+                if (failed && saving)
+                {
+                    PushFinished(false);
+                }
+                else if (failed)
+                {
+                    ReadFinished(read);
                 }
             });
     }
@@ -132,24 +177,37 @@ public sealed class PlayServiceController : Component
             var data = SaveController.instance?.SavedGameDataToByteArray();
             if (data is null)
             {
+                PushFinished(true);
                 return;
             }
 
+            // The copy is dated by the local save it carries, not by when it reaches the cloud,
+            // so a push that lags behind the next save never passes for the newer one.
             var update = new SavedGameMetadataUpdate
             {
                 Description = "Last save : " + DateTime.Now.ToString(CultureInfo.CurrentCulture),
+                LastModifiedUtc = SaveController.instance?.LastSaveUtc,
             };
             services.CommitUpdate(meta, update, data, SaveUpdate);
             Log.Info("Save to cloud");
         }
         else
         {
+            var read = _openingRead;
             services.ReadSavedGameData(meta, (readStatus, data) =>
             {
+                if (!s_openReads.ContainsKey(read))
+                {
+                    Log.Warning("A cloud read answered after it was given up on; ignoring it");
+                    return;
+                }
+
                 // Empty data push the local state from inside the hand-over, so the read counts
                 // as over before it; a push that waited goes out after the cloud copy is in.
-                var pushWaiting = EndRead();
+                var pushWaiting = EndRead(read);
+                _readModifiedUtc = meta.LastModifiedUtc;
                 ReadDataFromCloud(readStatus, data);
+                _readModifiedUtc = null;
                 var pushedAlready = readStatus == SavedGameRequestStatus.Success && data.Length == 0;
                 if (pushWaiting && !pushedAlready)
                 {
@@ -163,7 +221,7 @@ public sealed class PlayServiceController : Component
     {
         if (status == SavedGameRequestStatus.Success)
         {
-            SaveController.instance?.ByteArrayToSavedGameData(data);
+            SaveController.instance?.TakeCloudCopy(data, _readModifiedUtc);
         }
     }
 
@@ -173,21 +231,59 @@ public sealed class PlayServiceController : Component
         {
             Log.Info("successfully add data to cloud");
         }
+
+        PushFinished(status == SavedGameRequestStatus.Success);
     }
 
-    private void ReadFinished()
+    protected override void Update()
     {
-        if (EndRead())
+        if (Instance != this)
+        {
+            return;
+        }
+
+        var now = Time.RealTimeSinceStart;
+        foreach (var (read, deadline) in s_openReads)
+        {
+            if (now >= deadline)
+            {
+                Log.Warning($"The cloud read did not answer within {readTimeoutSeconds:0} s; counted as failed");
+                ReadFinished(read);
+                break;
+            }
+        }
+
+        if (s_retryPushAt is { } retry && now >= retry)
+        {
+            s_retryPushAt = null;
+            Log.Info("Trying the cloud push again");
+            openSavetoCloud(true);
+        }
+    }
+
+    private void ReadFinished(int read)
+    {
+        if (EndRead(read))
         {
             openSavetoCloud(true);
         }
     }
 
-    // One read fewer is open; true when that was the last and a push waited for it (the wait is then over).
-    private static bool EndRead()
+    // A push has its answer; one that failed is tried again a little later.
+    private void PushFinished(bool ok)
     {
-        s_readsOpen = Math.Max(0, s_readsOpen - 1);
-        if (s_readsOpen > 0 || !s_pushAfterRead)
+        s_pushesOpen = Math.Max(0, s_pushesOpen - 1);
+        if (!ok && s_pushesOpen == 0)
+        {
+            s_retryPushAt = Time.RealTimeSinceStart + pushRetrySeconds;
+        }
+    }
+
+    // One read fewer is open; true when that was the last and a push waited for it (the wait is then over).
+    private static bool EndRead(int read)
+    {
+        s_openReads.Remove(read);
+        if (s_openReads.Count > 0 || !s_pushAfterRead)
         {
             return false;
         }
@@ -198,7 +294,11 @@ public sealed class PlayServiceController : Component
 
     protected override void Awake()
     {
-        KeptInstance.Claim(ref Instance, this);
+        if (KeptInstance.Claim(ref Instance, this))
+        {
+            // A quit gives the last save's push a moment to reach the cloud.
+            Engine.HoldShutdownWhile(static () => PushPending);
+        }
 
         // A second controller about to be removed still signs in and reads, as the first did.
         _services = Services.TryGet<IGameServices>();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -18,6 +17,12 @@ public sealed partial class SaveController
     // What this controller last wrote, and where, so a cloud push straight after a save does
     // not write the very same text a second time.
     private (string Path, string Text)? _written;
+
+    // When the local save was last written, to weigh it against the cloud copy's time.
+    private DateTime _lastSaveUtc = DateTime.MinValue;
+
+    /// <summary>When the state "player.txt" holds (or is about to hold) was saved; null before any save or load.</summary>
+    internal DateTime? LastSaveUtc => _lastSaveUtc == DateTime.MinValue ? null : _lastSaveUtc;
 
     /// <summary>Forgets the kept controller; the host calls it when a fresh game starts in the same process.</summary>
     public static void ResetStatics() => instance = null;
@@ -75,8 +80,10 @@ public sealed partial class SaveController
     /// <summary>The whole text of the file, or "" (with the warning "File not found") when there is none.</summary>
     public string ReadFromFile(string fileName)
     {
+        // What was handed to the writer is read back, not what the disk held before it.
+        Engine.Files.Flush();
         var path = GetFilePath(fileName);
-        if (File.Exists(path) || FinishInterruptedSave(path))
+        if (File.Exists(path) || FinishInterruptedSave(path) || RestoreLastGood(path))
         {
             return ReadText(path);
         }
@@ -86,53 +93,15 @@ public sealed partial class SaveController
     }
 
     /// <summary>
-    /// Replaces the file's content so that the game dying at any moment leaves a whole save:
-    /// the text goes to a new file beside it, the old file steps aside as the last good copy
-    /// (".bak"), and the new file takes the name. A load that finds only the new file finishes
-    /// the step. A failure puts the old file back and reaches the caller.
+    /// Replaces the file's content so that the game dying, or the machine losing power, at any
+    /// moment leaves a whole save: the text is handed to the engine's file writer, which first
+    /// keeps what the file held as the last good copy (".bak"), then writes the new text beside
+    /// the file, flushes it to the disk and renames it over the file. The main thread only hands
+    /// the text over; saves that pile up while the disk is busy are folded into the newest. A
+    /// write that fails (a full disk) is logged, leaves the last good file, and is tried again
+    /// with the next save.
     /// </summary>
-    /// <remarks>
-    /// Neither a flush to the disk nor a rename over a live file: on this game's usual disks
-    /// either costs more than the whole save, which runs after every change. Should the machine
-    /// lose power and leave a torn file, the load finds it unreadable and goes back to the last
-    /// good copy.
-    /// </remarks>
-    public void WriteToFile(string filename, string json)
-    {
-        var path = GetFilePath(filename);
-        var temp = TempPath(path);
-        var backup = BackupPath(path);
-        var movedAside = false;
-        try
-        {
-            File.Delete(temp);
-            using (var handle = File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write))
-            {
-                RandomAccess.Write(handle, Utf8NoBom.GetBytes(json), 0);
-            }
-
-            if (File.Exists(path))
-            {
-                File.Delete(backup);
-                File.Move(path, backup);
-                movedAside = true;
-            }
-
-            File.Move(temp, path);
-            _written = (path, json);
-        }
-        catch
-        {
-            _written = null;
-            if (movedAside && !File.Exists(path))
-            {
-                TryIo(() => File.Move(backup, path));
-            }
-
-            TryIo(() => File.Delete(temp));
-            throw;
-        }
-    }
+    public void WriteToFile(string filename, string json) => WriteToFile(filename, json, modifiedUtc: null);
 
     /// <summary>The file's full path in the persistent-data directory.</summary>
     public string GetFilePath(string filename) => Engine.Paths.PersistentDataPath + "/" + filename;
@@ -157,34 +126,98 @@ public sealed partial class SaveController
     }
 
     /// <summary>
-    /// Takes the cloud copy: non-empty data replace the working state and "player.txt"; no
-    /// data yet pushes the local state instead. Data that is not a readable record change nothing.
+    /// Takes the cloud copy of unknown age: as <see cref="TakeCloudCopy"/> with no time, so it
+    /// replaces a local state without progress of its own and is kept aside otherwise.
     /// </summary>
-    public GameData? ByteArrayToSavedGameData(byte[]? Data)
-    {
-        if (Data is { Length: > 0 })
-        {
-            GameData cloud;
-            try
-            {
-                cloud = JsonRecord.Read<GameData>(Data);
-            }
-            catch (JsonException ex)
-            {
-                Log.Error($"The cloud save is not a readable save ({ex.Message}); keeping the local one");
-                return gameData;
-            }
+    public GameData? ByteArrayToSavedGameData(byte[]? Data) => TakeCloudCopy(Data, cloudModifiedUtc: null);
 
-            gameData = cloud;
-            WriteToFile(file, JsonRecord.Serialize(gameData));
-            GetVariable();
-        }
-        else
+    /// <summary>
+    /// Settles the cloud copy against the local save: no data yet pushes the local state; data
+    /// that is not a whole record change nothing (they are kept aside and logged); otherwise the
+    /// newer of the two wins, by the cloud copy's modified time against the time of the last
+    /// local save, and the one replaced is kept beside "player.txt". A local state with nothing
+    /// but the first-run values (a new machine) always takes the cloud copy.
+    /// </summary>
+    public GameData? TakeCloudCopy(byte[]? Data, DateTime? cloudModifiedUtc)
+    {
+        if (Data is not { Length: > 0 })
         {
             PlayServiceController.Instance?.openSavetoCloud(true);
+            return gameData;
         }
 
+        GameData cloud;
+        try
+        {
+            cloud = ReadWholeRecord(DecodeText(Data));
+        }
+        catch (JsonException ex)
+        {
+            var kept = KeepBesideSave("cloud-unreadable", Data);
+            Log.Error($"The cloud save is not a readable save ({ex.Message}); keeping the local one (the cloud copy is kept as {kept})");
+            return gameData;
+        }
+
+        SetVariable();
+        var local = gameData!;
+        if (SameValues(local, cloud))
+        {
+            return gameData;
+        }
+
+        var localIsNew = HoldsOnlyFirstRunValues(local);
+        var cloudIsNewer = localIsNew || (cloudModifiedUtc is { } cloudTime && cloudTime > _lastSaveUtc);
+        if (!cloudIsNewer)
+        {
+            var kept = KeepBesideSave("older-cloud", Data);
+            Log.Warning($"The local save is newer than the cloud copy; pushing it (the cloud copy is kept as {kept})");
+            PlayServiceController.Instance?.openSavetoCloud(true);
+            return gameData;
+        }
+
+        if (!localIsNew)
+        {
+            var kept = KeepBesideSave("before-cloud", Utf8NoBom.GetBytes(JsonRecord.Serialize(local)));
+            Log.Warning($"The cloud copy is newer than the local save; taking it (the local save is kept as {kept})");
+        }
+
+        gameData = cloud;
+        json = JsonRecord.Serialize(gameData);
+        WriteToFile(file, json, cloudModifiedUtc);
+        GetVariable();
         return gameData;
+    }
+
+    /// <summary>
+    /// A saved text that is a whole record: not blank, an object with the keys every save has
+    /// ("FirstTime", "diamond", "ticket"), no negative counts. Anything else throws
+    /// <see cref="JsonException"/> saying what is wrong.
+    /// </summary>
+    internal static GameData ReadWholeRecord(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            throw new JsonException("the save is empty");
+        }
+
+        var record = JsonRecord.Read<GameData>(text);
+        using (var doc = JsonDocument.Parse(text))
+        {
+            foreach (var key in RequiredKeys)
+            {
+                if (!doc.RootElement.TryGetProperty(key, out _))
+                {
+                    throw new JsonException($"the save lacks \"{key}\"");
+                }
+            }
+        }
+
+        if (record.diamond < 0 || record.ticket < 0 || record.couragePart1 < 0 || record.couragePart2 < 0 || record.couragePart3 < 0)
+        {
+            throw new JsonException("the save holds a negative count");
+        }
+
+        return record;
     }
 
     protected override void Awake()
@@ -201,14 +234,41 @@ public sealed partial class SaveController
         }
     }
 
+    private static readonly string[] RequiredKeys = [nameof(GameData.FirstTime), nameof(GameData.diamond), nameof(GameData.ticket)];
+
+    private static bool SameValues(GameData a, GameData b) => RecordFields.All.All(f => f.SameValue(a, b));
+
+    private static string DecodeText(ReadOnlySpan<byte> bytes) => Utf8NoBom.GetString(bytes.StartsWith("\uFEFF"u8) ? bytes[3..] : bytes);
+
     private static string BackupPath(string path) => path + ".bak";
 
     private static string TempPath(string path) => path + ".tmp";
 
-    private static string ReadText(string path)
+    private static string ReadText(string path) => DecodeText(File.ReadAllBytes(path));
+
+    private void WriteToFile(string filename, string text, DateTime? modifiedUtc)
     {
-        var bytes = File.ReadAllBytes(path).AsSpan();
-        return Utf8NoBom.GetString(bytes.StartsWith("\uFEFF"u8) ? bytes[3..] : bytes);
+        var path = GetFilePath(filename);
+        Engine.Files.Write(path, Utf8NoBom.GetBytes(text), keepPrevious: true, modifiedUtc);
+        _written = (path, text);
+        if (filename == file)
+        {
+            _lastSaveUtc = modifiedUtc ?? DateTime.UtcNow;
+        }
+    }
+
+    // Keeps a copy that the game replaced or refused beside the save, for the player to get back.
+    private string KeepBesideSave(string label, byte[] bytes)
+    {
+        try
+        {
+            return Path.GetFileName(KeptAside.Keep(GetFilePath(file), bytes, label));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"A copy of the save could not be kept aside: {ex.Message}");
+            return "(nowhere)";
+        }
     }
 
     private static void TryIo(Action action)
@@ -237,13 +297,7 @@ public sealed partial class SaveController
 
         try
         {
-            var text = ReadText(temp);
-            if (string.IsNullOrWhiteSpace(text))
-            {
-                throw new JsonException("the new save is empty");
-            }
-
-            JsonRecord.Read<GameData>(text);
+            ReadWholeRecord(ReadText(temp));
             File.Move(temp, path);
             Log.Warning($"Finished a save that was cut short ({Path.GetFileName(path)})");
             return true;
@@ -260,6 +314,20 @@ public sealed partial class SaveController
             Log.Warning($"A save was cut short; went back to the last good save, {Path.GetFileName(backup)}");
             return true;
         }
+    }
+
+    // Only the last good copy is there (the save was moved aside by hand, or lost): it takes the name again.
+    private bool RestoreLastGood(string path)
+    {
+        var backup = BackupPath(path);
+        if (!File.Exists(backup))
+        {
+            return false;
+        }
+
+        File.Copy(backup, path);
+        Log.Warning($"{Path.GetFileName(path)} was missing; went back to the last good save, {Path.GetFileName(backup)}");
+        return true;
     }
 
     // The developer's reset: back to the constructed record, so the next start applies the
@@ -282,17 +350,19 @@ public sealed partial class SaveController
         try
         {
             // The game never writes a blank save: a file that exists yet holds nothing was torn.
-            if (string.IsNullOrWhiteSpace(text) && File.Exists(GetFilePath(file)))
+            if (string.IsNullOrWhiteSpace(text) && !File.Exists(GetFilePath(file)))
             {
-                throw new JsonException("the file is empty");
+                return new GameData();
             }
 
-            return JsonRecord.Read<GameData>(text);
+            var record = ReadWholeRecord(text);
+            _lastSaveUtc = File.GetLastWriteTimeUtc(GetFilePath(file));
+            return record;
         }
         catch (JsonException ex)
         {
             var path = GetFilePath(file);
-            var aside = KeepAside(path);
+            var aside = KeptAside.Move(path);
             Log.Error($"{file} could not be read ({ex.Message}); kept as {Path.GetFileName(aside)}");
             var backup = BackupPath(path);
             if (File.Exists(backup))
@@ -300,8 +370,12 @@ public sealed partial class SaveController
                 try
                 {
                     var good = ReadText(backup);
-                    var record = JsonRecord.Read<GameData>(good);
-                    WriteToFile(file, good);
+                    var record = ReadWholeRecord(good);
+
+                    // Put back at once: a kill now must not leave the player without a save.
+                    AtomicFile.WriteAllText(path, good);
+                    _written = (path, good);
+                    _lastSaveUtc = File.GetLastWriteTimeUtc(backup);
                     json = good;
                     Log.Warning($"Went back to the last good save, {Path.GetFileName(backup)}");
                     return record;
@@ -316,18 +390,5 @@ public sealed partial class SaveController
             json = "";
             return new GameData();
         }
-    }
-
-    private static string KeepAside(string path)
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.unreadable-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{path}.unreadable-{stamp}-{n}";
-        }
-
-        File.Move(path, aside);
-        return aside;
     }
 }

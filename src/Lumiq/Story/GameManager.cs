@@ -5,6 +5,7 @@ using Lumiq.Engine.Services;
 using Lumiq.Engine.Story;
 using Lumiq.Engine.UI;
 using Lumiq.State;
+using Localization = Lumiq.Engine.Story.Localization;
 
 namespace Lumiq.Story;
 

@@ -6,7 +6,7 @@ namespace Lumiq.Text;
 /// One caption of a screen in the game's four languages. Each column is written in its own
 /// language; nothing here is a word-for-word copy of the English.
 /// </summary>
-public sealed record Caption(string Id, string En, string Es, string Zh)
+public sealed record Caption(string Id, string En, string Es, string Zh) : ILocalizedText
 {
     /// <summary>
     /// The caption for a language code: "ID", "EN" (or the empty string), "ES", "ZH".

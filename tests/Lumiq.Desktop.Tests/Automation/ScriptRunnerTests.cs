@@ -50,6 +50,12 @@ public sealed class ScriptRunnerTests : IDisposable
             cover.LocalPosition = new Vector2(540, 1400);
             cover.Size = new Vector2(400, 200);
             cover.AddComponent<Image>();
+
+            var slider = ctx.Create("Knob");
+            slider.LocalPosition = new Vector2(300, 1700);
+            slider.Size = new Vector2(100, 100);
+            slider.AddComponent<Image>();
+            slider.AddComponent<DragTrail>();
         });
         _host.Scenes.Register("Shop", 1, ctx => ctx.Create("Counter").AddComponent<Label>().Text = "50");
         _host.Start("Menu");
@@ -94,6 +100,46 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal(failure, runner.Failure);
     }
 
+    [Theory]
+    [InlineData("tap", "Hidden")]
+    [InlineData("drag", "Hidden")]
+    [InlineData("tap", "Ghost")]
+    [InlineData("drag", "Ghost")]
+    public void The_headless_host_refuses_a_tap_or_drag_in_the_words_of_the_script(string verb, string name)
+    {
+        var line = verb == "tap" ? $"tap {name}" : $"drag {name} 10 0";
+        var runner = Run(line);
+        var refused = Assert.Throws<InvalidOperationException>(() =>
+        {
+            if (verb == "tap")
+            {
+                _host.Tap(name);
+            }
+            else
+            {
+                _host.Drag(name, new Vector2(10, 0));
+            }
+        });
+
+        Assert.Equal($"j.txt:1: {line}: {refused.Message}", runner.Failure);
+    }
+
+    [Fact]
+    public void A_scripted_drag_moves_the_finger_exactly_as_the_headless_host_does()
+    {
+        var trail = _host.Get<DragTrail>("Knob");
+        _host.Drag("Knob", new Vector2(160, -40));
+        var hosted = trail.Points.ToList();
+        trail.Points.Clear();
+
+        var runner = Run("drag Knob 160 -40");
+
+        Assert.True(runner.Succeeded, runner.Failure);
+        Assert.Equal(hosted, trail.Points);
+        Assert.Equal(new Vector2(460, 1660), hosted[^1]);
+        Assert.True(hosted.Count >= ScriptRunner.DragFrames - 1, $"only {hosted.Count} moves");
+    }
+
     [Fact]
     public void Waits_count_the_frames_time_the_host_gives()
     {
@@ -123,6 +169,16 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     public void Dispose() => _host.Dispose();
+
+    /// <summary>Where the finger was at each drag event.</summary>
+    private sealed class DragTrail : Engine.Scenes.Component, IBeginDragHandler, IDragHandler
+    {
+        public List<Vector2> Points { get; } = [];
+
+        public void OnBeginDrag(PointerEventData e) => Points.Add(e.Position);
+
+        public void OnDrag(PointerEventData e) => Points.Add(e.Position);
+    }
 
     private ScriptRunner Run(string script)
     {

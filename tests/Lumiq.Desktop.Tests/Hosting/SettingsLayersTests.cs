@@ -41,17 +41,12 @@ public sealed class SettingsLayersTests : IDisposable
         Assert.Equal(2, settings.Values.Count);
     }
 
-    [Theory]
+    [LinuxTheory]
     [InlineData("/data", "/cache", "/conf", "/data/lumiq", "/cache/lumiq", "/conf/lumiq")]
     [InlineData(null, null, null, "/home/kaleya/.local/share/lumiq", "/home/kaleya/.cache/lumiq", "/home/kaleya/.config/lumiq")]
     [InlineData("relative/data", "", null, "/home/kaleya/.local/share/lumiq", "/home/kaleya/.cache/lumiq", "/home/kaleya/.config/lumiq")]
     public void Directories_follow_the_XDG_rules(string? data, string? cache, string? config, string wantData, string wantCache, string wantConfig)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
-
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data, ["XDG_CACHE_HOME"] = cache, ["XDG_CONFIG_HOME"] = config, ["HOME"] = "/home/kaleya" };
         string? Lookup(string name) => env.GetValueOrDefault(name);
 

@@ -58,6 +58,11 @@ public sealed class LaunchJourneyTests
             start.ArgumentList.Add(arg);
         }
 
+        if (OwnSoundOutput(script) is { } conf)
+        {
+            start.Environment["ALSOFT_CONF"] = conf;
+        }
+
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
@@ -68,6 +73,26 @@ public sealed class LaunchJourneyTests
         }
 
         Assert.True(process.ExitCode == 0, $"{script} failed ({process.ExitCode}):\n{Tail(output.Result)}\n{Tail(errors.Result)}");
+    }
+
+    /// <summary>
+    /// When the test run sends sound into a file, each launch gets a file of its own beside
+    /// it: two programs writing one file would garble it.
+    /// </summary>
+    private static string? OwnSoundOutput(string script)
+    {
+        var shared = Environment.GetEnvironmentVariable("ALSOFT_CONF");
+        if (shared is null || !File.Exists(shared))
+        {
+            return null;
+        }
+
+        var folder = Path.GetDirectoryName(Path.GetFullPath(shared))!;
+        var name = Path.GetFileNameWithoutExtension(script);
+        var lines = File.ReadAllLines(shared).Select(l => l.TrimStart().StartsWith("file=", StringComparison.Ordinal) ? $"file={Path.Combine(folder, "journey-" + name + ".wav")}" : l);
+        var conf = Path.Combine(folder, "journey-" + name + ".conf");
+        File.WriteAllLines(conf, lines);
+        return conf;
     }
 
     private static string Tail(string text) => text.Length > 3000 ? text[^3000..] : text;

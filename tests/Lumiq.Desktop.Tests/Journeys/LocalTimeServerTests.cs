@@ -63,7 +63,7 @@ public sealed class LocalTimeServerTests
     public void The_game_clock_reads_its_date_from_the_local_service_over_real_http()
     {
         var settings = new Settings();
-        using var server = LocalTimeServer.StartWhenUnconfigured(settings)!;
+        using var server = LocalTimeServer.StartWhenUnconfigured(settings, now: () => Moment)!;
         LumiqGame.ResetStatics();
         using var host = new HeadlessHost(new HeadlessHostOptions { Settings = settings });
         using var http = new RealHttp();
@@ -72,18 +72,15 @@ public sealed class LocalTimeServerTests
         host.Start("Clock");
 
         // Real sockets answer in real time, not in frames.
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (TimeManager.sharedInstance?._currentTime is null && DateTime.UtcNow < deadline)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (TimeManager.sharedInstance?._currentTime is null && waited.Elapsed < TimeSpan.FromSeconds(10))
         {
             host.Step();
             Thread.Sleep(5);
         }
 
-
-        var today = DateTime.Now;
-        var number = TimeManager.sharedInstance!.getCurrentDateNow();
-        Assert.Equal(int.Parse(today.ToString("ddMMyyyy", System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture), number);
-        Assert.True(TimeSpan.TryParse(TimeManager.sharedInstance._currentTime, System.Globalization.CultureInfo.InvariantCulture, out _));
+        Assert.Equal(12112021, TimeManager.sharedInstance!.getCurrentDateNow());
+        Assert.Equal("10:15:00", TimeManager.sharedInstance._currentTime);
     }
 
     private sealed class RealHttp : IHttpGet, IDisposable

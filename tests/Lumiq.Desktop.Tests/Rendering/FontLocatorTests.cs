@@ -9,6 +9,12 @@ public sealed class FontLocatorTests
     private const string NotoBold = "/fonts/NotoSansCJK-Bold.ttc";
     private const string DejaVu = "/fonts/DejaVuSans.ttf";
 
+    // The machine's own fonts, for the tests that read real files (the test setup installs them).
+    private const string SystemNotoCjk = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
+    private const string SystemDejaVu = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    private const string SystemDejaVuBold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    private const string SystemDroidFallback = "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
+
     [Fact]
     public void Fontconfig_answers_are_used_only_when_they_cover_Chinese()
     {
@@ -48,16 +54,11 @@ public sealed class FontLocatorTests
         Assert.Equal(DejaVu, set.Latin?.Path);
     }
 
-    [Fact]
+    [FontFact(SystemNotoCjk, SystemDejaVu)]
     public void A_face_is_cut_out_of_a_collection_and_sized_like_the_Latin_face()
     {
-        var notoPath = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
-        var dejaVuPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-        if (!File.Exists(notoPath) || !File.Exists(dejaVuPath))
-        {
-            return; // the machine has other fonts; the locator tests above still run
-        }
-
+        var notoPath = SystemNotoCjk;
+        var dejaVuPath = SystemDejaVu;
         var collection = File.ReadAllBytes(notoPath);
         var face = FontCollection.ExtractFace(collection, 2);
         var latin = FontCollection.LineHeightPerEm(File.ReadAllBytes(dejaVuPath))!.Value;
@@ -70,17 +71,12 @@ public sealed class FontLocatorTests
         Assert.Equal(FontCollection.LineHeightPerEm(face), FontCollection.LineHeightPerEm(FontCollection.ExtractFace(collection, 2)));
     }
 
-    [Fact]
+    [FontFact(SystemDejaVu, SystemDejaVuBold, SystemDroidFallback)]
     public void Regular_and_bold_text_share_one_resized_copy_of_the_Chinese_face()
     {
-        var latin = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-        var latinBold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
-        var cjk = "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
-        if (!File.Exists(latin) || !File.Exists(latinBold) || !File.Exists(cjk))
-        {
-            return; // the machine has other fonts
-        }
-
+        var latin = SystemDejaVu;
+        var latinBold = SystemDejaVuBold;
+        var cjk = SystemDroidFallback;
         var faces = FontChain.Read(new FontSet(new FontFile(latin), new FontFile(latinBold), new FontFile(cjk), null), new Lumiq.Engine.Logging.Log());
 
         Assert.Equal(2, faces.Regular.Count);

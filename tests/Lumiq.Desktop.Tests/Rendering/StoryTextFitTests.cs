@@ -8,6 +8,7 @@ using Lumiq.Engine.Story;
 using Lumiq.Engine.UI;
 using Lumiq.Shell;
 using Lumiq.Story;
+using Localization = Lumiq.Engine.Story.Localization;
 
 namespace Lumiq.Desktop.Tests.Rendering;
 

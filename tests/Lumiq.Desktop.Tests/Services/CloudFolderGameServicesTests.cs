@@ -108,6 +108,57 @@ public sealed class CloudFolderGameServicesTests : IDisposable
         Assert.Equal([5], File.ReadAllBytes(Path.Combine(folder, "savegames.save")));
     }
 
+    [Theory]
+    [InlineData("{\"Name\":\"savegames\",\"Description\":\"x\",\"LastModifiedUtc\":\"2026-12-01T00:00:00Z\",\"TotalTimePlayedSeconds\":1e400,\"DataLength\":3}")]
+    [InlineData("{\"Name\":\"savegames\",\"TotalTimePlayedSeconds\":-1e300,\"DataLength\":-4}")]
+    [InlineData("{\"LastModifiedUtc\":\"the day after tomorrow\"}")]
+    [InlineData("\u0000\u0000")]
+    public void A_metadata_file_that_cannot_be_read_still_lets_every_request_answer_and_is_rewritten_at_the_next_push(string meta)
+    {
+        var services = new CloudFolderGameServices(Shared, _engine.MainThread, _engine.Log);
+        Assert.True(Await<bool>(done => services.Authenticate(done)));
+        File.WriteAllText(Path.Combine(Shared, "savegames.meta.json"), meta);
+        File.WriteAllBytes(Path.Combine(Shared, "savegames.save"), [7]);
+
+        var (status, opened) = Await<(SavedGameRequestStatus, SavedGameMetadata?)>(done => services.OpenSavedGame("savegames", SavedGameDataSource.ReadCacheOrNetwork, SavedGameConflictStrategy.UseLongestPlaytime, (s, m) => done((s, m))));
+        Assert.Equal(SavedGameRequestStatus.Success, status);
+        Assert.Null(opened!.LastModifiedUtc);
+        Assert.Equal([7], Await<byte[]>(done => services.ReadSavedGameData(opened, (_, d) => done(d))));
+        Assert.Equal(0, Await<int>(done => services.LoadPlayerStats((s, _) => done(s))));
+
+        Assert.Equal(SavedGameRequestStatus.Success, Await<SavedGameRequestStatus>(done => services.CommitUpdate(opened, new SavedGameMetadataUpdate { Description = "Last save : now" }, [8], (s, _) => done(s))));
+        var again = Await<SavedGameMetadata?>(done => services.OpenSavedGame("savegames", SavedGameDataSource.ReadCacheOrNetwork, SavedGameConflictStrategy.UseLongestPlaytime, (_, m) => done(m)));
+        Assert.Equal("Last save : now", again!.Description);
+        Assert.NotNull(again.LastModifiedUtc);
+    }
+
+    [Fact]
+    public void Links_planted_in_a_shared_folder_are_never_followed_and_leftovers_of_killed_writes_go()
+    {
+        var services = new CloudFolderGameServices(Shared, _engine.MainThread, _engine.Log);
+        Directory.CreateDirectory(Shared);
+        var elsewhere = Path.Combine(_root, "someone-elses-file");
+        File.WriteAllText(elsewhere, "precious");
+        File.CreateSymbolicLink(Path.Combine(Shared, "savegames.save"), elsewhere);
+        File.CreateSymbolicLink(Path.Combine(Shared, "savegames.meta.json"), elsewhere);
+        var leftover = Path.Combine(Shared, ".savegames.save.999999999.1.tmp");
+        File.WriteAllText(leftover, "half");
+        Assert.True(Await<bool>(done => services.Authenticate(done)));
+        Assert.False(File.Exists(leftover));
+
+        var opened = Await<SavedGameMetadata?>(done => services.OpenSavedGame("savegames", SavedGameDataSource.ReadCacheOrNetwork, SavedGameConflictStrategy.UseLongestPlaytime, (_, m) => done(m)))!;
+        var (readStatus, data) = Await<(SavedGameRequestStatus, byte[])>(done => services.ReadSavedGameData(opened, (s, d) => done((s, d))));
+        Assert.Equal(SavedGameRequestStatus.InternalError, readStatus);
+        Assert.Empty(data);
+        Assert.Contains(_capture.Lines, l => l.Message.Contains("is a link", StringComparison.Ordinal));
+
+        // A push puts the game's own file where the link was.
+        Assert.Equal(SavedGameRequestStatus.Success, Await<SavedGameRequestStatus>(done => services.CommitUpdate(opened, new SavedGameMetadataUpdate(), [1, 2], (s, _) => done(s))));
+        Assert.Equal("precious", File.ReadAllText(elsewhere));
+        Assert.False(AtomicFile.IsLink(Path.Combine(Shared, "savegames.save")));
+        Assert.Equal([1, 2], File.ReadAllBytes(Path.Combine(Shared, "savegames.save")));
+    }
+
     public void Dispose()
     {
         try
@@ -129,8 +180,8 @@ public sealed class CloudFolderGameServicesTests : IDisposable
             result = value;
             done = true;
         });
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!done && DateTime.UtcNow < deadline)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!done && waited.Elapsed < TimeSpan.FromSeconds(10))
         {
             _engine.Step(0.016f);
             Thread.Sleep(1);

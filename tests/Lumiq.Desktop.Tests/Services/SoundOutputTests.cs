@@ -1,57 +1,49 @@
+using System.Diagnostics;
 using System.Text;
 
-using Lumiq.Desktop.Audio;
-using Lumiq.Engine.Audio;
-using Lumiq.Engine.Logging;
+using Lumiq.Desktop.Tests.Window;
 
 namespace Lumiq.Desktop.Tests.Services;
 
 /// <summary>
-/// ./test.sh sends all sound into a WAV file (OpenAL's wave driver through ALSOFT_CONF): a
-/// clip the game plays must arrive there as real samples.
+/// A clip the game plays must arrive at the sound output as real samples. The tone plays in
+/// a process of its own whose sound driver writes a WAV file only this test reads: the
+/// device reads where its output goes once per process, so nothing else can write into it.
 /// </summary>
-[Collection("Game")]
 public sealed class SoundOutputTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "lumiq-sound-" + Guid.NewGuid().ToString("N")[..8]);
 
-    [Fact]
-    public void A_played_clip_reaches_the_sound_output()
+    [WindowFact]
+    public void A_played_clip_reaches_the_sound_output_as_a_whole_wave_file()
     {
-        var output = WaveOutput();
-        if (output is null)
-        {
-            return; // sound goes to a speaker on this run; nothing to read back
-        }
-
         Directory.CreateDirectory(_folder);
         File.WriteAllBytes(Path.Combine(_folder, "tone.wav"), Tone(seconds: 0.4f));
-        var log = new Log();
-        var lines = new CaptureLogSink();
-        log.AddSink(lines);
-        using var audio = new MonoGameAudioBackend(_folder, log);
+        var output = Path.Combine(_folder, "output.wav");
+        var conf = Path.Combine(_folder, "alsoft.conf");
+        File.WriteAllText(conf, $"[general]\ndrivers=wave\nsample-type=int16\n[wave]\nfile={output}\n");
 
-        var before = File.Exists(output) ? new FileInfo(output).Length : 0;
-        var voice = audio.Play(new AudioClip("tone.wav"), 1f, loop: false);
-        Assert.NotNull(voice);
-        Assert.True(voice!.IsPlaying);
-        Thread.Sleep(700);
-
-        using var stream = new FileStream(output, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-        stream.Position = Math.Max(44, before);
-        var written = new byte[stream.Length - stream.Position];
-        stream.ReadExactly(written);
-        var loud = 0;
-        for (var i = 0; i + 1 < written.Length; i += 2)
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Lumiq.Desktop.Tests.dll"), "play", _folder, "tone.wav" })
         {
-            if (Math.Abs(BitConverter.ToInt16(written, i)) > 2000)
-            {
-                loud++;
-            }
+            start.ArgumentList.Add(arg);
         }
 
+        start.Environment["ALSOFT_CONF"] = conf;
+        using var process = Process.Start(start)!;
+        var said = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the tone did not finish playing within a minute");
+        }
+
+        Assert.True(process.ExitCode == 0, $"playing failed ({process.ExitCode}): {said.Result} {errors.Result}");
+        Assert.Equal("", said.Result.Trim());
+        var samples = Samples(File.ReadAllBytes(output));
+        var loud = samples.Count(s => Math.Abs(s) > 2000);
         Assert.True(loud > 1000, $"only {loud} loud samples reached {output}");
-        Assert.Empty(lines.Lines);
     }
 
     public void Dispose()
@@ -62,22 +54,33 @@ public sealed class SoundOutputTests : IDisposable
         }
     }
 
-    private static string? WaveOutput()
+    /// <summary>The 16-bit samples of a finished WAV file, whose header must agree with its length.</summary>
+    private static short[] Samples(byte[] bytes)
     {
-        var conf = Environment.GetEnvironmentVariable("ALSOFT_CONF");
-        if (conf is null || !File.Exists(conf))
+        Assert.Equal("RIFF", Encoding.ASCII.GetString(bytes, 0, 4));
+        Assert.Equal(bytes.Length - 8, BitConverter.ToInt32(bytes, 4));
+        var bits = 0;
+        for (var pos = 12; pos + 8 <= bytes.Length;)
         {
-            return null;
+            var id = Encoding.ASCII.GetString(bytes, pos, 4);
+            var length = BitConverter.ToInt32(bytes, pos + 4);
+            if (id == "fmt ")
+            {
+                bits = BitConverter.ToInt16(bytes, pos + 8 + 14);
+            }
+            else if (id == "data")
+            {
+                Assert.Equal(16, bits);
+                Assert.Equal(bytes.Length, pos + 8 + length);
+                var samples = new short[length / 2];
+                Buffer.BlockCopy(bytes, pos + 8, samples, 0, samples.Length * 2);
+                return samples;
+            }
+
+            pos += 8 + length + (length & 1);
         }
 
-        var text = File.ReadAllText(conf);
-        if (!text.Contains("drivers=wave", StringComparison.Ordinal))
-        {
-            return null;
-        }
-
-        var line = text.Split('\n').FirstOrDefault(l => l.TrimStart().StartsWith("file=", StringComparison.Ordinal));
-        return line?.Trim()[5..];
+        throw new InvalidDataException("the sound output has no data chunk");
     }
 
     /// <summary>A 440 Hz tone as a 16-bit mono WAV file.</summary>

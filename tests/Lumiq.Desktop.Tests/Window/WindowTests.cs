@@ -319,7 +319,63 @@ public sealed class WindowTests
         Assert.Contains("no active object \"Missing\"", window.Script.Failure);
     }
 
+    [WindowFact]
+    public void The_first_scene_is_built_woken_and_started_on_the_window_thread()
+    {
+        using var harness = new WindowHarness("main-thread-start");
+        ThreadProbe? probe = null;
+        int? windowThread = null;
+        harness.Run((w, _) =>
+        {
+            windowThread ??= Environment.CurrentManagedThreadId;
+            probe ??= SceneOf(w).FindObjectOfType<ThreadProbe>();
+            return probe?.Started is not null;
+        }, configure: engine => engine.Scenes.Register("Threads", 0, ctx =>
+        {
+            ctx.Create("Probe").AddComponent<ThreadProbe>().Built = Environment.CurrentManagedThreadId;
+        }), firstScene: "Threads");
+
+        Assert.NotNull(probe);
+        Assert.Equal(windowThread, probe!.Built);
+        Assert.Equal(windowThread, probe.Woke);
+        Assert.Equal(windowThread, probe.Started);
+    }
+
+    [WindowFact]
+    public void A_scripted_F11_toggles_full_screen_like_a_real_press()
+    {
+        using var harness = new WindowHarness("script-f11");
+        var script = ScriptParser.Parse($"""
+            wait-scene "{TestScene.Name}"
+            key F11
+            frames 2
+            """);
+        var fullScreen = false;
+        var window = harness.Run((w, _) =>
+        {
+            fullScreen |= EngineOf(w).Screen.FullScreen;
+            return w.Script!.Finished;
+        }, script: script);
+
+        Assert.True(window.Script!.Succeeded, window.Script.Failure);
+        Assert.True(fullScreen, "F11 from the script did not reach the window");
+    }
+
     private static GameEngine EngineOf(LumiqWindow w) => w.Runtime.Engine;
+
+    /// <summary>Notes the thread each of its first steps ran on.</summary>
+    private sealed class ThreadProbe : Engine.Scenes.Component
+    {
+        public int? Built { get; set; }
+
+        public int? Woke { get; private set; }
+
+        public int? Started { get; private set; }
+
+        protected override void Awake() => Woke = Environment.CurrentManagedThreadId;
+
+        protected override void Start() => Started = Environment.CurrentManagedThreadId;
+    }
 
     private static Engine.Scenes.SceneManager SceneOf(LumiqWindow w) => w.Runtime.Engine.Scenes;
 

@@ -37,9 +37,12 @@ internal static class EconomyGame
 
     public static SaveController Save => SaveController.instance ?? throw new InvalidOperationException("no save controller");
 
-    /// <summary>The record as "player.txt" holds it now.</summary>
-    public static GameData OnDisk(this HeadlessHost host) =>
-        JsonRecord.Read<GameData>(File.ReadAllText(Path.Combine(host.Engine.Paths.PersistentDataPath, "player.txt")));
+    /// <summary>The record as "player.txt" holds it once the file writer has written what the game handed it so far.</summary>
+    public static GameData OnDisk(this HeadlessHost host)
+    {
+        host.Engine.Files.Flush();
+        return JsonRecord.Read<GameData>(File.ReadAllText(Path.Combine(host.Engine.Paths.PersistentDataPath, "player.txt")));
+    }
 
     private static void Codes(Settings s)
     {

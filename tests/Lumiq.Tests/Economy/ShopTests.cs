@@ -44,6 +44,7 @@ public sealed class ShopTests
     {
         using var host = EconomyGame.ToShop();
         EconomyGame.Save.DiamondCount = 167;
+        host.Engine.Files.Flush();
         var before = File.ReadAllText(Path.Combine(host.Engine.Paths.PersistentDataPath, "player.txt"));
         host.Tap("Bundle5/Buy");
         host.Tap("warningPanel/Panel/Yes");
@@ -51,6 +52,7 @@ public sealed class ShopTests
         Assert.False(host.IsActive("warningPanel"));
         Assert.Equal(4, ShopController.panelindex);
         Assert.Equal((167, 2), ((int)EconomyGame.Save.DiamondCount, (int)EconomyGame.Save.TicketCount));
+        host.Engine.Files.Flush();
         Assert.Equal(before, File.ReadAllText(Path.Combine(host.Engine.Paths.PersistentDataPath, "player.txt")));
         Assert.Empty(host.Analytics.Events);
     }

@@ -64,11 +64,13 @@ public sealed class ShellJourneyTests
         host.Engine.Scenes.LoadScene(SceneNames.DressupGame);
         host.Step(2);
         var path = Path.Combine(host.Engine.Paths.PersistentDataPath, "player.txt");
+        host.Engine.Files.Flush();
         var before = File.ReadAllText(path);
         SaveController.instance.kaleyaAtasan = 3;
         host.PressKey(Key.Escape);
         host.WaitForScene(SceneNames.CharacterSelect, 120);
         Assert.Equal(SceneNames.CharacterSelectIndex, host.Scenes.ActiveScene.BuildIndex);
+        host.Engine.Files.Flush();
         Assert.Equal(before, File.ReadAllText(path));
         Assert.Equal(3, (int)SaveController.instance.kaleyaAtasan);
 
@@ -76,6 +78,7 @@ public sealed class ShellJourneyTests
         host.Step(2);
         host.Tap("Back");
         host.WaitForScene(SceneNames.CharacterSelect, 120);
+        host.Engine.Files.Flush();
         Assert.NotEqual(before, File.ReadAllText(path));
         Assert.True(host.Get<Button>("Back").Interactable);
     }

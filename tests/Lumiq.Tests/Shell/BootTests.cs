@@ -83,6 +83,7 @@ public sealed class BootTests
 
         // The save happens before the wait, while the old scene is still on screen.
         Assert.Equal(from, host.ActiveScene);
+        host.Engine.Files.Flush();
         Assert.Equal(saves, File.ReadAllText(path) != before);
         host.Step(3);
         Assert.Equal(saves, host.GameServices.Count("Commit savegames") > commits);

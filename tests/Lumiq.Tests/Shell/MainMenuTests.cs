@@ -86,7 +86,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Back_key_walks_the_panels_as_the_table_says()
+    public void Back_key_closes_the_top_panel_first_and_asks_to_quit_from_the_bare_menu()
     {
         using var host = ShellGame.ToMainMenu();
         var menu = host.Menu();
@@ -122,6 +122,27 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void Quit_quits_even_when_the_save_cannot_be_written_and_the_last_good_file_stays()
+    {
+        using var host = ShellGame.ToMainMenu();
+        var path = Path.Combine(host.Engine.Paths.PersistentDataPath, "player.txt");
+        host.Engine.Files.Flush();
+        var before = File.ReadAllText(path);
+
+        // A disk that takes nothing more: the last good copy cannot be made, so neither can the save.
+        File.Delete(path + ".bak");
+        Directory.CreateDirectory(path + ".bak");
+        SaveController.instance!.DiamondCount = 4321;
+        host.PressKey(Key.Escape);
+        host.Tap(host.FindIncludingInactive("ExitPanel/Yes"));
+
+        Assert.True(host.Application.QuitRequested);
+        host.Engine.Files.Flush();
+        Assert.Equal(before, File.ReadAllText(path));
+        Assert.Contains(host.LogCapture.Lines, l => l.Level == Lumiq.Engine.Logging.LogLevel.Error && l.Message.Contains("could not be written", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Quit_saves_then_quits()
     {
         using var host = ShellGame.ToMainMenu();
@@ -131,6 +152,7 @@ public sealed class MainMenuTests
         host.PressKey(Key.Escape);
         host.Tap(host.FindIncludingInactive("ExitPanel/Yes"));
         Assert.True(host.Application.QuitRequested);
+        host.Engine.Files.Flush();
         Assert.NotEqual(before, File.ReadAllText(path));
     }
 

@@ -50,6 +50,9 @@ public sealed class CloudSaveTests
         game.Save.SavetoLocal();
         game.Host.Step(3);
         Assert.Equal(9, JsonRecord.Read<GameData>(services.Cloud[SaveName]).ticket.Value);
+
+        // The copy is dated by the save it carries, however late it reached the cloud.
+        Assert.Equal(game.Save.LastSaveUtc, services.Metadata(SaveName)!.LastModifiedUtc);
     }
 
     [Fact]
@@ -162,5 +165,114 @@ public sealed class CloudSaveTests
         Assert.True(File.Exists(game.PlayerFile));
         Assert.Equal(50, JsonRecord.Read<GameData>(game.Host.GameServices.Cloud[SaveName]).diamond.Value);
         Assert.Equal(SavedGameRequestStatus.Success, game.Host.GameServices.NextStatus);
+    }
+
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(1, true)]
+    public void The_newer_of_the_local_save_and_the_cloud_copy_wins_and_the_other_is_kept_beside_the_save(int cloudAgeDays, bool cloudWins)
+    {
+        using var dir = new TempDir();
+        using (var offline = new SaveGame(dir.Path, h => h.GameServices.SignInSucceeds = false))
+        {
+            offline.Save.DiamondCount = 999;
+            offline.Save.SavetoLocal();
+        }
+
+        var cloudTime = File.GetLastWriteTimeUtc(Path.Combine(dir.Path, "player.txt")).AddDays(cloudAgeDays);
+        var cloud = Encoding.UTF8.GetBytes(JsonRecord.Serialize(new GameData { FirstTime = false, diamond = 50, ticket = 2 }));
+        using var game = new SaveGame(dir.Path, h => h.GameServices.Put(SaveName, cloud, cloudTime));
+        game.Host.Step(6);
+
+        var winner = cloudWins ? 50 : 999;
+        Assert.Equal(winner, game.Save.DiamondCount.Value);
+        Assert.Equal(winner, JsonRecord.Read<GameData>(File.ReadAllBytes(game.PlayerFile)).diamond.Value);
+        Assert.Equal(winner, JsonRecord.Read<GameData>(game.Host.GameServices.Cloud[SaveName]).diamond.Value);
+        var kept = Assert.Single(Directory.GetFiles(dir.Path, cloudWins ? "player.txt.before-cloud-*" : "player.txt.older-cloud-*"));
+        Assert.Equal(cloudWins ? 999 : 50, JsonRecord.Read<GameData>(File.ReadAllBytes(kept)).diamond.Value);
+    }
+
+    [Fact]
+    public void A_new_machine_with_only_first_run_values_takes_even_an_old_cloud_copy()
+    {
+        using var dir = new TempDir();
+        var cloud = Encoding.UTF8.GetBytes(JsonRecord.Serialize(new GameData { FirstTime = false, diamond = 640, ticket = 1 }));
+        using var game = new SaveGame(dir.Path, h => h.GameServices.Put(SaveName, cloud, new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc)));
+        game.Host.Step(6);
+
+        Assert.Equal(640, game.Save.DiamondCount.Value);
+        Assert.Empty(Directory.GetFiles(dir.Path, "player.txt.*-*"));
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("\n")]
+    [InlineData("\uFEFF")]
+    [InlineData("{\"CG1\":{\"k\":4,\"v\":4}}")]
+    [InlineData("{\"FirstTime\":false,\"ticket\":{\"k\":0,\"v\":3},\"diamond\":{\"k\":0,\"v\":-5}}")]
+    public void A_blank_or_partial_cloud_copy_is_refused_logged_and_kept_and_the_local_progress_stays(string blank)
+    {
+        using var dir = new TempDir();
+        using var game = new SaveGame(dir.Path, h => h.GameServices.Cloud[SaveName] = Encoding.UTF8.GetBytes(blank));
+        game.Save.DiamondCount = 321;
+        game.Save.SavetoLocal();
+        game.Host.Step(6);
+
+        Assert.Equal(321, game.Save.DiamondCount.Value);
+        Assert.False(game.Save.FirstTime);
+        Assert.Equal(321, JsonRecord.Read<GameData>(File.ReadAllBytes(game.PlayerFile)).diamond.Value);
+        Assert.Contains(game.Host.LogCapture.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("not a readable save", StringComparison.Ordinal));
+        Assert.Equal(Encoding.UTF8.GetBytes(blank), File.ReadAllBytes(Assert.Single(Directory.GetFiles(dir.Path, "player.txt.cloud-unreadable-*"))));
+    }
+
+    [Fact]
+    public void A_cloud_read_that_never_answers_counts_as_failed_and_the_waiting_push_goes_out()
+    {
+        using var dir = new TempDir();
+        using var game = new SaveGame(dir.Path, h => h.GameServices.ReadsHang = true);
+        game.Host.Step();
+        game.Save.DiamondCount = 88;
+        game.Save.SavetoLocal();
+        game.Host.Step(3);
+        Assert.Equal(0, game.Host.GameServices.Count("Commit " + SaveName));
+
+        game.Host.Advance(PlayServiceController.Instance!.readTimeoutSeconds + 1);
+
+        Assert.True(game.Host.LogCapture.Contains(LogLevel.Warning, "The cloud read did not answer within 15 s; counted as failed"));
+        Assert.Equal(88, JsonRecord.Read<GameData>(game.Host.GameServices.Cloud[SaveName]).diamond.Value);
+    }
+
+    [Fact]
+    public void A_push_that_failed_is_tried_again_a_little_later()
+    {
+        using var dir = new TempDir();
+        using var game = new SaveGame(dir.Path);
+        game.Host.Step(6);
+        var services = game.Host.GameServices;
+        services.NextStatus = SavedGameRequestStatus.TimeoutError;
+        game.Save.DiamondCount = 73;
+        game.Save.SavetoLocal();
+        game.Host.Step(3);
+        services.NextStatus = SavedGameRequestStatus.Success;
+
+        game.Host.Advance(PlayServiceController.Instance!.pushRetrySeconds + 1);
+
+        Assert.True(game.Host.LogCapture.Contains("Trying the cloud push again"));
+        Assert.Equal(73, JsonRecord.Read<GameData>(services.Cloud[SaveName]).diamond.Value);
+    }
+
+    [Fact]
+    public void Quitting_right_after_a_save_still_lets_its_push_reach_the_cloud()
+    {
+        using var dir = new TempDir();
+        var game = new SaveGame(dir.Path);
+        game.Host.Step(6);
+        game.Save.DiamondCount = 4242;
+        game.Save.SavetoLocal();
+
+        // No frame runs after the save: the quit itself carries the push through.
+        game.Dispose();
+
+        Assert.Equal(4242, JsonRecord.Read<GameData>(game.Host.GameServices.Cloud[SaveName]).diamond.Value);
     }
 }

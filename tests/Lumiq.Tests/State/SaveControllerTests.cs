@@ -91,23 +91,25 @@ public sealed class SaveControllerTests
     }
 
     [Fact]
-    public void A_failed_write_leaves_the_last_save_whole_and_reaches_the_caller()
+    public void A_save_that_cannot_be_written_is_logged_keeps_the_last_good_file_and_lands_with_the_next_save()
     {
         using var dir = new TempDir();
         using var game = new SaveGame(dir.Path, h => h.GameServices.SignInSucceeds = false);
         var before = File.ReadAllText(game.PlayerFile);
 
-        // Something in the way of the file written aside: the save cannot be made.
-        Directory.CreateDirectory(game.PlayerFile + ".tmp");
+        // Something in the way of the last good copy: the save cannot be made.
+        Directory.CreateDirectory(game.PlayerFile + ".bak");
         game.Save.DiamondCount = 1;
-        Assert.ThrowsAny<Exception>(game.Save.SavetoLocal);
-        Assert.Equal(before, File.ReadAllText(game.PlayerFile));
-
-        Directory.Delete(game.PlayerFile + ".tmp");
         game.Save.SavetoLocal();
-        Assert.Equal(1, JsonRecord.Read<GameData>(File.ReadAllBytes(game.PlayerFile)).diamond.Value);
+        Assert.Equal(before, File.ReadAllText(game.PlayerFile));
+        Assert.Contains(game.Host.LogCapture.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("could not be written", StringComparison.Ordinal));
+
+        Directory.Delete(game.PlayerFile + ".bak");
+        game.Save.DiamondCount = 2;
+        game.Save.SavetoLocal();
+        Assert.Equal(2, JsonRecord.Read<GameData>(File.ReadAllBytes(game.PlayerFile)).diamond.Value);
         Assert.Equal(before, File.ReadAllText(game.PlayerFile + ".bak"));
-        Assert.False(File.Exists(game.PlayerFile + ".tmp"));
+        Assert.Empty(Directory.GetFiles(dir.Path, "*.tmp", SearchOption.AllDirectories));
     }
 
     [Theory]
@@ -205,6 +207,9 @@ public sealed class SaveControllerTests
         using var game = new SaveGame(dataDir, h => h.GameServices.SignInSucceeds = false);
         game.Save.DiamondCount = 120;
         game.Save.SavetoLocal();
+
+        // Saves that pile up are folded into one: this one lands before the next is asked for.
+        game.Host.Engine.Files.Flush();
         game.Save.DiamondCount = 130;
         game.Save.SavetoLocal();
     }

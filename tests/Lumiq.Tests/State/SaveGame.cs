@@ -43,7 +43,15 @@ internal sealed class SaveGame : IDisposable
 
     public SaveController Save => SaveController.instance ?? throw new InvalidOperationException("no save controller");
 
-    public string PlayerFile => Path.Combine(Host.Engine.Paths.PersistentDataPath, "player.txt");
+    /// <summary>The save file's path, once the file writer has written everything handed to it so far.</summary>
+    public string PlayerFile
+    {
+        get
+        {
+            Host.Engine.Files.Flush();
+            return Path.Combine(Host.Engine.Paths.PersistentDataPath, "player.txt");
+        }
+    }
 
     public void Dispose()
     {

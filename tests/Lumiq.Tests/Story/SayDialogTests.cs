@@ -4,6 +4,7 @@ using Lumiq.Engine.Input;
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.Story;
 using Lumiq.Engine.UI;
+using Localization = Lumiq.Engine.Story.Localization;
 
 namespace Lumiq.Tests.Story;
 

@@ -38,7 +38,17 @@ public sealed class FakeGameServices : IGameServices
 
     public int Count(string call) => Calls.Count(c => c == call);
 
+    /// <summary>Reads that are asked for and never answered, as from a service that hangs.</summary>
+    public bool ReadsHang { get; set; }
+
     public SavedGameMetadata? Metadata(string name) => _metadata.GetValueOrDefault(name);
+
+    /// <summary>A saved game another device wrote at that time.</summary>
+    public void Put(string name, byte[] data, DateTime modifiedUtc)
+    {
+        Cloud[name] = data;
+        _metadata[name] = new SavedGameMetadata { Name = name, LastModifiedUtc = modifiedUtc, DataLength = data.Length };
+    }
 
     public void Initialize(GameServicesConfiguration configuration) => Configuration = configuration;
 
@@ -76,6 +86,11 @@ public sealed class FakeGameServices : IGameServices
     public void ReadSavedGameData(SavedGameMetadata game, Action<SavedGameRequestStatus, byte[]> onDone)
     {
         Calls.Add("Read " + game.Name);
+        if (ReadsHang)
+        {
+            return;
+        }
+
         var status = NextStatus;
         var data = status == SavedGameRequestStatus.Success && Cloud.TryGetValue(game.Name, out var d) ? (byte[])d.Clone() : [];
         _mainThread.Post(() => onDone(status, data));
@@ -97,7 +112,7 @@ public sealed class FakeGameServices : IGameServices
             {
                 Description = update.Description ?? game.Description,
                 TotalTimePlayed = update.TotalTimePlayed ?? game.TotalTimePlayed,
-                LastModifiedUtc = DateTime.UtcNow,
+                LastModifiedUtc = update.LastModifiedUtc ?? DateTime.UtcNow,
                 DataLength = data.Length,
             };
             _metadata[game.Name] = written;

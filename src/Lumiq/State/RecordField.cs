@@ -1,0 +1,53 @@
+namespace Lumiq.State;
+
+/// <summary>One line of <see cref="RecordFields"/>: a record field and its working field.</summary>
+internal abstract class RecordField
+{
+    protected RecordField(string name) => Name = name;
+
+    /// <summary>The record field's name, which is also its key in the saved text.</summary>
+    public string Name { get; }
+
+    public abstract void ToWorking(GameData record, SaveController working);
+
+    public abstract void ToRecord(SaveController working, GameData record);
+
+    /// <summary>Whether two records hold the same value here (masks aside).</summary>
+    public abstract bool SameValue(GameData a, GameData b);
+}
+
+/// <summary>A record field and a working field of the same type.</summary>
+internal sealed class RecordField<T> : RecordField
+    where T : IEquatable<T>
+{
+    private readonly FieldRef<GameData, T> _record;
+    private readonly FieldRef<SaveController, T> _working;
+
+    public RecordField(string name, FieldRef<GameData, T> record, FieldRef<SaveController, T> working)
+        : base(name)
+    {
+        _record = record;
+        _working = working;
+    }
+
+    public override void ToWorking(GameData record, SaveController working) => _working(working) = _record(record);
+
+    public override void ToRecord(SaveController working, GameData record) => _record(record) = _working(working);
+
+    public override bool SameValue(GameData a, GameData b) => _record(a).Equals(_record(b));
+}
+
+/// <summary>The one plain field of the record: <see cref="GameData.FirstTime"/> is a bool, its working field a protected one.</summary>
+internal sealed class FirstTimeField : RecordField
+{
+    public FirstTimeField()
+        : base(nameof(GameData.FirstTime))
+    {
+    }
+
+    public override void ToWorking(GameData record, SaveController working) => working.FirstTime = record.FirstTime;
+
+    public override void ToRecord(SaveController working, GameData record) => record.FirstTime = working.FirstTime;
+
+    public override bool SameValue(GameData a, GameData b) => a.FirstTime == b.FirstTime;
+}

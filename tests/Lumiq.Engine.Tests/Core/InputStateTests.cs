@@ -1,0 +1,80 @@
+using System.Numerics;
+
+using Lumiq.Engine.Hosting;
+using Lumiq.Engine.Input;
+
+namespace Lumiq.Engine.Tests.Core;
+
+public sealed class InputStateTests
+{
+    [Fact]
+    public void A_key_goes_down_for_exactly_one_frame_and_a_quick_press_still_counts_once()
+    {
+        using var host = new HeadlessHost();
+        var input = host.Engine.Input;
+        var seen = new List<string>();
+        void Frame()
+        {
+            host.Step();
+            seen.Add($"{(input.GetKeyDown(Key.Escape) ? "D" : "-")}{(input.GetKey(Key.Escape) ? "H" : "-")}{(input.GetKeyUp(Key.Escape) ? "U" : "-")}{(input.BackPressed ? "B" : "-")}");
+        }
+
+        input.FeedKeyDown(Key.Escape);
+        Frame();
+        Frame();
+        input.FeedKeyUp(Key.Escape);
+        Frame();
+        Frame();
+
+        // Down and up between two frames, as a tap on a slow frame.
+        input.FeedKeyDown(Key.Escape);
+        input.FeedKeyUp(Key.Escape);
+        Frame();
+        Frame();
+
+        Assert.Equal(["DH-B", "-H--", "--U-", "----", "D-UB", "----"], seen);
+    }
+
+    [Fact]
+    public void Touches_report_their_count_positions_and_phases()
+    {
+        using var host = new HeadlessHost();
+        var input = host.Engine.Input;
+        input.FeedFinger(0, new Vector2(100, 200), down: true);
+        input.FeedFinger(1, new Vector2(900, 1700), down: true);
+        host.Step();
+        Assert.Equal(2, input.TouchCount);
+        Assert.Equal(
+            [(0, new Vector2(100, 200), TouchPhase.Began), (1, new Vector2(900, 1700), TouchPhase.Began)],
+            input.Touches.Select(t => (t.FingerId, t.Position, t.Phase)).OrderBy(t => t.FingerId));
+        Assert.True(input.PointerPressedThisFrame);
+
+        input.FeedFinger(1, new Vector2(880, 1650), down: true);
+        host.Step();
+        Assert.Equal(
+            [(0, Vector2.Zero, TouchPhase.Stationary), (1, new Vector2(-20, -50), TouchPhase.Moved)],
+            input.Touches.Select(t => (t.FingerId, t.DeltaPosition, t.Phase)).OrderBy(t => t.FingerId));
+
+        input.FeedFinger(0, new Vector2(100, 200), down: false);
+        host.Step();
+        Assert.Equal([TouchPhase.Ended, TouchPhase.Stationary], input.Touches.OrderBy(t => t.FingerId).Select(t => t.Phase));
+        Assert.True(input.PointerReleasedThisFrame);
+        Assert.False(input.PointerHeld);
+
+        host.Step();
+        Assert.Equal(1, input.TouchCount);
+        Assert.Equal(1, input.GetTouch(0).FingerId);
+    }
+
+    [Fact]
+    public void Typed_text_belongs_to_the_frame_after_it_was_typed_only()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Input.FeedText("Hal");
+        host.Engine.Input.FeedText("o");
+        host.Step();
+        Assert.Equal("Halo", host.Engine.Input.TextEntered);
+        host.Step();
+        Assert.Equal("", host.Engine.Input.TextEntered);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Globalization;
+
+namespace Lumiq.SaveHarness;
+
+/// <summary>
+/// Tries the save path the way players and their machines treat it:
+/// <list type="bullet">
+/// <item>"kill --runs N --seed S": the headless game saving in a loop is killed at random moments, then started again and checked;</item>
+/// <item>"mutate --files N --seed S": the game starts on damaged copies of its files (the save, the preferences, the protected file, the cloud files);</item>
+/// <item>"child DIR": the saving loop the kill harness starts and kills.</item>
+/// </list>
+/// Prints its figures and exits 0 when nothing crashed, hung or was lost without a copy kept aside.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0)
+        {
+            Console.Error.WriteLine("usage: kill --runs N --seed S | mutate --files N --seed S | child DIR");
+            return 2;
+        }
+
+        return args[0] switch
+        {
+            "child" => SavingLoop.Run(args[1]),
+            "kill" => KillHarness.Run(Number(args, "--runs", 20), Number(args, "--seed", 1)),
+            "mutate" => MutationHarness.Run(Number(args, "--files", 200), Number(args, "--seed", 1)),
+            _ => 2,
+        };
+    }
+
+    private static int Number(string[] args, string name, int fallback)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : fallback;
+    }
+}
