@@ -265,13 +265,12 @@ def cg10_front(s):
     out.append(place(s, 'Fialo', 200, 2160, 0.95, arm_r=[(600, 900), (560, 1060)], arm_l=[(220, 900), (300, 1040)], expr=dict(eyes='happy', mouth='smile')))
     out.append(place(s, 'Kaleya', 540, 2120, 1.0, arm_r=[(600, 900), (500, 1010)], arm_l=[(200, 880), (260, 740)], expr=dict(eyes='happy', mouth='open', blush=True)))
     out.append(place(s, 'Dovette', 880, 2160, 0.95, arm_l=[(220, 900), (300, 1060)], arm_r=[(600, 900), (520, 1030)], expr=dict(eyes='open', mouth='smile')))
-    out.append(path('M340 1360L380 1260M360 1360L410 1270', stroke='#C89860', sw=6))
     out.append(rect(-20, 1440, 1120, 500, s.lg('#C8946A', '#6A442C', key='table'), stroke='#4A2E1E', sw=8))
     for x in (200, 540, 880):
         out.append(ellipse(x, 1440, 150, 40, '#F4E8D8', stroke='#8A5A3A', sw=6) + path('M%d 1440Q%d 1560 %d 1440Z' % (x - 150, x, x + 150), s.lg(CORAL, dark(CORAL, 0.3), key='bowl'), stroke=line_of(CORAL), sw=6))
         out.append(path('M%d 1430Q%d 1400 %d 1432Q%d 1400 %d 1432' % (x - 100, x - 60, x - 20, x + 20, x + 90), stroke='#F8D890', sw=10))
         out.append(path('M%d 1410q10 -40 0 -80M%d 1410q10 -40 0 -80' % (x - 40, x + 40), stroke='#FFFFFF', sw=5, op=0.5))
-    out.append(path('M470 1230L650 1420M500 1220L680 1410', stroke='#C89860', sw=8))
+        out.append(path('M%d 1436L%d 1300M%d 1436L%d 1306' % (x + 40, x + 120, x + 56, x + 140), stroke='#C89860', sw=8))
     return out
 
 
@@ -318,17 +317,17 @@ def cg14(s):
     out = [rect(0, 0, W, H, s.lg('#E8D8C8', '#C8B098', key='floor14'))]
     for y in range(0, 1920, 120):
         out.append(path('M0 %dL1080 %d' % (y, y), stroke='#B89C80', sw=3, op=0.5))
-    out.append(place(s, 'Dovette', 300, 1900, 1.0, rot=8, legs_on=False, arm_r=[(640, 960), (700, 1120)], expr=dict(eyes='happy', mouth='smile')))
-    out.append(place(s, 'Kaleya', 780, 1900, 1.0, rot=-8, legs_on=False, arm_l=[(160, 960), (120, 1120)], expr=dict(eyes='open', mouth='open', brows='raised')))
+    out.append(place(s, 'Dovette', 300, 1900, 1.0, rot=8, legs_on=False, arm_r=[(570, 900), (520, 1050)], expr=dict(eyes='happy', mouth='smile')))
+    out.append(place(s, 'Kaleya', 780, 1900, 1.0, rot=-8, legs_on=False, arm_l=[(230, 900), (280, 1050)], expr=dict(eyes='open', mouth='open', brows='raised')))
     banner = (rect(-500, -260, 1000, 520, CREAM, rx=12, stroke='#C8B8A8', sw=8)
               + path(star_d(-250, 0, 180, 80), PINK, op=0.9) + path('M-40 -120Q120 -200 300 -120Q420 -60 440 60', stroke=MINT, sw=40)
               + path('M-20 100Q160 20 360 120', stroke=GOLD, sw=36) + path(star_d(250, -20, 70), GOLD)
               + circle(-250, 0, 60, '#FFFFFF', op=0.3) + path('M380 -180l40 -20', stroke=PINK, sw=20))
-    out.append(at(540, 1600, 1.0, banner, -4))
+    out.append(at(540, 1670, 1.0, banner, -4))
     for x, y, col in ((80, 1240, PINK), (1000, 1260, MINT), (120, 1860, GOLD), (980, 1850, CORAL)):
         out.append(ellipse(x, y, 70, 26, '#E8E0F0', stroke='#4A3A62', sw=5) + ellipse(x, y, 56, 18, col))
-    out.append(path('M600 1400L650 1520', stroke='#8A5A3A', sw=14) + path('M650 1520L664 1556', stroke=MINT, sw=24))
-    out.append(path('M490 1400L440 1520', stroke='#8A5A3A', sw=14) + path('M440 1520L426 1556', stroke=PINK, sw=24))
+    out.append(path('M668 1400L640 1530', stroke='#8A5A3A', sw=14) + path('M640 1530L632 1566', stroke=MINT, sw=24))
+    out.append(path('M412 1400L440 1530', stroke='#8A5A3A', sw=14) + path('M440 1530L448 1566', stroke=PINK, sw=24))
     out.append(g(rect(-120, -80, 240, 160, '#FFFFFF', rx=8, stroke='#9A8AB0', sw=5) + path('M-90 20Q-40 -50 0 10T90 -20', stroke=PINK, sw=8) + path(star_d(50, 30, 24), GOLD), 'translate(860 240) rotate(12)'))
     out.append(''.join(g(rect(-16, -60, 32, 120, col, rx=8, stroke=dark(col, 0.3), sw=4) + rect(-10, -76, 20, 18, '#9A8AB0', rx=4), 'translate(%d %d) rotate(%d)' % (x, y, r)) for x, y, r, col in ((140, 200, 30, PINK), (220, 330, -20, MINT), (110, 420, 70, GOLD), (960, 520, -40, CORAL))))
     out.append(''.join(circle(x, y, r, c, op=0.7) for x, y, r, c in ((420, 160, 18, PINK), (600, 260, 12, MINT), (700, 120, 22, GOLD), (320, 520, 14, CORAL), (760, 470, 10, PINK))))
@@ -348,12 +347,16 @@ def cg15(s):
 
 def cg16(s):
     out = [B.rehearsal_studio(s)]
-    out.append(place(s, 'Kaleya', 460, 2000, 1.0, legs_on=False, arm_l=[(230, 760), (300, 600)], arm_r=[(590, 760), (520, 600)], expr=dict(eyes='open', mouth='o', brows='raised')))
+    out.append(place(s, 'Kaleya', 460, 2000, 1.0, arm_l=[(230, 760), (300, 600)], arm_r=[(590, 760), (520, 600)], expr=dict(eyes='open', mouth='o', brows='raised')))
     out.append(drumstick(360, 1040, 250, 850) + drumstick(580, 1040, 690, 850))
     out.append(ellipse(460, 1900, 420, 60, '#0E0820', op=0.4))
     out.append(drumkit(s, 460, 1600, 1.25))
     out.append(place(s, 'Jomaro', 900, 2050, 1.1, arm_l=[(160, 760), (60, 640)], expr=dict(eyes='happy', mouth='smile')))
-    out.append(path('M300 380l-20 -40M560 380l20 -40', stroke=GOLD, sw=8) + ''.join(path('M%d %dq20 -30 40 0' % (x, y), stroke=CREAM, sw=6, op=0.8) for x, y in ((120, 300), (700, 260), (620, 380))))
+    # the beat in the air: music notes and sparks over the toms
+    note = 'M0 0L0 -70L40 -82L40 -12'
+    out.append(''.join(g(path(note, stroke=col, sw=7) + ellipse(-10, 0, 14, 10, col, rot=-20) + ellipse(30, -12, 14, 10, col, rot=-20), 'translate(%d %d) rotate(%d)' % (x, y, r))
+                       for x, y, r, col in ((110, 820, -12, GOLD), (640, 700, 10, PINK), (860, 420, -6, MINT))))
+    out.append(sparkle(250, 1320, 26, GOLD) + sparkle(700, 1330, 22, CREAM) + sparkle(470, 1230, 18, PINK))
     return out
 
 

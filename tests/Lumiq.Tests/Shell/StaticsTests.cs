@@ -62,6 +62,11 @@ public sealed class StaticsTests
             return (float)fresh! + 7f;
         }
 
+        if (type == typeof(double?))
+        {
+            return ((double?)fresh ?? 0d) + 7d;
+        }
+
         if (type == typeof(string))
         {
             return fresh + "~";
