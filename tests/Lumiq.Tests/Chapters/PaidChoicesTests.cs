@@ -163,6 +163,8 @@ public sealed class PaidChoicesTests
 
         private void Note(string name)
         {
+            // Files are written in the order asked, off the main thread: what was asked before this event is on disk after a flush.
+            rig.Host.Engine.Files.Flush();
             var saved = JsonRecord.Read<GameData>(File.ReadAllBytes(rig.PlayerFile));
             Seen.Add($"{name}: {(int)saved.diamond} saved, kept {(bool)saved.CG2}, success shown {rig.Manager.SuccessPanel!.ActiveSelf}");
         }

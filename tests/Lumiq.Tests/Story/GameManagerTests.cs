@@ -170,11 +170,13 @@ public sealed class GameManagerTests
         Assert.True(host.IsActive("TicketPanel"));
         Assert.Equal("1", host.Text("TicketPanel/Panel/TicketCount/Count"));
         var file = Path.Combine(host.Engine.Paths.PersistentDataPath, "player.txt");
+        host.Engine.Files.Flush();
         var before = File.ReadAllText(file);
 
         host.Tap("CutTicketBtn");
         Assert.Equal(0, (int)SaveController.instance!.TicketCount);
         Assert.Equal("0", host.Text("Toolbar/currencyHolder/TicketCounter/Count"));
+        host.Engine.Files.Flush();
         Assert.NotEqual(before, File.ReadAllText(file));
         Assert.False(host.Get<Button>("CutTicketBtn").Interactable);
         Assert.False(host.Get<Button>("ShopTicketBtn").Interactable);
