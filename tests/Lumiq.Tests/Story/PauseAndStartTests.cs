@@ -40,10 +40,12 @@ public sealed class PauseAndStartTests
         host.PressKey(Key.Escape);
         Assert.False(host.IsActive("PenutupDialog"));
         var file = Path.Combine(host.Engine.Paths.PersistentDataPath, "player.txt");
+        host.Engine.Files.Flush();
         File.Delete(file);
 
         host.Tap("PausePanel/Panel/No");
         Assert.Equal(1f, host.Engine.Time.TimeScale);
+        host.Engine.Files.Flush();
         Assert.True(File.Exists(file));
         Assert.True(host.IsActive("PenutupDialog"));
         host.Advance(0.3);
