@@ -15,6 +15,11 @@ if [ "$need_tests" = "--tests" ]; then
   command -v xauth >/dev/null 2>&1 || missing+=(xauth)
   command -v convert >/dev/null 2>&1 && convert -version 2>/dev/null | grep -q ImageMagick || missing+=(imagemagick)
 fi
+if [ "$need_tests" = "--bench" ]; then
+  # The window benchmarks: a virtual display, and xdotool to press keys as a player would.
+  command -v Xvfb >/dev/null 2>&1 || missing+=(xvfb)
+  command -v xdotool >/dev/null 2>&1 || missing+=(xdotool)
+fi
 
 if [ "${#missing[@]}" -gt 0 ]; then
   echo "setup: installing ${missing[*]}"

@@ -24,6 +24,9 @@ internal static partial class GameplayScene
     /// <summary>The plain preference with the reader's text speed in characters a second (0 = at once).</summary>
     public const string TextSpeedPref = "TextSpeed";
 
+    /// <summary>The setting with the text speed a player starts with, until the speed button picks another.</summary>
+    public const string TextSpeedSetting = "story.textSpeed";
+
     public const float DefaultTextSpeed = 40f;
 
     public static readonly AudioClip Typing = new("Audio/typing.wav");
@@ -148,7 +151,7 @@ internal static partial class GameplayScene
         dialog.Texts = c.Texts;
         dialog.TypingSound = typing;
         dialog.Narrator = stage.Narrator;
-        dialog.CharactersPerSecond = ctx.Engine.Prefs.GetFloat(TextSpeedPref, DefaultTextSpeed);
+        dialog.CharactersPerSecond = ctx.Engine.Prefs.GetFloat(TextSpeedPref, ctx.Engine.Settings.GetFloat(TextSpeedSetting, DefaultTextSpeed));
         var prefs = ctx.Engine.ProtectedPrefs;
         dialog.TypingSoundOn = () => prefs.GetInt(MainMenuController.WritingSoundKey, 1) == 1;
         clicks.Bind(dialog, nameof(SayDialog.Click));
