@@ -6,7 +6,6 @@ using Lumiq.Engine.Story;
 using Lumiq.Engine.UI;
 using Lumiq.Shell;
 using Lumiq.Story;
-using Localization = Lumiq.Engine.Story.Localization;
 
 namespace Lumiq.Benchmarks;
 
@@ -27,7 +26,7 @@ public class StoryBenchmarks
     private StoryGraph _graph = null!;
     private SayDialog _dialog = null!;
     private StoryEnvironment _environment = null!;
-    private Localization _texts = null!;
+    private StoryLocalization _texts = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -35,7 +34,7 @@ public class StoryBenchmarks
         _host = new HeadlessHost(new HeadlessHostOptions { FrameDelta = Delta });
         _engine = _host.Engine;
         var scenes = _host.Scenes;
-        _texts = scenes.CreateObject("Localization").AddComponent<Localization>();
+        _texts = scenes.CreateObject("StoryLocalization").AddComponent<StoryLocalization>();
         _environment = new StoryEnvironment { HasObject = n => n is "GlitterParticle" or "ParticlePosition" };
         _environment.Targets.Add(scenes.CreateObject("GameManager").AddComponent<GameManager>());
         _environment.Targets.Add(scenes.CreateObject("AnimationController").AddComponent<AnimationController>());

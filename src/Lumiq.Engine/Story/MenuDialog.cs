@@ -9,7 +9,7 @@ namespace Lumiq.Engine.Story;
 /// </summary>
 public sealed class MenuDialog : Component
 {
-    private Localization? _texts;
+    private StoryLocalization? _texts;
     private readonly List<string> _keys = [];
     private string _table = "";
     private Action<int>? _chosen;
@@ -18,7 +18,7 @@ public sealed class MenuDialog : Component
     public List<(SceneObject Button, Label Caption)> Options { get; } = [];
 
     /// <summary>The texts; a change of their language shows what is on screen again at once.</summary>
-    public Localization? Texts
+    public StoryLocalization? Texts
     {
         get => _texts;
         set

@@ -11,13 +11,13 @@ namespace Lumiq.Engine.Story;
 /// </summary>
 public sealed class NarrativeLogView : Component
 {
-    private Localization? _texts;
+    private StoryLocalization? _texts;
     private readonly StringBuilder _text = new();
 
     public NarrativeLog? History { get; set; }
 
     /// <summary>The texts; a change of their language shows what is on screen again at once.</summary>
-    public Localization? Texts
+    public StoryLocalization? Texts
     {
         get => _texts;
         set

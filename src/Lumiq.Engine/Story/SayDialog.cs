@@ -15,7 +15,7 @@ namespace Lumiq.Engine.Story;
 /// </summary>
 public sealed class SayDialog : Component
 {
-    private Localization? _texts;
+    private StoryLocalization? _texts;
     private readonly TextReveal _reveal = new();
     private readonly HashSet<(string Table, string Key)> _read = [];
     private StoryLine? _line;
@@ -35,7 +35,7 @@ public sealed class SayDialog : Component
     public Label? NameText { get; set; }
 
     /// <summary>The texts; a change of their language shows what is on screen again at once.</summary>
-    public Localization? Texts
+    public StoryLocalization? Texts
     {
         get => _texts;
         set

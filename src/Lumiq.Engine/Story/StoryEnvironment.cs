@@ -26,7 +26,7 @@ public sealed class StoryEnvironment
     public Func<SoundKind, string, bool> HasSound { get; set; } = (_, _) => false;
 
     /// <summary>The texts: every language's table for each graph, and the cast's names.</summary>
-    public Localization? Texts { get; set; }
+    public StoryLocalization? Texts { get; set; }
 
     /// <summary>The speaker who has no name tag and needs no cast entry.</summary>
     public string Narrator { get; set; } = "Narrator";

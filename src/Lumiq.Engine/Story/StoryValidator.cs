@@ -114,7 +114,7 @@ public static class StoryValidator
 
             foreach (var language in texts.Languages)
             {
-                if (texts.GetTable(Localization.CastTable, language) is not { } cast || !cast.Contains(speaker))
+                if (texts.GetTable(StoryLocalization.CastTable, language) is not { } cast || !cast.Contains(speaker))
                 {
                     Fault(line, $"the speaker \"{speaker}\" has no name in cast.{language.ToLowerInvariant()}.lines");
                 }

@@ -9,7 +9,6 @@ using Lumiq.Scenes.Kit;
 using Lumiq.Shell;
 using Lumiq.Story;
 using Lumiq.Text;
-using Localization = Lumiq.Engine.Story.Localization;
 
 namespace Lumiq.Scenes;
 
@@ -37,7 +36,7 @@ internal static partial class GameplayScene
         var sfx = ShellParts.ClickSound(ctx);
         var manager = ctx.Create("GameManager").AddComponent<GameManager>();
         var cues = ctx.Create("AnimationController").AddComponent<AnimationController>();
-        var texts = ctx.Create("Localization").AddComponent<Localization>();
+        var texts = ctx.Create("StoryLocalization").AddComponent<StoryLocalization>();
         texts.FallbackLanguage = Languages.English;
         manager.localization = texts;
 
@@ -257,5 +256,5 @@ internal static partial class GameplayScene
         opening.ChapterOfBlock = block => Array.FindIndex(scripts, s => s?.HasBlock(block) == true);
     }
 
-    private sealed record Context(SceneBuildContext Ctx, GameManager Manager, AnimationController Cues, Localization Texts, ChangeSfx Sfx, StoryLibrary Library);
+    private sealed record Context(SceneBuildContext Ctx, GameManager Manager, AnimationController Cues, StoryLocalization Texts, ChangeSfx Sfx, StoryLibrary Library);
 }

@@ -5,7 +5,6 @@ using Lumiq.Engine.Services;
 using Lumiq.Engine.Story;
 using Lumiq.Engine.UI;
 using Lumiq.State;
-using Localization = Lumiq.Engine.Story.Localization;
 
 namespace Lumiq.Story;
 
@@ -57,7 +56,7 @@ public sealed partial class GameManager : Component
     public string blockName = "";
     public int exitIndex;
     public SceneObject? saveMenu;
-    public Localization? localization;
+    public StoryLocalization? localization;
     public SceneObject? logPanel;
     public Button? CutTicketBtn;
     public Button? ShopTicketBtn;

@@ -58,7 +58,7 @@ public sealed class StoryLibrary
         root ??= DefaultRoot;
         var library = new StoryLibrary(root, string.IsNullOrEmpty(storyFolder) ? Path.Combine(root, "Story") : storyFolder);
         library.ReadFigures();
-        library.ReadTable(Localization.CastTable, library.SharedFaults);
+        library.ReadTable(StoryLocalization.CastTable, library.SharedFaults);
         for (var i = 0; i < ChapterFiles.Length; i++)
         {
             var name = ChapterFiles[i];
@@ -102,7 +102,7 @@ public sealed class StoryLibrary
     }
 
     /// <summary>The environment's content half: figures, pictures, sounds and texts.</summary>
-    public void Describe(StoryEnvironment environment, Localization texts)
+    public void Describe(StoryEnvironment environment, StoryLocalization texts)
     {
         foreach (var (table, language, lines) in Tables)
         {
@@ -155,7 +155,7 @@ public sealed class StoryLibrary
                 continue;
             }
 
-            Tables.Add((table, language, LineTable.Parse(File.ReadAllText(path), file, faults, names: table == Localization.CastTable)));
+            Tables.Add((table, language, LineTable.Parse(File.ReadAllText(path), file, faults, names: table == StoryLocalization.CastTable)));
         }
     }
 

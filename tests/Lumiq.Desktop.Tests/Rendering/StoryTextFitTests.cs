@@ -8,7 +8,6 @@ using Lumiq.Engine.Story;
 using Lumiq.Engine.UI;
 using Lumiq.Shell;
 using Lumiq.Story;
-using Localization = Lumiq.Engine.Story.Localization;
 
 namespace Lumiq.Desktop.Tests.Rendering;
 
@@ -38,7 +37,7 @@ public sealed partial class StoryTextFitTests
         var library = StoryLibrary.Load();
         var optionKeys = StoryLibrary.ChapterFiles.SelectMany(f => OptionKeys(File.ReadAllLines(Path.Combine(library.Root, "Story", f + ".story")))).ToHashSet(StringComparer.Ordinal);
         var overflowing = new List<string>();
-        foreach (var (table, language, lines) in library.Tables.Where(t => t.Table != Localization.CastTable))
+        foreach (var (table, language, lines) in library.Tables.Where(t => t.Table != StoryLocalization.CastTable))
         {
             foreach (var key in lines.Keys)
             {

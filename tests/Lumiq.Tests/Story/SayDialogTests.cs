@@ -4,7 +4,6 @@ using Lumiq.Engine.Input;
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.Story;
 using Lumiq.Engine.UI;
-using Localization = Lumiq.Engine.Story.Localization;
 
 namespace Lumiq.Tests.Story;
 
@@ -12,7 +11,7 @@ public sealed class SayDialogTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new HeadlessHostOptions { FrameDelta = 0.1f });
     private readonly SayDialog _dialog;
-    private readonly Localization _texts;
+    private readonly StoryLocalization _texts;
     private readonly AudioSource _typing;
     private bool _soundOn = true;
     private int _done;
@@ -20,11 +19,11 @@ public sealed class SayDialogTests : IDisposable
     public SayDialogTests()
     {
         var scenes = _host.Scenes;
-        _texts = scenes.CreateObject("Localization").AddComponent<Localization>();
+        _texts = scenes.CreateObject("StoryLocalization").AddComponent<StoryLocalization>();
         _texts.AddTable("t", "EN", Table("one = Hello there\ntwo = Second\nbold = <b>Hi</b> you", "t.en.lines"));
         _texts.AddTable("t", "ES", Table("one = Hola amiga\ntwo = Segunda\nbold = <b>Hola</b> tú", "t.es.lines"));
-        _texts.AddTable(Localization.CastTable, "EN", Table("Kaleya = Kaleya", "cast.en.lines", names: true));
-        _texts.AddTable(Localization.CastTable, "ES", Table("Kaleya = Kaleya", "cast.es.lines", names: true));
+        _texts.AddTable(StoryLocalization.CastTable, "EN", Table("Kaleya = Kaleya", "cast.en.lines", names: true));
+        _texts.AddTable(StoryLocalization.CastTable, "ES", Table("Kaleya = Kaleya", "cast.es.lines", names: true));
         _texts.ActiveLanguage = "EN";
 
         var holder = scenes.CreateObject("SayDialog");

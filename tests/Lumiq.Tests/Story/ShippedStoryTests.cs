@@ -37,7 +37,7 @@ public sealed class ShippedStoryTests
     {
         var library = StoryLibrary.Load();
         using var host = new HeadlessHost();
-        var texts = host.Scenes.CreateObject("Localization").AddComponent<Localization>();
+        var texts = host.Scenes.CreateObject("StoryLocalization").AddComponent<StoryLocalization>();
         var environment = new StoryEnvironment();
         library.Describe(environment, texts);
         environment.Targets.Add(host.Scenes.CreateObject("GameManager").AddComponent<GameManager>());

@@ -100,10 +100,10 @@ public sealed class StoryCheckingTests
         var faults = new List<StoryFault>();
         var script = StoryParser.Parse(text, "test.story", faults);
         using var host = new Lumiq.Engine.Hosting.HeadlessHost();
-        var texts = host.Scenes.CreateObject("Texts").AddComponent<Localization>();
+        var texts = host.Scenes.CreateObject("Texts").AddComponent<StoryLocalization>();
         var cast = LineTable.Parse("Kaleya = Kaleya\nFialo = Fialo", "cast.en.lines", faults, names: true);
-        texts.AddTable(Localization.CastTable, "EN", cast);
-        texts.AddTable(Localization.CastTable, "ZH", cast);
+        texts.AddTable(StoryLocalization.CastTable, "EN", cast);
+        texts.AddTable(StoryLocalization.CastTable, "ZH", cast);
         texts.AddTable("test", "EN", LineTable.Parse("t.hello = Hello\nt.only.en = English only", "test.en.lines", faults));
         texts.AddTable("test", "ZH", LineTable.Parse("t.hello = 你好", "test.zh.lines", faults));
         var env = new StoryEnvironment

@@ -7,7 +7,7 @@ namespace Lumiq.Engine.Story;
 /// names. The active language picks the column; switching it tells whoever shows a text
 /// (the dialogue box, the log) to show it again in the new language at once.
 /// </summary>
-public sealed class Localization : Component
+public sealed class StoryLocalization : Component
 {
     /// <summary>The table of the cast's names, shared by every graph.</summary>
     public const string CastTable = "cast";
