@@ -3,17 +3,24 @@
 # the .NET SDK's packages come from NuGet on the first build; the system packages
 # are a virtual display (tests only), fonts with Latin and Chinese glyphs, and
 # ImageMagick for looking at screenshots.
+#
+# Every check reads a command's whole output before looking into it: a pipe into `grep -q`
+# may close early, and under pipefail the writer's SIGPIPE would read as "not installed".
+# Run on a machine that has everything, it installs nothing and asks for nothing.
 set -euo pipefail
 
 need_tests="${1:-}"
 missing=()
 command -v fc-list >/dev/null 2>&1 || missing+=(fontconfig)
-if ! fc-list 2>/dev/null | grep -qi 'DejaVuSans\.ttf'; then missing+=(fonts-dejavu-core); fi
-if ! fc-list :lang=zh 2>/dev/null | grep -q .; then missing+=(fonts-droid-fallback fonts-noto-cjk); fi
+fonts="$(fc-list 2>/dev/null || true)"
+[[ "${fonts,,}" == *dejavusans.ttf* ]] || missing+=(fonts-dejavu-core)
+chinese="$(fc-list :lang=zh file 2>/dev/null || true)"
+[ -n "$chinese" ] || missing+=(fonts-droid-fallback fonts-noto-cjk)
 if [ "$need_tests" = "--tests" ]; then
   command -v Xvfb >/dev/null 2>&1 || missing+=(xvfb)
   command -v xauth >/dev/null 2>&1 || missing+=(xauth)
-  command -v convert >/dev/null 2>&1 && convert -version 2>/dev/null | grep -q ImageMagick || missing+=(imagemagick)
+  magick="$(convert -version 2>/dev/null || true)"
+  [[ "$magick" == *ImageMagick* ]] || missing+=(imagemagick)
 fi
 if [ "$need_tests" = "--bench" ]; then
   # The window benchmarks: a virtual display, and xdotool to press keys as a player would.

@@ -24,9 +24,10 @@ public static class Program
         var headless = new Option<bool>("--headless") { Description = "Run without a window, with a fixed frame time (servers, CI)" };
         var script = new Option<string?>("--script") { Description = "Run an automation script (see src/Lumiq.Desktop/README.md); the exit code says whether it passed" };
         var checkStory = new Option<bool>("--check-story") { Description = "Check every story file and print each fault with its file and line; exit code 1 when there is any" };
+        var verbose = new Option<bool>("--verbose") { Description = "Show the game's diagnostic lines in the terminal too (they are always in lumiq.log in the data folder)" };
         var root = new RootCommand($"{LumiqGame.Title}: a story game with a dress-up stage.")
         {
-            dataDir, cacheDir, window, fullScreen, headless, script, checkStory,
+            dataDir, cacheDir, window, fullScreen, headless, script, checkStory, verbose,
         };
 
         root.SetAction(result =>
@@ -46,6 +47,7 @@ public static class Program
                     FullScreen = result.GetValue(fullScreen),
                     Headless = result.GetValue(headless),
                     ScriptPath = result.GetValue(script),
+                    Verbose = result.GetValue(verbose),
                 };
                 if (result.GetValue(window) is { } size)
                 {
@@ -109,6 +111,11 @@ public static class Program
             Console.Error.WriteLine("There is no display to open the window on (neither DISPLAY nor WAYLAND_DISPLAY is set). "
                 + "Start the game from a desktop session, under xvfb-run, or with --headless.");
             return 1;
+        }
+
+        if (!options.Verbose)
+        {
+            NativeChatter.Quiet();
         }
 
         StartupTrace.Mark("settings");

@@ -98,7 +98,8 @@ public sealed class MonoGameAudioBackend(string contentRoot, Log log) : IAudioBa
         if (!_noDevice)
         {
             _noDevice = true;
-            log.Warning($"No audio device: the game runs silent ({(ex.InnerException ?? ex).Message})");
+            log.Warning("No audio device: the game runs silent");
+            log.Info($"The sound system said: {(ex.InnerException ?? ex).Message}");
         }
     }
 

@@ -92,7 +92,8 @@ public sealed class DesktopRuntime : IDisposable
         var log = new Log();
         if (echoLog)
         {
-            log.AddSink(new ConsoleLogSink());
+            // Every line goes to the log file below; the terminal shows the diagnostic ones only when asked.
+            log.AddSink(new ConsoleLogSink(options.Verbose ? LogLevel.Info : LogLevel.Warning));
         }
 
         FileLogSink? file = null;

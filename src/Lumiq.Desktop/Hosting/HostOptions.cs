@@ -18,6 +18,9 @@ public sealed record HostOptions
 
     public string? ScriptPath { get; init; }
 
+    /// <summary>The game's diagnostic lines go to the terminal too, not only to the log file.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Seconds per frame in headless mode.</summary>
     public float HeadlessFrameDelta { get; init; } = 1f / 60f;
 

@@ -15,7 +15,9 @@ namespace Lumiq.Desktop.Input;
 /// Reads the window's keyboard, mouse and touch screen each frame and feeds the engine:
 /// the mouse is the pointer and touch 0, real touches are touches (the first one is touch
 /// 0 and the mouse waits while any finger is down), Escape is the back key, typed text goes
-/// to the focused input field, and the wheel over an object pinches it.
+/// to the focused input field. The wheel is reported as it turns; over a pinchable object it
+/// also pinches it with two fingers. Mouse presses and releases queued since the last frame
+/// (<see cref="QueueButton"/>) are fed in order, so a click shorter than a frame is a tap.
 /// </summary>
 public sealed class InputMapper
 {
@@ -24,13 +26,31 @@ public sealed class InputMapper
     private readonly Dictionary<int, Vector2> _touchPoints = [];
     private readonly WheelPinch _pinch = new();
     private readonly List<string> _typed = [];
+    private readonly Queue<(bool Down, Vector2 Point)> _buttons = new();
+    private readonly Lock _buttonsGate = new();
     private Vector2 _lastMouse = new(float.NaN);
     private bool _lastMouseDown;
     private int _lastWheel;
     private bool _wheelKnown;
+    private bool _queuedDown;
 
     /// <summary>True when the last poll saw anything happen, so the frame must be drawn.</summary>
     public bool Active { get; private set; }
+
+    /// <summary>
+    /// True while the window reports the left button's presses and releases through
+    /// <see cref="QueueButton"/>; the button's sampled state is then not used.
+    /// </summary>
+    public bool ButtonsQueued { get; set; }
+
+    /// <summary>A press or release of the left button at a window point, as it happened.</summary>
+    public void QueueButton(bool down, Vector2 windowPoint)
+    {
+        lock (_buttonsGate)
+        {
+            _buttons.Enqueue((down, windowPoint));
+        }
+    }
 
     /// <summary>Text typed since the last poll (the window's text event).</summary>
     public void AddText(char character)
@@ -63,7 +83,8 @@ public sealed class InputMapper
             var notches = (wheel - _lastWheel) / 120f;
             input.FeedWheel(notches);
             Active = true;
-            if (touches.Count == 0 && mouse.LeftButton == ButtonState.Released && engine.Ui.HitTest(mousePoint) is not null)
+            var held = ButtonsQueued ? _queuedDown : mouse.LeftButton == ButtonState.Pressed;
+            if (touches.Count == 0 && !held && engine.Ui.PinchableAt(mousePoint) is not null)
             {
                 _pinch.AddNotches(notches, mousePoint);
             }
@@ -74,6 +95,7 @@ public sealed class InputMapper
 
         if (_pinch.Active)
         {
+            DropQueuedButtons();
             _pinch.Feed(input);
             _lastMouse = new Vector2(float.NaN);
             Active = true;
@@ -82,18 +104,59 @@ public sealed class InputMapper
 
         if (touches.Count > 0 || _touchFingers.Count > 0)
         {
+            DropQueuedButtons();
             PollTouches(input, fit, touches);
             _lastMouse = new Vector2(float.NaN);
             return;
         }
 
-        var down = mouse.LeftButton == ButtonState.Pressed;
+        // A frame with clicks keeps the pointer where the last one was; the next frame follows the mouse again.
+        if (FeedQueuedButtons(input, fit))
+        {
+            return;
+        }
+
+        var down = ButtonsQueued ? _queuedDown : mouse.LeftButton == ButtonState.Pressed;
         if (mousePoint != _lastMouse || down != _lastMouseDown)
         {
             input.FeedPointer(mousePoint, down);
             Active |= down || down != _lastMouseDown;
             _lastMouse = mousePoint;
             _lastMouseDown = down;
+        }
+    }
+
+    /// <summary>Every press and release since the last frame, in order: down and up in one frame still make a tap.</summary>
+    private bool FeedQueuedButtons(InputState input, CanvasFit fit)
+    {
+        lock (_buttonsGate)
+        {
+            if (_buttons.Count == 0)
+            {
+                return false;
+            }
+
+            while (_buttons.TryDequeue(out var button))
+            {
+                var point = fit.ToCanvas(button.Point);
+                input.FeedPointer(point, button.Down);
+                _queuedDown = button.Down;
+                _lastMouse = point;
+                _lastMouseDown = button.Down;
+                Active = true;
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>While fingers are in charge the mouse's clicks are not taps; the button counts as let go.</summary>
+    private void DropQueuedButtons()
+    {
+        lock (_buttonsGate)
+        {
+            _buttons.Clear();
+            _queuedDown = false;
         }
     }
 

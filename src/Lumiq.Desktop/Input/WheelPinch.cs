@@ -5,7 +5,7 @@ using Lumiq.Engine.Input;
 namespace Lumiq.Desktop.Input;
 
 /// <summary>
-/// Desktop players have no second finger, so a turn of the mouse wheel over an object
+/// Desktop players have no second finger, so a turn of the mouse wheel over a pinchable object
 /// becomes a short two-finger pinch on it: fingers 0 and 1 go down either side of the
 /// pointer, move apart (wheel away from the player) or together (towards), and lift.
 /// </summary>

@@ -6,7 +6,9 @@ namespace Lumiq.Desktop.Rendering;
 
 /// <summary>
 /// The text faces in fallback order, Latin first and Chinese after it: a glyph the first
-/// face lacks comes from the next. One chain for regular text, one for bold.
+/// face lacks comes from the next. One chain for regular text, one for bold; a face with no
+/// bold of its own (the bold chain holds the very face the regular one does) is emboldened
+/// there, so bold Chinese is never drawn thin beside bold Latin.
 /// </summary>
 public sealed class FontChain : IDisposable
 {
@@ -52,8 +54,8 @@ public sealed class FontChain : IDisposable
     /// </summary>
     public static FontChain Create(FontFaces faces, Log log, TextPage? regularPage = null, TextPage? boldPage = null)
     {
-        var regular = NewSystem(regularPage);
-        var bold = NewSystem(boldPage);
+        var regular = NewSystem(regularPage, null);
+        var bold = NewSystem(boldPage, SyntheticBold(faces));
         var regularFaces = Add(regular, faces.Regular, log);
         var boldFaces = Add(bold, faces.Bold, log);
         if (regularFaces == 0 || boldFaces == 0)
@@ -87,7 +89,11 @@ public sealed class FontChain : IDisposable
         Bold.Dispose();
     }
 
-    private static FontSystem NewSystem(TextPage? page)
+    /// <summary>The bold chain's faces that are the regular chain's own: they have no bold and are emboldened.</summary>
+    public static IReadOnlyList<byte[]> SyntheticBold(FontFaces faces) =>
+        [.. faces.Bold.Where(b => faces.Regular.Contains(b, ReferenceEqualityComparer.Instance))];
+
+    private static FontSystem NewSystem(TextPage? page, IReadOnlyList<byte[]>? emboldened)
     {
         var settings = new FontSystemSettings
         {
@@ -97,6 +103,11 @@ public sealed class FontChain : IDisposable
             KernelWidth = 0,
             KernelHeight = 0,
         };
+        if (emboldened is { Count: > 0 })
+        {
+            settings.FontLoader = new SyntheticBoldLoader(emboldened);
+        }
+
         var system = new FontSystem(settings);
         if (page is { } shared)
         {

@@ -47,11 +47,18 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws the engine's current draw list into whatever target is set, which is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void DrawFrame(GameEngine engine, int width, int height) => DrawFrame(engine.DrawList, width, height);
 
-    /// <summary>Draws the list into whatever target is set, which is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
-    public void DrawFrame(DrawList list, int width, int height)
+    /// <summary>
+    /// Draws the list into whatever target is set, which is <paramref name="width"/> × <paramref name="height"/> pixels;
+    /// <paramref name="clear"/> false keeps what lies outside the canvas (the window's letterbox backdrop).
+    /// </summary>
+    public void DrawFrame(DrawList list, int width, int height, bool clear = true)
     {
         _art.NextFrame();
-        _device.Clear(XnaColor.Black);
+        if (clear)
+        {
+            _device.Clear(XnaColor.Black);
+        }
+
         _fit = CanvasFit.Compute(width, height, list.Viewport);
         if (_fit.Width > 0 && _fit.Height > 0)
         {

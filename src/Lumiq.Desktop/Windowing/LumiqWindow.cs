@@ -47,7 +47,9 @@ public sealed class LumiqWindow : Game
     private readonly InputMapper _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Point _windowedSize;
+    private SdlMouseButtons? _buttons;
     private SceneRenderer? _renderer;
+    private LetterboxBackdrop? _backdrop;
     private FontChain? _fonts;
     private ArtCache? _art;
     private int _drawnFingerprint;
@@ -169,7 +171,7 @@ public sealed class LumiqWindow : Game
         var (w, h) = (BackBufferSize.X, BackBufferSize.Y);
         using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
-        _renderer.DrawFrame(_runtime.Engine.RefreshDrawList(), w, h);
+        DrawWindow(_runtime.Engine.RefreshDrawList(), w, h);
         GraphicsDevice.SetRenderTarget(null);
         var rgba = new byte[w * h * 4];
         target.GetData(rgba);
@@ -196,6 +198,13 @@ public sealed class LumiqWindow : Game
         TouchPanel.EnableMouseTouchPoint = false;
         TouchPanel.EnableMouseGestures = false;
         Window.TextInput += (_, e) => _input.AddText(e.Character);
+
+        // A script drives the game alone; the real mouse is heard only without one.
+        if (Script is null)
+        {
+            _buttons = new SdlMouseButtons(_input);
+        }
+
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
 
@@ -218,6 +227,7 @@ public sealed class LumiqWindow : Game
             _noticeUntil = _clock.Elapsed + NoticeTime;
         }
         _renderer = new SceneRenderer(GraphicsDevice, _art, _fonts);
+        _backdrop = new LetterboxBackdrop(GraphicsDevice, _art);
         engine.Services.Register<IScreenCapture>(new FrameCapture(CaptureFrame));
         UpdateScreen();
     }
@@ -298,7 +308,7 @@ public sealed class LumiqWindow : Game
         }
 
         var size = BackBufferSize;
-        _renderer.DrawFrame(_runtime.Engine.DrawList, size.X, size.Y);
+        DrawWindow(_runtime.Engine.DrawList, size.X, size.Y);
         if (_notice is not null)
         {
             if (_clock.Elapsed < _noticeUntil)
@@ -347,13 +357,16 @@ public sealed class LumiqWindow : Game
                 ("font data", _fonts.FontBytes)]));
         }
 
+        _buttons?.Dispose();
         _runtime.Dispose();
         base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()
     {
+        _buttons?.Dispose();
         _renderer?.Dispose();
+        _backdrop?.Dispose();
         _art?.Dispose();
         _fonts?.Dispose();
         base.UnloadContent();
@@ -383,6 +396,13 @@ public sealed class LumiqWindow : Game
         {
             TargetElapsedTime = wanted;
         }
+    }
+
+    /// <summary>The bars first (the scene's backdrop, dimmed and soft), then the canvas and the overlay over them.</summary>
+    private void DrawWindow(DrawList list, int width, int height)
+    {
+        _backdrop!.Draw(list, width, height);
+        _renderer!.DrawFrame(list, width, height, clear: false);
     }
 
     private void UpdateScreen()

@@ -182,6 +182,14 @@ public sealed class HeadlessHost : IDisposable
 
     public void Tap(SceneObject target) => Run(InputSteps.Tap(Engine.Input, Reach(InputSteps.AimAt(Engine, target))));
 
+    /// <summary>Rests the pointer on the object's centre and turns the mouse wheel by notches (up is positive) for a frame.</summary>
+    public void Scroll(string name, float notches)
+    {
+        Engine.Input.FeedPointer(Find(name).WorldRect.Center, down: false);
+        Engine.Input.FeedWheel(notches);
+        Step();
+    }
+
     /// <summary>Presses on the object, moves by the offset over some frames, and lets go.</summary>
     public void Drag(string name, Vector2 offset, int frames = InputSteps.DragFrames) =>
         Run(InputSteps.Drag(Engine.Input, Reach(InputSteps.AimAt(Engine, name)), offset, frames));

@@ -6,7 +6,9 @@ namespace Lumiq.Engine.Input;
 /// <summary>
 /// What the player did this frame. The host (or a test) feeds events between frames; at
 /// the start of a frame they become this frame's state, so "went down this frame" holds
-/// for exactly one frame. Positions are canvas coordinates (1080 × 1920, y down).
+/// for exactly one frame. A finger pressed and lifted between two frames begins in one frame
+/// and ends in the next, where it lifted, so a click shorter than a frame is still a tap.
+/// Positions are canvas coordinates (1080 × 1920, y down).
 /// The mouse is the pointer and also touch 0.
 /// </summary>
 public sealed class InputState
@@ -20,16 +22,20 @@ public sealed class InputState
     private readonly List<Touch> _touches = [];
     private readonly Dictionary<int, (Vector2 Position, bool Down)> _fingers = [];
     private readonly Dictionary<int, Vector2> _lastFinger = [];
-    private readonly HashSet<int> _fingerBegan = [];
-    private readonly HashSet<int> _fingerEnded = [];
-    private readonly HashSet<int> _endNextFrame = [];
+    private readonly Dictionary<int, Vector2> _fingerBegan = [];
+    private readonly Dictionary<int, Vector2> _fingerEnded = [];
+    private Dictionary<int, Vector2> _endNow = [];
+    private Dictionary<int, Vector2> _endNextFrame = [];
     private float _queuedWheel;
 
     /// <summary>Text typed this frame, for the focused input field.</summary>
     public string TextEntered { get; private set; } = "";
 
-    /// <summary>Wheel notches this frame; positive away from the player.</summary>
-    public float Wheel { get; private set; }
+    /// <summary>
+    /// Mouse wheel notches this frame, positive for the wheel turned up (away from the
+    /// player); <see cref="PointerPosition"/> says where the pointer was.
+    /// </summary>
+    public float WheelDelta { get; private set; }
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -69,11 +75,11 @@ public sealed class InputState
         var wasDown = _fingers.TryGetValue(fingerId, out var previous) && previous.Down;
         if (down && !wasDown)
         {
-            _fingerBegan.Add(fingerId);
+            _fingerBegan.TryAdd(fingerId, position);
         }
         else if (!down && wasDown)
         {
-            _fingerEnded.Add(fingerId);
+            _fingerEnded.TryAdd(fingerId, position);
         }
 
         _fingers[fingerId] = (position, down);
@@ -109,45 +115,67 @@ public sealed class InputState
         _queuedUp.Clear();
         TextEntered = _queuedText.ToString();
         _queuedText.Clear();
-        Wheel = _queuedWheel;
+        WheelDelta = _queuedWheel;
         _queuedWheel = 0f;
 
         _touches.Clear();
-        PointerPressedThisFrame = _fingerBegan.Contains(0);
-        PointerReleasedThisFrame = _fingerEnded.Contains(0) && !_fingerBegan.Contains(0);
+        PointerPressedThisFrame = false;
+        PointerReleasedThisFrame = false;
+        (_endNow, _endNextFrame) = (_endNextFrame, _endNow);
+        _endNextFrame.Clear();
+        Dictionary<int, Vector2>? laterBegan = null;
+        Dictionary<int, Vector2>? laterEnded = null;
         foreach (var (id, state) in _fingers)
         {
             var last = _lastFinger.TryGetValue(id, out var l) ? l : state.Position;
-            var delta = state.Position - last;
+            var began = _fingerBegan.TryGetValue(id, out var beganAt);
+            var ended = _fingerEnded.TryGetValue(id, out var endedAt);
+            Vector2 position;
             TouchPhase phase;
-            if (_fingerBegan.Contains(id))
+            if (_endNow.TryGetValue(id, out var liftedAt))
             {
-                phase = TouchPhase.Began;
-                delta = Vector2.Zero;
-
-                // Down and up between two frames (a quick click on a slow frame): the press is
-                // this frame's and the release the next one's, so neither is lost.
-                if (_fingerEnded.Contains(id))
+                // Last frame's quick tap lifts now. A press that came since waits a frame,
+                // so a fast double click stays two taps.
+                (position, phase) = (liftedAt, TouchPhase.Ended);
+                if (began)
                 {
-                    _endNextFrame.Add(id);
+                    (laterBegan ??= [])[id] = beganAt;
+                    if (ended)
+                    {
+                        (laterEnded ??= [])[id] = endedAt;
+                    }
                 }
             }
-            else if (_fingerEnded.Contains(id) || !state.Down)
+            else if (began)
             {
-                if (!_fingerEnded.Contains(id))
+                (position, phase) = (beganAt, TouchPhase.Began);
+                last = beganAt;
+                if (ended)
                 {
-                    continue;
+                    _endNextFrame[id] = endedAt;
                 }
-
-                phase = TouchPhase.Ended;
+            }
+            else if (ended)
+            {
+                (position, phase) = (endedAt, TouchPhase.Ended);
+            }
+            else if (state.Down)
+            {
+                position = state.Position;
+                phase = position == last ? TouchPhase.Stationary : TouchPhase.Moved;
             }
             else
             {
-                phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
+                continue;
             }
 
-            _touches.Add(new Touch(id, state.Position, delta, phase));
-            _lastFinger[id] = state.Position;
+            _touches.Add(new Touch(id, position, position - last, phase));
+            _lastFinger[id] = position;
+            if (id == 0)
+            {
+                PointerPressedThisFrame = phase == TouchPhase.Began;
+                PointerReleasedThisFrame = phase == TouchPhase.Ended;
+            }
         }
 
         if (_fingers.TryGetValue(0, out var mouse))
@@ -158,10 +186,20 @@ public sealed class InputState
 
         _fingerBegan.Clear();
         _fingerEnded.Clear();
-        if (_endNextFrame.Count > 0)
+        if (laterBegan is not null)
         {
-            _fingerEnded.UnionWith(_endNextFrame);
-            _endNextFrame.Clear();
+            foreach (var (id, at) in laterBegan)
+            {
+                _fingerBegan[id] = at;
+            }
+        }
+
+        if (laterEnded is not null)
+        {
+            foreach (var (id, at) in laterEnded)
+            {
+                _fingerEnded[id] = at;
+            }
         }
     }
 }

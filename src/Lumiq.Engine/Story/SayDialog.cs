@@ -190,7 +190,7 @@ public sealed class SayDialog : Component
         var blocked = Blocked();
         if (!blocked)
         {
-            if (Input.Wheel > 0f)
+            if (Input.WheelDelta > 0f)
             {
                 LogRequested?.Invoke();
                 return;

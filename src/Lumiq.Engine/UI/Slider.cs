@@ -19,6 +19,9 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IBegi
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>How far one wheel notch moves the value: 1 for whole numbers, else a tenth of the range.</summary>
+    public float WheelStep => WholeNumbers ? 1f : (MaxValue - MinValue) / 10f;
+
     public Image? FillImage { get; set; }
 
     public SceneObject? Handle { get; set; }
@@ -43,6 +46,15 @@ public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IBegi
     public void OnBeginDrag(PointerEventData e) => SetFromPointer(e);
 
     public void OnDrag(PointerEventData e) => SetFromPointer(e);
+
+    /// <summary>Moves the value by wheel notches (up is more), a <see cref="WheelStep"/> each.</summary>
+    public void Scroll(float notches)
+    {
+        if (Interactable)
+        {
+            Value += notches * WheelStep;
+        }
+    }
 
     protected override void OnCloned(CloneMap map) => _onValueChanged = [.. _onValueChanged];
 

@@ -46,6 +46,12 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// The object a wheel turn at this point pinches: the nearest <see cref="Pinchable"/>
+    /// up the chain of what lies there, or null when the wheel should not touch a finger.
+    /// </summary>
+    public SceneObject? PinchableAt(Vector2 point) => Nearest<Pinchable>(HitTest(point))?.SceneObject;
+
     internal void Focus(InputField field)
     {
         if (_focused is not null && _focused != field)
@@ -81,6 +87,11 @@ public sealed class UiSystem
             }
         }
 
+        if (input.WheelDelta != 0f)
+        {
+            Wheel(input);
+        }
+
         if (_focused is not null)
         {
             if (_focused.IsDestroyed || !_focused.IsActiveAndEnabled)
@@ -91,6 +102,15 @@ public sealed class UiSystem
             {
                 _focused.TakeInput(input);
             }
+        }
+    }
+
+    /// <summary>The wheel over a slider moves it a step a notch; anywhere else it is no tap and no press.</summary>
+    private void Wheel(InputState input)
+    {
+        if (Nearest<Slider>(HitTest(input.PointerPosition)) is { } slider)
+        {
+            slider.Scroll(input.WheelDelta);
         }
     }
 

@@ -22,17 +22,19 @@ internal static class LanguageScene
         var chooser = ctx.Create("ChooseLanguage").AddComponent<ChooseLanguage>();
 
         var root = UiKit.Place(ctx, "PanelBahasa", null, KitMetrics.Canvas / 2f, KitMetrics.Canvas);
-        var logo = UiKit.Icon(ctx, "Logo", root, new Vector2(0f, -350f), KitSprites.Logo, 600f);
+        var logo = UiKit.Icon(ctx, "Logo", root, new Vector2(0f, -380f), KitSprites.Logo, 600f);
         logo.SceneObject.Size = new Vector2(600f, 350f);
 
-        var panel = UiKit.Panel(ctx, "Panel", root, new Vector2(0f, 370f), new Vector2(900f, 960f));
+        // The panel stays inside the marquee: clear of the bulbs along the bottom and the sides
+        // of the frame, with room under its last button as wide as its rounded border.
+        var panel = UiKit.Panel(ctx, "Panel", root, new Vector2(0f, 300f), new Vector2(820f, 900f));
 
         // Nothing is chosen yet, so the question is asked in all four languages at once.
         var prompt = string.Join("\n", LanguageText.Prompt.En, LanguageText.Prompt.Id, LanguageText.Prompt.Es, LanguageText.Prompt.Zh);
-        var text = UiKit.Text(ctx, "Prompt", panel, new Vector2(0f, -300f), prompt, new Vector2(780f, 280f), KitFonts.Body);
+        var text = UiKit.Text(ctx, "Prompt", panel, new Vector2(0f, -315f), prompt, new Vector2(720f, 250f), KitFonts.Body);
         text.LineSpacing = 1.2f;
-        UiKit.Glitter(ctx, "GlitterLeft", panel, new Vector2(-380f, -430f), 72f);
-        UiKit.Glitter(ctx, "GlitterRight", panel, new Vector2(380f, -430f), 56f);
+        UiKit.Glitter(ctx, "GlitterLeft", panel, new Vector2(-345f, -390f), 72f);
+        UiKit.Glitter(ctx, "GlitterRight", panel, new Vector2(345f, -390f), 56f);
 
         (string Name, string Label, string Operation)[] choices =
         [
@@ -44,8 +46,8 @@ internal static class LanguageScene
         for (var i = 0; i < choices.Length; i++)
         {
             var (name, label, operation) = choices[i];
-            var position = new Vector2(0f, -70f + (i * 160f));
-            var button = UiKit.SecondaryButton(ctx, name, panel, position, label, new Vector2(660f, 136f));
+            var position = new Vector2(0f, -110f + (i * 150f));
+            var button = UiKit.SecondaryButton(ctx, name, panel, position, label, new Vector2(660f, 128f));
             button.WithClick(sfx).Bind(chooser, operation);
         }
 

@@ -73,12 +73,18 @@ internal static partial class MainMenuScene
         row.AddComponent<Button>().WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.SetWritingSound));
         c.Menu.writingSoundCeklis = tick.SceneObject;
 
-        var credits = UiKit.SecondaryButton(c.Ctx, "CreditsButton", panel, new Vector2(-205f, 510f), MainMenuText.Credits.En, new Vector2(390f, 128f));
+        // Without a store page there is nothing to rate on, so the entry is not offered at all.
+        var rated = MainMenuController.StorePage(c.Ctx.Engine.Settings) is not null;
+        var credits = UiKit.SecondaryButton(c.Ctx, "CreditsButton", panel, new Vector2(rated ? -205f : 0f, 510f), MainMenuText.Credits.En, new Vector2(390f, 128f));
         credits.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.OpenCredit));
         UiKit.Localize(UiKit.CaptionOf(credits)!, MainMenuText.Credits);
-        var rate = UiKit.PrimaryButton(c.Ctx, "RateUsButton", panel, new Vector2(205f, 510f), MainMenuText.RateUs.En, new Vector2(390f, 128f));
-        rate.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.RateUs));
-        UiKit.Localize(UiKit.CaptionOf(rate)!, MainMenuText.RateUs);
+        if (rated)
+        {
+            var rate = UiKit.PrimaryButton(c.Ctx, "RateUsButton", panel, new Vector2(205f, 510f), MainMenuText.RateUs.En, new Vector2(390f, 128f));
+            rate.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.RateUs));
+            UiKit.Localize(UiKit.CaptionOf(rate)!, MainMenuText.RateUs);
+        }
+
         RedeemRow(c, panel);
 
         modal.SetActive(false);

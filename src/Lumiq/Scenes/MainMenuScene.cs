@@ -134,8 +134,15 @@ internal static partial class MainMenuScene
         ];
 
         var list = new List<SettingMenuItem>();
+        var rated = MainMenuController.StorePage(c.Ctx.Engine.Settings) is not null;
         foreach (var (name, glyph, caption, wire) in items)
         {
+            // Without a store page there is nothing to rate on: the fan closes up without that entry.
+            if (name == "RateUsItem" && !rated)
+            {
+                continue;
+            }
+
             var button = UiKit.IconButton(c.Ctx, name, holder, Vector2.Zero, glyph, 120f);
             wire(button.WithClick(c.Sfx));
             button.SceneObject.GetComponent<Image>()!.Alpha = 0f;
@@ -164,6 +171,9 @@ internal static partial class MainMenuScene
         fan.menuItemsMale = fan.menuItems;
         fan.itemsCount = list.Count;
         fan.spacing = new Vector2(0f, 150f);
+
+        // The items drop out below the logo, so their name tags never lie across the title.
+        fan.offset = new Vector2(0f, 390f);
     }
 
     /// <summary>The loading screen before the story: a violet veil with a pulsing star; the chapter screen has it too.</summary>

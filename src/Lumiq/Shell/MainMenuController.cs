@@ -90,12 +90,20 @@ public sealed partial class MainMenuController : Component
 
     internal static void ResetStatics() => instance = null;
 
+    /// <summary>The store page to rate the game on: a web address in the settings, or null (the menu then offers no rating).</summary>
+    public static Uri? StorePage(Settings settings)
+    {
+        var url = settings[StoreUrlSetting]?.Trim();
+        return !string.IsNullOrEmpty(url)
+            && Uri.TryCreate(url, UriKind.Absolute, out var uri)
+            && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp)
+            ? uri
+            : null;
+    }
+
     public void RateUs()
     {
-        var url = Engine.Settings[StoreUrlSetting]?.Trim();
-        if (string.IsNullOrEmpty(url)
-            || !Uri.TryCreate(url, UriKind.Absolute, out var uri)
-            || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        if (StorePage(Engine.Settings) is not { } uri)
         {
             Log.Warning($"No store page to open: the setting \"{StoreUrlSetting}\" holds no web address");
             return;

@@ -14,6 +14,9 @@ namespace Lumiq.Shell;
 public sealed class SettingMenu : Component
 {
     public Vector2 spacing;
+
+    /// <summary>Where the slots begin beyond the main button, past what lies just below it (the logo).</summary>
+    public Vector2 offset;
     public Button? mainButton;
     public SettingMenuItem[] menuItems = [];
     public SettingMenuItem[] menuItemsMale = [];
@@ -46,7 +49,7 @@ public sealed class SettingMenu : Component
 
             if (isExpanded)
             {
-                Motion.Move(obj, mainButtonPosition + (spacing * (k + 1)), expandDuration, expandEase);
+                Motion.Move(obj, mainButtonPosition + offset + (spacing * (k + 1)), expandDuration, expandEase);
                 FadeIn(item);
             }
             else

@@ -22,6 +22,7 @@ public sealed class InputMapperTests : IDisposable
 
     private readonly HeadlessHost _host = new();
     private readonly InputMapper _mapper = new();
+    private int _clicks;
 
     public InputMapperTests()
     {
@@ -31,6 +32,19 @@ public sealed class InputMapperTests : IDisposable
             stamp.LocalPosition = new NumVector2(540, 960);
             stamp.Size = new NumVector2(300, 300);
             stamp.AddComponent<Image>();
+            stamp.AddComponent<Pinchable>();
+
+            var play = ctx.Create("Play");
+            play.LocalPosition = new NumVector2(540, 300);
+            play.Size = new NumVector2(400, 150);
+            play.AddComponent<Image>();
+            play.AddComponent<Button>().AddListener(() => _clicks++);
+
+            var volume = ctx.Create("Volume");
+            volume.LocalPosition = new NumVector2(540, 1600);
+            volume.Size = new NumVector2(600, 60);
+            volume.AddComponent<Image>();
+            volume.AddComponent<Slider>().SetValueWithoutNotify(0.5f);
         });
         _host.Start("Stage");
     }
@@ -50,6 +64,59 @@ public sealed class InputMapperTests : IDisposable
     }
 
     [Fact]
+    public void A_press_and_release_queued_within_one_frame_is_a_tap()
+    {
+        // Play's centre in window pixels: canvas (540, 300) at half size, 120 px below the top.
+        Frame(Mouse(270, 270, false));
+        _mapper.ButtonsQueued = true;
+        _mapper.QueueButton(down: true, new NumVector2(270, 270));
+        _mapper.QueueButton(down: false, new NumVector2(270, 270));
+
+        // By the time the frame samples the mouse, the button is up again.
+        Frame(Mouse(270, 270, false));
+        Frame(Mouse(270, 270, false));
+
+        Assert.Equal(1, _clicks);
+        Assert.False(_host.Engine.Input.PointerHeld);
+    }
+
+    [Fact]
+    public void While_presses_are_queued_the_sampled_button_is_not_read()
+    {
+        _mapper.ButtonsQueued = true;
+        _mapper.QueueButton(down: true, new NumVector2(270, 270));
+        Frame(Mouse(270, 270, false));
+        Assert.True(_host.Engine.Input.PointerHeld, "the sampled mouse had not caught up with the press");
+
+        Frame(Mouse(270, 270, true));
+        _mapper.QueueButton(down: false, new NumVector2(270, 270));
+        Frame(Mouse(270, 270, true));
+        Frame(Mouse(270, 270, true));
+        Assert.False(_host.Engine.Input.PointerHeld);
+        Assert.Equal(1, _clicks);
+    }
+
+    [Theory]
+    [InlineData("Play", 1, 0.5f)]
+    [InlineData("Volume", 1, 0.6f)]
+    [InlineData("Volume", -3, 0.2f)]
+    public void The_wheel_over_a_button_does_nothing_and_over_a_slider_moves_it_a_step_a_notch(string over, int notches, float volume)
+    {
+        var point = _host.Find(over).WorldRect.Center;
+        var (x, y) = ((int)(point.X / 2f), (int)((point.Y / 2f) + 120f));
+        Frame(Mouse(x, y, false));
+        Frame(Mouse(x, y, false, wheel: notches * 120));
+        for (var i = 0; i < 20; i++)
+        {
+            Assert.Equal(0, _host.Engine.Input.TouchCount);
+            Frame(Mouse(x, y, false));
+        }
+
+        Assert.Equal(0, _clicks);
+        Assert.Equal(volume, _host.Get<Slider>("Volume").Value, 4);
+    }
+
+    [Fact]
     public void Escape_is_the_back_key_and_typed_text_arrives_once()
     {
         _mapper.AddText('K');
@@ -66,7 +133,7 @@ public sealed class InputMapperTests : IDisposable
     }
 
     [Fact]
-    public void The_wheel_over_an_object_pinches_it_with_two_fingers_that_then_lift()
+    public void The_wheel_over_a_pinchable_object_pinches_it_with_two_fingers_that_then_lift()
     {
         Frame(Mouse(270, 600, false));
         Frame(Mouse(270, 600, false, wheel: 120));
@@ -98,7 +165,7 @@ public sealed class InputMapperTests : IDisposable
         Frame(Mouse(20, 140, false));
         Frame(Mouse(20, 140, false, wheel: -240));
 
-        Assert.Equal(-2f, _host.Engine.Input.Wheel);
+        Assert.Equal(-2f, _host.Engine.Input.WheelDelta);
         Assert.Equal(0, _host.Engine.Input.TouchCount);
     }
 

@@ -21,6 +21,9 @@ public sealed class LaunchJourneyTests
             Play(root, data, "first-launch.txt");
             Play(root, data, "second-launch.txt");
             Play(root, data, "menu-languages.txt");
+
+            // The language tour puts back the language it found, so the next launch is as before.
+            Play(root, data, "second-launch.txt");
             foreach (var shot in new[] { "splash", "language", "menu-es", "menu-id", "menu-en", "menu-zh" })
             {
                 Assert.True(new FileInfo(Path.Combine(root, ".out", "journeys", shot + ".png")).Length > 10_000, shot);

@@ -54,16 +54,31 @@ public sealed class WindowTests
     }
 
     [WindowTheory]
-    [InlineData(432, 960, 0f, 0f, 1f, 1f, "1080x2400")] // a tall phone: bars above and below
-    [InlineData(800, 600, 0f, 0f, 1f, 1f, "landscape")] // a wide window: bars left and right
-    [InlineData(540, 960, 0f, 0.1f, 1f, 0.8f, "viewport")] // the camera's own viewport is kept
-    public void Outside_the_canvas_the_window_is_black(int width, int height, float vx, float vy, float vw, float vh, string name)
+    [InlineData(432, 960, 0f, 0f, 1f, 1f, "1080x2400", "colour")] // a tall phone: bars above and below
+    [InlineData(800, 600, 0f, 0f, 1f, 1f, "landscape", "colour")] // a wide window: bars left and right
+    [InlineData(540, 960, 0f, 0.1f, 1f, 0.8f, "viewport", "colour")] // the camera's own viewport is kept
+    [InlineData(1280, 720, 0f, 0f, 1f, 1f, "picture", "picture")] // a 16:9 window beside a picture backdrop
+    [InlineData(800, 600, 0f, 0f, 1f, 1f, "veiled", "veiled")] // a half-black veil over the whole canvas darkens the bars too
+    public void Outside_the_canvas_the_window_shows_the_scene_backdrop_dimmed(int width, int height, float vx, float vy, float vw, float vh, string name, string backdrop)
     {
-        using var harness = new WindowHarness("bars");
+        using var harness = new WindowHarness("bars", freshCache: false);
         Texture2D? shot = null;
+        var picture = backdrop == "picture";
         harness.Run((w, frame) =>
         {
             EngineOf(w).Camera.Viewport = new RectF(vx, vy, vw, vh);
+            if (frame == 1 && picture)
+            {
+                SceneOf(w).Find("Root/Background")!.GetComponent<Engine.UI.Image>()!.Sprite = new Engine.UI.Sprite(KitArt.MainMenu);
+            }
+
+            if (frame == 1 && backdrop == "veiled")
+            {
+                var veil = SceneOf(w).CreateObject("Veil", SceneOf(w).Find("Root"));
+                veil.Size = new System.Numerics.Vector2(1080f, 1920f);
+                veil.AddComponent<Engine.UI.Image>().Color = new Color(0f, 0f, 0f, 0.5f);
+            }
+
             if (frame < 6)
             {
                 return false;
@@ -78,29 +93,55 @@ public sealed class WindowTests
         Assert.Equal((width, height), (shot.Width, shot.Height));
         var fit = CanvasFit.Compute(width, height, new RectF(vx, vy, vw, vh));
         Assert.True(fit.Width < width || fit.Height < height);
-        var outside = 0;
+        var dimmed = DimmedBackdrop;
+        if (backdrop == "veiled")
+        {
+            dimmed = new Color(dimmed.R * 0.5f, dimmed.G * 0.5f, dimmed.B * 0.5f, 1f);
+        }
+        var outside = new HashSet<Color>();
         var inside = 0;
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
             {
                 var c = shot.GetPixel(x, y);
-                var black = c.R == 0f && c.G == 0f && c.B == 0f;
                 if (!fit.Contains(new(x + 0.5f, y + 0.5f)))
                 {
-                    Assert.True(black, $"pixel ({x},{y}) outside the canvas is {c}");
-                    outside++;
+                    // Never brighter than the dimmed backdrop could be; a plain colour comes out exactly so.
+                    Assert.True(MathF.Max(c.R, MathF.Max(c.G, c.B)) <= LetterboxBackdropMax, $"pixel ({x},{y}) outside the canvas is {c}");
+                    if (!picture)
+                    {
+                        Assert.True(Near(c, dimmed), $"pixel ({x},{y}) outside the canvas is {c}, not the dimmed backdrop {dimmed}");
+                    }
+
+                    outside.Add(c);
                 }
-                else if (!black)
+                else if (c.R + c.G + c.B > 0f)
                 {
                     inside++;
                 }
             }
         }
 
-        Assert.True(outside > 0);
+        // A picture comes through soft, in many shades.
+        Assert.True(outside.Count >= (picture ? 50 : 1), $"{outside.Count} colours outside the canvas");
         Assert.True(inside > fit.Width * fit.Height * 0.9, "the canvas itself should be drawn");
     }
+
+    /// <summary>The test scene's night-violet backdrop as the bars show it.</summary>
+    private static Color DimmedBackdrop
+    {
+        get
+        {
+            var b = Desktop.Rendering.LetterboxBackdrop.Brightness;
+            return new Color(Palette.NightViolet.R * b, Palette.NightViolet.G * b, Palette.NightViolet.B * b, 1f);
+        }
+    }
+
+    private const float LetterboxBackdropMax = Desktop.Rendering.LetterboxBackdrop.Brightness + (2f / 255f);
+
+    private static bool Near(Color a, Color b) =>
+        MathF.Abs(a.R - b.R) < 0.02f && MathF.Abs(a.G - b.G) < 0.02f && MathF.Abs(a.B - b.B) < 0.02f;
 
     [WindowFact]
     public void An_immediate_mode_texture_covers_the_whole_window_bars_included_with_its_tint()
@@ -124,9 +165,9 @@ public sealed class WindowTests
         }, 432, 960);
 
         File.WriteAllBytes(Path.Combine(WindowHarness.OutFolder, "desktop-gui-overlay.png"), shot!.EncodeToPng());
-        var bar = shot.GetPixel(200, 20); // black bar under half-strength red
-        Assert.InRange(bar.R, 0.45f, 0.55f);
-        Assert.Equal(0f, bar.G);
+        var bar = shot.GetPixel(200, 20); // the dim backdrop under half-strength red
+        Assert.InRange(bar.R, 0.45f, 0.6f);
+        Assert.True(bar.G < 0.05f, $"the bar under the overlay is {bar}");
         var canvas = shot.GetPixel(5, 480); // night-violet background under half-strength red
         Assert.True(canvas.R > 0.5f && canvas.B < 0.2f && canvas.B > 0.05f, $"canvas under the overlay is {canvas}");
     }
@@ -220,7 +261,7 @@ public sealed class WindowTests
                     sizes.Add((screen.Width, screen.Height, screen.FullScreen));
                     var shot = w.CaptureFrame()!;
                     Assert.Equal((700, 700), (shot.Width, shot.Height));
-                    Assert.Equal(Color.Black, shot.GetPixel(10, 350)); // a bar at the left
+                    Assert.True(Near(DimmedBackdrop, shot.GetPixel(10, 350)), $"the bar at the left is {shot.GetPixel(10, 350)}");
                     Assert.NotEqual(Color.Black, shot.GetPixel(350, 350));
                     return true;
             }

@@ -67,6 +67,45 @@ public sealed class InputStateTests
     }
 
     [Fact]
+    public void A_click_within_one_frame_lifts_where_it_lifted_and_a_fast_double_click_stays_two_taps()
+    {
+        using var host = new HeadlessHost();
+        var input = host.Engine.Input;
+        var button = new Vector2(540, 300);
+        var seen = new List<string>();
+        void Frame()
+        {
+            host.Step();
+            seen.Add(input.TouchCount == 0 ? "-" : $"{input.GetTouch(0).Phase}@{input.GetTouch(0).Position.Y}");
+        }
+
+        input.FeedPointer(button, down: true);
+        input.FeedPointer(button, down: false);
+        Frame();
+
+        // The pointer moves on before the release is seen: the release still belongs on the button.
+        input.FeedPointer(new Vector2(540, 1500), down: false);
+        Frame();
+        Frame();
+
+        for (var click = 0; click < 2; click++)
+        {
+            input.FeedPointer(button, down: true);
+            input.FeedPointer(button, down: false);
+            if (click == 0)
+            {
+                Frame();
+            }
+        }
+
+        Frame();
+        Frame();
+        Frame();
+
+        Assert.Equal(["Began@300", "Ended@300", "-", "Began@300", "Ended@300", "Began@300", "Ended@300"], seen);
+    }
+
+    [Fact]
     public void Typed_text_belongs_to_the_frame_after_it_was_typed_only()
     {
         using var host = new HeadlessHost();

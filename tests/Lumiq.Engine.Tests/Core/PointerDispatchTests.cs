@@ -15,6 +15,7 @@ public sealed class PointerDispatchTests
     [InlineData("drag", "Down BeginDrag Drag Up EndDrag")]
     [InlineData("slide off", "Down Up")]
     [InlineData("quick tap", "Down Up Click")]
+    [InlineData("wheel", "")]
     public void Each_gesture_reaches_the_object_as_its_events(string gesture, string expected)
     {
         using var host = StartPanels(out var front, out _);
@@ -33,6 +34,13 @@ public sealed class PointerDispatchTests
                 host.Engine.Input.FeedPointer(new Vector2(10, 10), down: false);
                 host.Step();
                 break;
+            case "wheel":
+                // A wheel turn over a button is neither a press nor a click, and it is seen for one frame.
+                host.Scroll("Front", 1f);
+                Assert.Equal(1f, host.Engine.Input.WheelDelta);
+                host.Step();
+                Assert.Equal(0f, host.Engine.Input.WheelDelta);
+                break;
             default:
                 // Pressed and lifted between two frames, as a fast click on a slow frame.
                 host.Engine.Input.FeedPointer(Centre, down: true);
@@ -42,6 +50,28 @@ public sealed class PointerDispatchTests
         }
 
         Assert.Equal(expected, string.Join(' ', front.Events.Distinct()));
+    }
+
+    [Theory]
+    [InlineData(false, 2f, 0.7f)]
+    [InlineData(false, -9f, 0f)]
+    [InlineData(true, 1f, 6f)]
+    public void The_wheel_over_a_slider_moves_it_a_step_a_notch(bool wholeNumbers, float notches, float expected)
+    {
+        using var host = new HeadlessHost();
+        host.Scenes.Register("Volume", 0, ctx =>
+        {
+            var track = Panel(ctx, "Track", 0);
+            var slider = track.AddComponent<Slider>();
+            (slider.MaxValue, slider.WholeNumbers) = wholeNumbers ? (10f, true) : (1f, false);
+            slider.SetValueWithoutNotify(wholeNumbers ? 5f : 0.5f);
+        });
+        host.Start("Volume");
+        host.Step();
+
+        host.Scroll("Track", notches);
+
+        Assert.Equal(expected, host.Get<Slider>("Track").Value, 4);
     }
 
     [Fact]

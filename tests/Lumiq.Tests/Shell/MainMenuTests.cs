@@ -228,4 +228,38 @@ public sealed class MainMenuTests
         host.Menu().RateUs();
         Assert.Equal(["https://store.test/lumiq"], host.UrlOpener.Opened);
     }
+
+    [Theory]
+    [InlineData("https://store.test/lumiq", true)]
+    [InlineData("", false)]
+    [InlineData("file:///etc/passwd", false)]
+    public void Rate_us_is_offered_only_when_there_is_a_store_page_to_open(string url, bool offered)
+    {
+        using var host = ShellGame.Launch(
+            beforeStart: h => h.Engine.Prefs.SetString(ChooseLanguage.BahasaKey, "EN"),
+            settings: s => s[MainMenuController.StoreUrlSetting] = url);
+        host.WaitForScene(SceneNames.MainMenu, 900);
+        host.Step(3);
+
+        Assert.Equal(offered, host.Engine.Scenes.FindIncludingInactive("RateUsItem") is not null);
+        Assert.Equal(offered, host.Engine.Scenes.FindIncludingInactive("RateUsButton") is not null);
+
+        // The fan closes up (its last entry comes straight after the ones left), below the logo.
+        host.Tap("SettingsButton");
+        host.Step(40);
+        var fan = host.Get<SettingMenu>("SettingMenu");
+        var gear = host.Find("SettingsButton").WorldRect.Center.Y;
+        var quit = host.Find("QuitItem").WorldRect.Center.Y;
+        Assert.Equal(offered ? 3 : 2, (int)MathF.Round((quit - gear - fan.offset.Y) / fan.spacing.Y));
+        var logo = host.Find("Logo").WorldRect;
+        Assert.All(host.Find("SettingMenu").GetComponentsInChildren<SettingMenuItem>(), item =>
+        {
+            var tag = item.SceneObject.Find("Tag")!.WorldRect;
+            var apart = tag.Right <= logo.X || tag.X >= logo.Right || tag.Bottom <= logo.Y || tag.Y >= logo.Bottom;
+            Assert.True(apart, $"{item.SceneObject.Name}'s name tag {tag} lies across the logo {logo}");
+        });
+        host.Tap("QuitItem");
+        host.Step(3);
+        Assert.True(host.IsActive("ExitPanel"));
+    }
 }
