@@ -34,7 +34,8 @@ public static class Program
         {
             if (result.GetValue(checkStory))
             {
-                return Story.StoryCheck.Run(Console.Out);
+                static string? Variable(string name) => Environment.GetEnvironmentVariable(name);
+                return Story.StoryCheck.Run(Console.Out, SettingsLayers.Build(AppContext.BaseDirectory, DesktopPaths.ConfigDirectory(Variable), Environment.GetEnvironmentVariables()));
             }
 
             HostOptions options;

@@ -13,9 +13,10 @@ namespace Lumiq.Story;
 /// </summary>
 public static class StoryCheck
 {
-    public static int Run(TextWriter output)
+    /// <param name="settings">The settings the game runs with (a story.folder among them); the shipped defaults when null.</param>
+    public static int Run(TextWriter output, Settings? settings = null)
     {
-        var faults = Faults(out var graphs);
+        var faults = Faults(out var graphs, settings);
         foreach (var fault in faults)
         {
             output.WriteLine(fault);
@@ -28,10 +29,10 @@ public static class StoryCheck
     }
 
     /// <summary>Every fault of the shipped story, as the story scene finds them when it is built.</summary>
-    public static IReadOnlyList<StoryFault> Faults(out int graphs)
+    public static IReadOnlyList<StoryFault> Faults(out int graphs, Settings? settings = null)
     {
         var root = Path.Combine(Path.GetTempPath(), "lumiq-check-" + Guid.NewGuid().ToString("N")[..8]);
-        var engine = new GameEngine(new StoragePaths(Path.Combine(root, "data"), Path.Combine(root, "cache")), Settings.Defaults(), new Log());
+        var engine = new GameEngine(new StoragePaths(Path.Combine(root, "data"), Path.Combine(root, "cache")), settings ?? Settings.Defaults(), new Log());
         try
         {
             LumiqGame.Configure(engine);
