@@ -58,6 +58,7 @@ internal static partial class GameplayScene
         LogPanels(c, stage.Dialog!);
         TicketPanel(c);
         OfferPanels(c);
+        PaidChoiceButtons(c);
         PausePanel(c);
         ShellParts.Transition(ctx);
 

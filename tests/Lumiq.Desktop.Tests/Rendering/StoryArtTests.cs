@@ -113,7 +113,7 @@ public sealed class StoryArtTests
         Assert.True(covered > w * h / 50, $"{path} draws almost nothing ({covered} of {w * h} pixels)");
         if (path.StartsWith("Backgrounds/", StringComparison.Ordinal) || path.StartsWith("CG/", StringComparison.Ordinal))
         {
-            // Backgrounds and illustrations fill the whole screen, corners too.
+            // Backgrounds and illustrations fill the whole screen, corners too (figures and toolbar icons do not).
             Assert.Equal((1080f, 1920f), (width, height));
             Assert.All(new[] { Alpha(0, 0), Alpha(w - 1, 0), Alpha(0, h - 1), Alpha(w - 1, h - 1) }, a => Assert.Equal(255, a));
         }

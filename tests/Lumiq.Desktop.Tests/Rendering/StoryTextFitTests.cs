@@ -1,0 +1,66 @@
+using System.Text.RegularExpressions;
+
+using Lumiq.Desktop.Rendering;
+using Lumiq.Engine;
+using Lumiq.Engine.Hosting;
+using Lumiq.Engine.Logging;
+using Lumiq.Engine.Story;
+using Lumiq.Engine.UI;
+using Lumiq.Shell;
+using Lumiq.Story;
+
+namespace Lumiq.Desktop.Tests.Rendering;
+
+/// <summary>
+/// Every spoken line of the three chapters fits the dialogue box, and every option its button,
+/// at the default text size in every language, measured with the fonts the window draws with.
+/// </summary>
+[Collection("Game")]
+public sealed partial class StoryTextFitTests
+{
+    [Fact]
+    public void Every_line_and_option_of_the_chapters_fits_its_box_without_shrinking()
+    {
+        using var fonts = FontChain.Load(FontLocator.Locate(new Settings()), new Log());
+        Assert.True(fonts.HasCjk, FontLocator.MissingCjkMessage);
+        var layout = new TextLayout((text, size, bold) => fonts.Get(size, bold).MeasureString(text).X);
+
+        LumiqGame.ResetStatics();
+        using var host = new HeadlessHost();
+        LumiqGame.Configure(host.Engine);
+        host.Start(SceneNames.Gameplay);
+        host.Step(2);
+        var box = host.Engine.Scenes.FindIncludingInactive("SayDialog")!.Find("DialogueBox")!.Find("Text")!;
+        var option = host.Engine.Scenes.FindIncludingInactive("Option1")!;
+        var optionCaption = option.GetComponentInChildren<Label>(includeInactive: true)!;
+
+        var library = StoryLibrary.Load();
+        var optionKeys = StoryLibrary.ChapterFiles.SelectMany(f => OptionKeys(File.ReadAllLines(Path.Combine(library.Root, "Story", f + ".story")))).ToHashSet(StringComparer.Ordinal);
+        var overflowing = new List<string>();
+        foreach (var (table, language, lines) in library.Tables.Where(t => t.Table != StoryLocalization.CastTable))
+        {
+            foreach (var key in lines.Keys)
+            {
+                var text = lines.Get(key)!;
+                var (target, label) = optionKeys.Contains(key) ? (option, optionCaption) : (box, box.GetComponent<Label>()!);
+                var probe = new Label { Text = text, FontSize = label.FontSize, Bold = label.Bold, Wrap = true, RichText = true, AutoShrink = false, LineSpacing = label.LineSpacing, Alignment = label.Alignment };
+                var rect = target == option ? label.SceneObject.WorldRect : target.WorldRect;
+                var block = layout.Layout(probe, rect.Width, rect.Height, 1f);
+                if (block.Height > rect.Height + 0.5f || block.Width > rect.Width + 0.5f)
+                {
+                    overflowing.Add($"{table}.{language.ToLowerInvariant()}: {key} takes {block.Lines} lines ({block.Height:0} of {rect.Height:0} px)");
+                }
+            }
+        }
+
+        LumiqGame.ResetStatics();
+        Assert.Empty(overflowing);
+    }
+
+    /// <summary>The text keys of a graph's options: "  * [if …] KEY -> BLOCK".</summary>
+    private static IEnumerable<string> OptionKeys(IEnumerable<string> graph) =>
+        graph.Select(l => OptionLine().Match(l)).Where(m => m.Success).Select(m => m.Groups["key"].Value);
+
+    [GeneratedRegex(@"^\s+\*\s+(\[if [^\]]*\]\s*)?(?<key>\S+)\s+->")]
+    private static partial Regex OptionLine();
+}
