@@ -119,6 +119,11 @@ public static class Program
             NativeChatter.Quiet();
         }
 
+        if (!options.Headless)
+        {
+            NativeEnvironment.FewerRasterThreads();
+        }
+
         StartupTrace.Mark("settings");
         using var runtime = DesktopRuntime.Create(options, settings);
         StartupTrace.Mark("engine");

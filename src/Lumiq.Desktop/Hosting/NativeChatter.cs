@@ -19,9 +19,6 @@ internal static class NativeChatter
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int SetErrorHandler(nint handler);
 
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int SetEnv(nint name, nint value, int overwrite);
-
     public static void Quiet()
     {
         if (!OperatingSystem.IsLinux())
@@ -29,18 +26,8 @@ internal static class NativeChatter
             return;
         }
 
-        // OpenAL reads its log level from the process environment when it loads (the C library's
-        // copy, which .NET's own environment does not reach); a level the player set stays.
-        if (NativeLibrary.TryLoad("libc.so.6", out var libc) && NativeLibrary.TryGetExport(libc, "setenv", out var setenv))
-        {
-            var name = Marshal.StringToHGlobalAnsi("ALSOFT_LOGLEVEL");
-            var value = Marshal.StringToHGlobalAnsi("0");
-            _ = Marshal.GetDelegateForFunctionPointer<SetEnv>(setenv)(name, value, 0);
-
-            // setenv copies both strings.
-            Marshal.FreeHGlobal(name);
-            Marshal.FreeHGlobal(value);
-        }
+        // OpenAL reads its log level from the process environment when it loads; a level the player set stays.
+        NativeEnvironment.SetDefault("ALSOFT_LOGLEVEL", "0");
 
         // ALSA reports through one replaceable handler; the sound library loads the same copy later.
         // Where OpenAL was pointed at a driver by hand (a config file or a driver list, as the

@@ -140,7 +140,7 @@ public sealed class DrawDamage
         _remembered = true;
     }
 
-    /// <summary>The canvas rectangle an entry can change: rotation and bleed included; text keeps its rows but may run past its sides.</summary>
+    /// <summary>The canvas rectangle an entry can change: rotation and bleed included; unwrapped text keeps its rows but may run past its sides.</summary>
     public static RectF Bounds(in DrawEntry entry, float canvasWidth)
     {
         var r = entry.Rect;
@@ -155,9 +155,11 @@ public sealed class DrawDamage
 
         if (entry.Kind == DrawKind.Text)
         {
-            // Unwrapped text may overflow its label sideways, and glyphs reach a little above and below.
+            // Glyphs reach a little past their label; unwrapped text may overflow it sideways.
             var grow = entry.Text.FontSize * MathF.Max(1f, MathF.Abs(entry.Scale.Y));
-            return new RectF(0f, r.Y - grow, canvasWidth, r.Height + (2f * grow));
+            return entry.Text.Wrap
+                ? new RectF(r.X - grow, r.Y - grow, r.Width + (2f * grow), r.Height + (2f * grow))
+                : new RectF(0f, r.Y - grow, canvasWidth, r.Height + (2f * grow));
         }
 
         return new RectF(r.X - Bleed, r.Y - Bleed, r.Width + (2f * Bleed), r.Height + (2f * Bleed));

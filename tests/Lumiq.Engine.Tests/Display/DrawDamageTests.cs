@@ -80,7 +80,7 @@ public sealed class DrawDamageTests
     }
 
     [Fact]
-    public void Changed_text_marks_its_rows_across_the_canvas_since_it_may_run_past_its_label()
+    public void Changed_unwrapped_text_marks_its_rows_across_the_canvas_and_wrapped_text_only_its_label()
     {
         using var host = StartRow(out var stars);
         var label = stars[0].SceneObject.AddComponent<Label>();
@@ -96,6 +96,17 @@ public sealed class DrawDamageTests
         Assert.Equal(0f, spot.X);
         Assert.Equal(W, spot.Width);
         Assert.True(spot.Y <= stars[0].SceneObject.WorldRect.Y && spot.Bottom >= stars[0].SceneObject.WorldRect.Bottom);
+
+        // Wrapped text stays inside its label, give or take a glyph's reach.
+        label.Wrap = true;
+        host.Step();
+        damage.Remember(host.Engine.DrawList, 540, 960);
+        label.Text = "Short";
+        host.Step();
+        damage.Measure(host.Engine.DrawList, 540, 960, W, H);
+        spot = Assert.Single(damage.Regions.ToArray());
+        Assert.True(spot.Width < W / 2f);
+        Assert.True(Covers(spot, stars[0].SceneObject.WorldRect));
     }
 
     [Fact]
