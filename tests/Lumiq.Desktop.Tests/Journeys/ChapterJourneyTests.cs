@@ -20,14 +20,14 @@ public sealed class ChapterJourneyTests
         var returning = NewDataDirectory();
         try
         {
-            LaunchJourneyTests.Play(root, fresh, "story-chapter1.txt");
+            LaunchJourneyTests.Play(root, fresh, "story-chapter1.txt", WholeLines);
 
             // The last scene of chapter 1 saved, with enough courage for the brave ending, chapter 3 open and tickets to go on.
             Directory.CreateDirectory(returning);
             var save = new GameData { FirstTime = false, ticket = 5, diamond = 200, couragePart1 = 6, unLockPart3 = true, blockName = "Scene 13" };
             File.WriteAllBytes(Path.Combine(returning, "player.txt"), JsonRecord.SerializeToUtf8(save));
-            LaunchJourneyTests.Play(root, returning, "story-ending.txt");
-            LaunchJourneyTests.Play(root, returning, "story-chapters-2-3.txt");
+            LaunchJourneyTests.Play(root, returning, "story-ending.txt", WholeLines);
+            LaunchJourneyTests.Play(root, returning, "story-chapters-2-3.txt", WholeLines);
 
             string[] shots =
             [
@@ -46,6 +46,13 @@ public sealed class ChapterJourneyTests
             Remove(returning);
         }
     }
+
+    /// <summary>
+    /// Lines shown whole at once, so each tap moves exactly one line on however long the
+    /// window's frames take (a busy machine's slow frames would otherwise finish a line
+    /// before the tap meant to finish it, and the taps would run ahead of the story).
+    /// </summary>
+    private static readonly Dictionary<string, string> WholeLines = new() { ["LUMIQ_STORY_TEXTSPEED"] = "0" };
 
     private static string NewDataDirectory() => Path.Combine(Path.GetTempPath(), "lumiq-journey-" + Guid.NewGuid().ToString("N")[..8]);
 

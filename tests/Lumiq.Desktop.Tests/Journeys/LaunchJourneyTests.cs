@@ -41,7 +41,7 @@ public sealed class LaunchJourneyTests
         }
     }
 
-    internal static void Play(string root, string data, string script)
+    internal static void Play(string root, string data, string script, IReadOnlyDictionary<string, string>? settings = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -49,6 +49,11 @@ public sealed class LaunchJourneyTests
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        foreach (var (key, value) in settings ?? new Dictionary<string, string>())
+        {
+            start.Environment[key] = value;
+        }
+
         foreach (var arg in new[]
         {
             Path.Combine(AppContext.BaseDirectory, "Lumiq.Desktop.dll"),
