@@ -120,37 +120,19 @@ public sealed class EpisodeController : Component
         save.blockName = Chapter1Start;
     });
 
-    public void NewGameandReduceTicket() => NewGame(save =>
+    public void NewGameandReduceTicket() => Restart(0, Chapter1Start, save =>
     {
-        SetFlowchartIndex(0);
         var prefs = Engine.ProtectedPrefs;
-        prefs.SetInt(GameManager.FinishedKey, 0);
         prefs.SetInt(GameManager.Part2Key, 0);
         prefs.SetInt(GameManager.Part3Key, 0);
         save.CouragePointPart1 = 0;
         save.CouragePointPart2 = 0;
         save.CouragePointPart3 = 0;
-        save.blockName = Chapter1Start;
-        save.TicketCount = save.TicketCount - 1;
     });
 
-    public void NewGamePart2() => NewGame(save =>
-    {
-        SetFlowchartIndex(2);
-        Engine.ProtectedPrefs.SetInt(GameManager.FinishedKey, 0);
-        save.CouragePointPart2 = 0;
-        save.blockName = Chapter2Start;
-        save.TicketCount = save.TicketCount - 1;
-    });
+    public void NewGamePart2() => Restart(2, Chapter2Start, save => save.CouragePointPart2 = 0);
 
-    public void NewGamePart3() => NewGame(save =>
-    {
-        SetFlowchartIndex(3);
-        Engine.ProtectedPrefs.SetInt(GameManager.FinishedKey, 0);
-        save.CouragePointPart3 = 0;
-        save.blockName = Chapter3Start;
-        save.TicketCount = save.TicketCount - 1;
-    });
+    public void NewGamePart3() => Restart(3, Chapter3Start, save => save.CouragePointPart3 = 0);
 
     public void ClosePanel(SceneObject panel) => panel.SetActive(false);
 
@@ -266,6 +248,16 @@ public sealed class EpisodeController : Component
             Open(start, 3);
         }
     }
+
+    /// <summary>A chapter started over: its index, no finished chapter pending, its own resets, its first checkpoint, one ticket.</summary>
+    private void Restart(int index, string start, Action<SaveController> reset) => NewGame(save =>
+    {
+        SetFlowchartIndex(index);
+        Engine.ProtectedPrefs.SetInt(GameManager.FinishedKey, 0);
+        reset(save);
+        save.blockName = start;
+        save.TicketCount = save.TicketCount - 1;
+    });
 
     private void NewGame(Action<SaveController> steps)
     {
