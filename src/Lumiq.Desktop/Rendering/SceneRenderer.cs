@@ -47,6 +47,9 @@ public sealed class SceneRenderer : IDisposable
 
     public ArtCache Art => _art;
 
+    /// <summary>Drawing starts at the top opaque picture over a spot; tests turn it off to draw the whole stack for comparison.</summary>
+    internal bool StartAtCover { get; set; } = true;
+
     /// <summary>Draws the engine's current draw list into whatever target is set, which is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void DrawFrame(GameEngine engine, int width, int height, bool clear = true) => DrawFrame(engine.DrawList, width, height, clear);
 
@@ -272,7 +275,7 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private int TopCover(ReadOnlySpan<DrawEntry> canvas, Rectangle pixels)
     {
-        for (var k = canvas.Length - 1; k >= 0; k--)
+        for (var k = canvas.Length - 1; k >= 0 && StartAtCover; k--)
         {
             if (Covers(canvas[k], pixels))
             {
@@ -381,13 +384,15 @@ public sealed class SceneRenderer : IDisposable
             return true;
         }
 
-        // Back to the canvas, from the label's corner in the window.
+        // Back to the canvas, from the label's corner in the window, and no further than the
+        // entry's own bounds: a spot redraws only the entries whose bounds reach it.
         var s = _fit.Scale;
-        area = new RectF(
-            (rect.X + changed.Left - _fit.X) / s,
-            (rect.Y + changed.Top - _fit.Y) / s,
-            (changed.Right - changed.Left) / s,
-            (changed.Bottom - changed.Top) / s);
+        var bounds = DrawDamage.Bounds(after, Screen.CanvasWidth);
+        var left = MathF.Max(bounds.X, (rect.X + changed.Left - _fit.X) / s);
+        var top = MathF.Max(bounds.Y, (rect.Y + changed.Top - _fit.Y) / s);
+        var right = MathF.Min(bounds.Right, (rect.X + changed.Right - _fit.X) / s);
+        var bottom = MathF.Min(bounds.Bottom, (rect.Y + changed.Bottom - _fit.Y) / s);
+        area = new RectF(left, top, MathF.Max(0f, right - left), MathF.Max(0f, bottom - top));
         return true;
 
         static int NextVisible(List<TextSegment> segments, int from, float alpha)

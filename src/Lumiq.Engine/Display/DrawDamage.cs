@@ -14,8 +14,12 @@ namespace Lumiq.Engine.Display;
 /// </summary>
 public sealed class DrawDamage
 {
-    /// <summary>Beyond this share of the canvas, drawing everything costs no more than the spots.</summary>
-    public const float FullShare = 0.45f;
+    /// <summary>
+    /// Beyond this share of the canvas, drawing everything costs no more than the spots. A spot
+    /// starts at the opaque picture over it (a full-screen background), so it costs about its
+    /// share of a whole frame: a figure of half the screen that moves is drawn as a spot.
+    /// </summary>
+    public const float FullShare = 0.7f;
 
     /// <summary>Spots kept apart at most; more are merged into their bounding rectangle.</summary>
     public const int MaxRegions = 8;
