@@ -119,10 +119,9 @@ public sealed class CharSelectController : Component
         // Each frame the panels follow bahasa; their localized labels are rewritten only when it
         // changed. (The ticket balance follows the save by itself.)
         var column = Languages.Column(bahasa);
-        if (column != LanguageColumn.None && column != _captionsColumn)
+        if (column != _captionsColumn && Languages.Show(Engine.Localization, bahasa))
         {
             _captionsColumn = column;
-            Engine.Localization.Apply(bahasa);
         }
 
         if (!Input.GetKeyDown(Key.Escape))

@@ -9,11 +9,5 @@ public sealed partial class DressUpShopController
     /// rewritten by the engine's one language signal. A code that is none of the four leaves
     /// the scene's texts.
     /// </summary>
-    public void CheckLanguage()
-    {
-        if (Languages.Column(bahasa) != LanguageColumn.None)
-        {
-            Engine.Localization.Apply(bahasa);
-        }
-    }
+    public void CheckLanguage() => Languages.Show(Engine.Localization, bahasa);
 }

@@ -188,13 +188,7 @@ public sealed class ShopController : Component
     /// labels, rewritten by the engine's one language signal. A code that is none of the four
     /// leaves every caption as it is.
     /// </summary>
-    public void CheckBahasa()
-    {
-        if (Languages.Column(bahasa) != LanguageColumn.None)
-        {
-            Engine.Localization.Apply(bahasa);
-        }
-    }
+    public void CheckBahasa() => Languages.Show(Engine.Localization, bahasa);
 
     /// <summary>Leaves for the main menu through the screen's transition, once.</summary>
     public void BackToMenu()

@@ -17,13 +17,7 @@ public sealed partial class GameManager
     /// labels, rewritten by the engine's one language signal. A code that is none of the four
     /// leaves them as they are.
     /// </summary>
-    public void CheckBahasaMain()
-    {
-        if (Languages.Column(bahasa) != LanguageColumn.None)
-        {
-            Engine.Localization.Apply(bahasa);
-        }
-    }
+    public void CheckBahasaMain() => Languages.Show(Engine.Localization, bahasa);
 
     public void StartTextCoroutine() => StartRoutine(StartText());
 
