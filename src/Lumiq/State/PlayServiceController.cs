@@ -147,7 +147,7 @@ public sealed class PlayServiceController : Component
             (status, meta) =>
             {
                 // A read that was given up on has been counted as failed already.
-                if (!saving && !Kept._openReads.ContainsKey(read))
+                if (!saving && !kept._openReads.ContainsKey(read))
                 {
                     Log.Warning("A cloud read answered after it was given up on; ignoring it");
                     return;
