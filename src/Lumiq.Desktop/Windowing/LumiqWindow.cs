@@ -302,6 +302,7 @@ public sealed class LumiqWindow : Game
         var delta = _lastStepAt is { } last ? (float)(stepAt - last).TotalSeconds : (float)_activeStep.TotalSeconds;
         _lastStepAt = stepAt;
         Script?.BeforeFrame(delta);
+        var sceneBefore = engine.Scenes.ActiveScene;
         engine.Step(delta);
         FramesStepped++;
 
@@ -331,6 +332,17 @@ public sealed class LumiqWindow : Game
             Script?.GameEnded();
             ExitCode = Script?.ExitCode ?? 0;
             Exit();
+            return;
+        }
+
+        if (!ReferenceEquals(engine.Scenes.ActiveScene, sceneBefore))
+        {
+            // A scene built in this step starts first thing in the next (as everywhere in the
+            // engine), so it is first drawn after that step, which comes at once: its state
+            // before it started never shows, and a scene that only passes the player on to
+            // another is never drawn at all.
+            SuppressDraw();
+            _pacer.Hurry();
             return;
         }
 
