@@ -117,7 +117,8 @@ public sealed class DesktopRuntime : IDisposable
                 log.Warning(FontLocator.MissingCjkMessage);
             }
 
-            return FontChain.Read(set, log);
+            // The Chinese faces stay on the disk until a text needs them.
+            return FontChain.Read(set, log, withCjk: false);
         });
 
         var engine = new GameEngine(paths, settings, log);

@@ -40,7 +40,7 @@ public sealed class SceneRenderer : IDisposable
         _batch = new SpriteBatch(device);
         _art = art;
         _fonts = fonts;
-        _layout = new TextLayout((text, size, bold) => _fonts.Get(size, bold).MeasureString(text).X);
+        _layout = new TextLayout(_fonts.Measure);
     }
 
     public ArtCache Art => _art;

@@ -131,7 +131,9 @@ public sealed class LumiqWindow : Game
     public int FramesStepped { get; private set; }
 
     /// <summary>Milliseconds from the start of the process to the end of the first drawn frame.</summary>
-    public double? FirstFrameMilliseconds { get; private set; }
+    public double? FirstFrameMilliseconds => _firstFrameAt is { } at ? StartupTrace.Since(at) : null;
+
+    private long? _firstFrameAt;
 
     /// <summary>0 after a normal close or a script that passed; the script's code otherwise.</summary>
     public int ExitCode { get; private set; }
@@ -386,9 +388,9 @@ public sealed class LumiqWindow : Game
         _lastDraw = _clock.Elapsed;
         _forceDraw = false;
         FramesDrawn++;
-        if (FirstFrameMilliseconds is null)
+        if (_firstFrameAt is null)
         {
-            FirstFrameMilliseconds = StartupTrace.SinceProcessStart;
+            _firstFrameAt = Stopwatch.GetTimestamp();
             StartupTrace.Mark("drawn");
             if (Runtime.Settings.GetBool("debug.reportFirstFrame", false))
             {
