@@ -6,8 +6,8 @@ file (-fbdir), so the first visible frame is seen the moment the X server has it
 
 - first visible frame: process start to the first non-black pixel of the screen;
 - main menu interactive: process start to the moment an automation script finds the main
-  menu active and writes a picture of it, minus the splash's fixed 5 s (a scripted run of
-  its own, which quits there);
+  menu active, lets one frame pass (the menu's first, drawn) and marks it with an empty file, minus the
+  splash's fixed 5 s (a scripted run of its own, which quits there);
 - resident memory of an untouched run 5 s and 60 s after the main menu came up;
 - idle CPU over 10 s from 5 s after the main menu came up, of the whole process (all
   threads, the software GL included) and of its main thread alone.
@@ -101,8 +101,8 @@ def main():
         return path
 
     first = script("first", 'wait-scene Language 30\ntap English\nwait-scene "Main Menu" 20\nframes 10\nquit\n')
-    marker = f"{work}/menu-up.png"
-    to_menu = script("to-menu", f'wait-scene "Main Menu" 30\nscreenshot {marker}\nquit\n')
+    marker = f"{work}/menu-up"
+    to_menu = script("to-menu", f'wait-scene "Main Menu" 30\nframes 1\nmark {marker}\nquit\n')
     log = open(f"{work}/game.log", "w")
     try:
         subprocess.run(game + args + ["--script", first], env=env, stdout=log, stderr=log, check=True, timeout=120)

@@ -17,6 +17,7 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Mark("main");
+        StartupJit.Begin(args, Environment.GetEnvironmentVariable);
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, preferences and the log (default: $XDG_DATA_HOME/lumiq)" };
         var cacheDir = new Option<string?>("--cache-dir") { Description = "Folder for rasterised art and shared pictures (default: $XDG_CACHE_HOME/lumiq)" };
         var window = new Option<string?>("--window") { Description = "Window size in pixels, WIDTHxHEIGHT (default 540x960)" };
@@ -122,14 +123,15 @@ public static class Program
         if (!options.Headless)
         {
             NativeEnvironment.FewerRasterThreads();
+            NativeEnvironment.ReturnFreedMemory();
         }
 
         StartupTrace.Mark("settings");
-        using var runtime = DesktopRuntime.Create(options, settings);
-        StartupTrace.Mark("engine");
         var scriptName = options.ScriptPath is null ? "" : Path.GetFileName(options.ScriptPath);
         if (options.Headless)
         {
+            using var runtime = DesktopRuntime.Create(options, settings);
+            StartupTrace.Mark("engine");
             runtime.Engine.Screen.Width = (int)Engine.Display.Screen.CanvasWidth;
             runtime.Engine.Screen.Height = (int)Engine.Display.Screen.CanvasHeight;
             using var software = HeadlessRunner.UseSoftwareFrames(runtime);
@@ -142,22 +144,58 @@ public static class Program
             return code;
         }
 
-        // What the first scene reads comes off the disk while the window is being made.
-        runtime.Engine.Screen.Width = options.WindowWidth;
-        runtime.Engine.Screen.Height = options.WindowHeight;
-        runtime.PrepareFirstScene();
-
-        // Ctrl+C in the terminal or a polite kill closes the window the way its close button does, saving first.
-        using var windowInterrupt = StopOn(PosixSignal.SIGINT, runtime.Application.Quit);
-        using var windowTerminate = StopOn(PosixSignal.SIGTERM, runtime.Application.Quit);
-        LumiqWindow? game = null;
-        var windowRunner = commands is null ? null : new ScriptRunner(commands, runtime.Engine, scriptName, path => game!.SaveScreenshot(path));
-        using (game = new LumiqWindow(runtime, windowRunner))
+        // The engine is made on a worker while this thread opens the window (the slowest part
+        // of a start); the first scene is then built and woken here. What the first scene reads
+        // is got ready beside both. Settings are read here first: both sides use them.
+        var vsync = settings.GetBool(LumiqWindow.VsyncSetting, true);
+        var readAhead = Task.Run(LumiqGame.ReadAhead);
+        var building = Task.Run(() =>
         {
+            var made = DesktopRuntime.Create(options, settings);
+            StartupTrace.Mark("engine");
+            made.Engine.Screen.Width = options.WindowWidth;
+            made.Engine.Screen.Height = options.WindowHeight;
+            made.PrepareFirstScene(readAhead);
+            return made;
+        });
+        try
+        {
+            // Ctrl+C in the terminal or a polite kill closes the window the way its close button does, saving first.
+            using var windowInterrupt = StopOn(PosixSignal.SIGINT, () => WhenBuilt(building, r => r.Application.Quit()));
+            using var windowTerminate = StopOn(PosixSignal.SIGTERM, () => WhenBuilt(building, r => r.Application.Quit()));
+            Func<LumiqWindow, ScriptRunner?>? script = commands is null ? null : window => new ScriptRunner(commands, window.Runtime.Engine, scriptName, window.SaveScreenshot);
+            using var game = new LumiqWindow(building, options, vsync, script);
             game.Run();
-            Report(windowRunner);
+            Report(game.Script);
             return game.ExitCode;
         }
+        finally
+        {
+            // Whatever became of the window, the engine lets go of its files (saving first).
+            WhenBuilt(building, r => r.Dispose(), wait: true);
+        }
+    }
+
+    /// <summary>Does <paramref name="action"/> with the engine once it is made (or now, waiting for it); nothing if making it failed.</summary>
+    private static void WhenBuilt(Task<DesktopRuntime> building, Action<DesktopRuntime> action, bool wait = false)
+    {
+        if (!wait)
+        {
+            building.ContinueWith(t => action(t.Result), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+            return;
+        }
+
+        try
+        {
+            building.Wait();
+        }
+        catch (AggregateException)
+        {
+            // The window has already reported it: the engine could not be made.
+            return;
+        }
+
+        action(building.Result);
     }
 
     private static PosixSignalRegistration? StopOn(PosixSignal signal, Action stop)

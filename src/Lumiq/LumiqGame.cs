@@ -17,7 +17,7 @@ public static class LumiqGame
     public const string Title = "Lumiq and The Glintlets";
 
     /// <summary>The scene the game opens with.</summary>
-    public static string FirstScene => SceneNames.Splash;
+    public const string FirstScene = SceneNames.Splash;
 
     public static void Configure(GameEngine engine)
     {

@@ -39,7 +39,7 @@ internal sealed class GameRun : IDisposable
     {
         for (var frame = 0; frame < 2000; frame++)
         {
-            if (Host.ActiveScene == SceneNames.MainMenu && PlayServiceController.Instance is { isLoad: true } && !PlayServiceController.PushPending && Cloud.Idle().IsCompleted && frame > 60)
+            if (Host.ActiveScene == SceneNames.MainMenu && PlayServiceController.Instance is { isLoad: true } play && !play.PushPending && Cloud.Idle().IsCompleted && frame > 60)
             {
                 return true;
             }

@@ -25,6 +25,7 @@ public static class ScriptParser
         ["expect-active"] = (1, 1, false),
         ["expect-text"] = (2, 2, true),
         ["screenshot"] = (1, 1, true),
+        ["mark"] = (1, 1, true),
         ["quit"] = (0, 0, false),
     };
 

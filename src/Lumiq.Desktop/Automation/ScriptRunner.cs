@@ -118,6 +118,7 @@ public sealed class ScriptRunner
                 "expect-active" => ExpectActive(command),
                 "expect-text" => ExpectText(command),
                 "screenshot" => Screenshot(command),
+                "mark" => Mark(command),
                 "quit" => Quit(),
                 _ => throw Error("unknown command"),
             };
@@ -320,6 +321,22 @@ public sealed class ScriptRunner
         if (problem is not null)
         {
             throw Error($"screenshot {path} failed: {problem}");
+        }
+
+        yield return true;
+    }
+
+    /// <summary>An empty file written the moment the script gets here, for a tool that times the game from outside.</summary>
+    private IEnumerable<bool> Mark(ScriptCommand command)
+    {
+        var path = Path.GetFullPath(command.Arg(0));
+        try
+        {
+            File.WriteAllBytes(path, []);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw Error($"mark {path} failed: {ex.Message}");
         }
 
         yield return true;

@@ -51,10 +51,11 @@ public sealed class DesktopRuntime : IDisposable
 
     /// <summary>
     /// Starts getting ready, on a worker thread, what the first scene needs that is pure data
-    /// and slow to get (the fonts are already on their way); the engine itself is touched only
-    /// by the main thread.
+    /// and slow to get (the fonts are already on their way); the engine itself, once made, is
+    /// touched only by the main thread.
     /// </summary>
-    public void PrepareFirstScene() => _preparing ??= Task.Run(LumiqGame.ReadAhead);
+    /// <remarks><paramref name="started"/> is that work when it was started before the engine was made.</remarks>
+    public void PrepareFirstScene(Task? started = null) => _preparing ??= started ?? Task.Run(LumiqGame.ReadAhead);
 
     /// <summary>
     /// Builds the first scene and wakes it, on the calling (main) thread, as the headless
@@ -116,7 +117,8 @@ public sealed class DesktopRuntime : IDisposable
                 log.Warning(FontLocator.MissingCjkMessage);
             }
 
-            return FontChain.Read(set, log);
+            // The Chinese faces stay on the disk until a text needs them.
+            return FontChain.Read(set, log, withCjk: false);
         });
 
         var engine = new GameEngine(paths, settings, log);

@@ -11,6 +11,13 @@ internal static class NativeEnvironment
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int SetEnv(nint name, nint value, int overwrite);
 
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int MallOpt(int parameter, int value);
+
+    // The C library's allocator settings (malloc.h).
+    private const int MmapThreshold = -3;
+    private const int ArenaMax = -8;
+
     /// <summary>Sets <paramref name="name"/> for native libraries unless it is set already (a value the player chose stays).</summary>
     public static void SetDefault(string name, string value)
     {
@@ -38,4 +45,33 @@ internal static class NativeEnvironment
     /// A GPU driver ignores the setting.
     /// </summary>
     public static void FewerRasterThreads() => SetDefault("LP_NUM_THREADS", "2");
+
+    /// <summary>
+    /// The C allocator normally starts keeping large freed blocks for reuse once a few have
+    /// been freed, and gives each busy thread an arena of its own. The game's large blocks are
+    /// pictures and textures of a screen the player has left, freed in one go, and its many
+    /// drawing and worker threads allocate little: blocks of 128 KiB and more are given back
+    /// to the system when freed, and two arenas serve every thread. Set before the graphics
+    /// libraries load; the environment's MALLOC_ settings, when given, still win.
+    /// </summary>
+    public static void ReturnFreedMemory()
+    {
+        if (!OperatingSystem.IsLinux()
+            || !NativeLibrary.TryLoad("libc.so.6", out var libc)
+            || !NativeLibrary.TryGetExport(libc, "mallopt", out var mallopt))
+        {
+            return;
+        }
+
+        var set = Marshal.GetDelegateForFunctionPointer<MallOpt>(mallopt);
+        if (Environment.GetEnvironmentVariable("MALLOC_MMAP_THRESHOLD_") is null)
+        {
+            _ = set(MmapThreshold, 128 * 1024);
+        }
+
+        if (Environment.GetEnvironmentVariable("MALLOC_ARENA_MAX") is null)
+        {
+            _ = set(ArenaMax, 2);
+        }
+    }
 }

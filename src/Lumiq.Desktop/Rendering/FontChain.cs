@@ -15,59 +15,95 @@ public sealed class FontChain : IDisposable
     private readonly Dictionary<int, DynamicSpriteFont> _regular = [];
     private readonly Dictionary<int, DynamicSpriteFont> _bold = [];
 
-    private FontChain(FontSet set, FontSystem regular, FontSystem bold)
+    private readonly Log _log;
+    private readonly TextPage? _regularPage;
+    private readonly TextPage? _boldPage;
+    private FontFaces _faces;
+
+    private FontChain(FontFaces faces, Log log, TextPage? regularPage, TextPage? boldPage)
     {
-        Set = set;
-        Regular = regular;
-        Bold = bold;
+        _faces = faces;
+        _log = log;
+        _regularPage = regularPage;
+        _boldPage = boldPage;
+        (Regular, Bold) = Build(faces, log, regularPage, boldPage);
     }
 
-    public FontSet Set { get; }
+    public FontSet Set => _faces.Set;
 
-    public FontSystem Regular { get; }
+    public FontSystem Regular { get; private set; }
 
-    public FontSystem Bold { get; }
+    public FontSystem Bold { get; private set; }
 
     public bool HasCjk => Set.HasCjk;
 
+    /// <summary>Whether the Chinese faces are still on the disk (no text has needed them yet).</summary>
+    public bool CjkPending => _faces.CjkPending;
+
     /// <summary>Bytes of font data the two chains hold (a face shared by both counted once), for the memory report.</summary>
-    public long FontBytes { get; private init; }
+    public long FontBytes => _faces.Regular.Concat(_faces.Bold).Distinct(ReferenceEqualityComparer.Instance).Sum(f => (long)((byte[])f!).Length);
 
     /// <summary>Reads the faces and builds the chain at once (no shared atlas pages).</summary>
     public static FontChain Load(FontSet set, Log log) => Create(Read(set, log), log);
+
+    /// <summary>
+    /// The width of <paramref name="text"/> at a pixel size. Text with letters only the
+    /// Chinese faces have reads those faces first, so it is never measured or drawn without them.
+    /// </summary>
+    public float Measure(string text, int pixelSize, bool bold)
+    {
+        Cover(text);
+        return Get(pixelSize, bold).MeasureString(text).X;
+    }
+
+    /// <summary>
+    /// Reads the Chinese faces, if they are still on the disk and the text has a letter from
+    /// their part of the alphabet (CJK scripts and punctuation, full-width forms), and builds
+    /// both chains again with them. Glyphs drawn so far stay where they are on screen; the
+    /// new chains rasterise what they draw next. Once per run, on the drawing thread.
+    /// </summary>
+    public void Cover(string text)
+    {
+        if (!_faces.CjkPending || !NeedsCjk(text))
+        {
+            return;
+        }
+
+        _faces = Read(_faces.Set, _log);
+        Regular.Dispose();
+        Bold.Dispose();
+        _regular.Clear();
+        _bold.Clear();
+        (Regular, Bold) = Build(_faces, _log, _regularPage, _boldPage);
+    }
+
+    /// <summary>Whether the text has a letter past the Latin faces' part of the alphabet.</summary>
+    internal static bool NeedsCjk(string text) => text.AsSpan().IndexOfAnyInRange('\u2E80', '\uFFFF') >= 0;
 
     /// <summary>
     /// Reads the font files (the slow part: a Chinese face is many megabytes), cuts faces out
     /// of collections and sizes later faces like the first. A file that cannot be read is
     /// logged and left out. Safe on any thread.
     /// </summary>
-    public static FontFaces Read(FontSet set, Log log)
+    /// <remarks>
+    /// Without <paramref name="withCjk"/> only the Latin faces are read: the Chinese ones are
+    /// many megabytes that a player reading another language never needs (see <see cref="Cover"/>).
+    /// </remarks>
+    public static FontFaces Read(FontSet set, Log log, bool withCjk = true)
     {
         var cache = new Dictionary<FontFile, byte[]?>();
         var matched = new Dictionary<(FontFile, float), byte[]?>();
-        return new FontFaces(set, ReadChain([set.Latin, set.Cjk], cache, matched, log), ReadChain([set.LatinBold ?? set.Latin, set.CjkBold ?? set.Cjk], cache, matched, log));
+        var cjk = withCjk ? set.Cjk : null;
+        var cjkBold = withCjk ? set.CjkBold ?? set.Cjk : null;
+        return new FontFaces(set, ReadChain([set.Latin, cjk], cache, matched, log), ReadChain([set.LatinBold ?? set.Latin, cjkBold], cache, matched, log), withCjk);
     }
 
     /// <summary>
     /// The chain over faces read before. Glyphs go into the given atlas pages, beside the
     /// pictures, so text and art draw from one texture; without pages they get their own.
     /// </summary>
-    public static FontChain Create(FontFaces faces, Log log, TextPage? regularPage = null, TextPage? boldPage = null)
-    {
-        var regular = NewSystem(regularPage, null);
-        var bold = NewSystem(boldPage, SyntheticBold(faces));
-        var regularFaces = Add(regular, faces.Regular, log);
-        var boldFaces = Add(bold, faces.Bold, log);
-        if (regularFaces == 0 || boldFaces == 0)
-        {
-            log.Error("No font could be read: text cannot be drawn. Install fonts-dejavu-core or set font.latin in settings.ini.");
-        }
-
-        return new FontChain(faces.Set, regular, bold)
-        {
-            FontBytes = faces.Regular.Concat(faces.Bold).Distinct(ReferenceEqualityComparer.Instance).Sum(f => (long)((byte[])f!).Length),
-        };
-    }
+    public static FontChain Create(FontFaces faces, Log log, TextPage? regularPage = null, TextPage? boldPage = null) =>
+        new(faces, log, regularPage, boldPage);
 
     /// <summary>The face at a whole pixel size; sizes are kept, so each is rasterised once.</summary>
     public DynamicSpriteFont Get(int pixelSize, bool bold)
@@ -87,6 +123,20 @@ public sealed class FontChain : IDisposable
     {
         Regular.Dispose();
         Bold.Dispose();
+    }
+
+    private static (FontSystem Regular, FontSystem Bold) Build(FontFaces faces, Log log, TextPage? regularPage, TextPage? boldPage)
+    {
+        var regular = NewSystem(regularPage, null);
+        var bold = NewSystem(boldPage, SyntheticBold(faces));
+        var regularFaces = Add(regular, faces.Regular, log);
+        var boldFaces = Add(bold, faces.Bold, log);
+        if (regularFaces == 0 || boldFaces == 0)
+        {
+            log.Error("No font could be read: text cannot be drawn. Install fonts-dejavu-core or set font.latin in settings.ini.");
+        }
+
+        return (regular, bold);
     }
 
     /// <summary>The bold chain's faces that are the regular chain's own: they have no bold and are emboldened.</summary>

@@ -41,7 +41,7 @@ public sealed class SceneRenderer : IDisposable
         _batch = new SpriteBatch(device);
         _art = art;
         _fonts = fonts;
-        _layout = new TextLayout((text, size, bold) => _fonts.Get(size, bold).MeasureString(text).X);
+        _layout = new TextLayout(_fonts.Measure);
         _narrow = NarrowText;
     }
 
@@ -59,6 +59,7 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public void DrawFrame(DrawList list, int width, int height, bool clear = true)
     {
+        CoverText(list);
         _art.NextFrame();
         if (clear)
         {
@@ -98,6 +99,7 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     public bool DrawChanged(DrawList list, int width, int height, DrawDamage damage, Action<DrawList, int, int>? drawWhole = null)
     {
+        CoverText(list);
         if (_kept is null || _kept.Width != width || _kept.Height != height)
         {
             _kept?.Dispose();
@@ -152,6 +154,27 @@ public sealed class SceneRenderer : IDisposable
         var rgba = new byte[_kept.Width * _kept.Height * 4];
         _kept.GetData(rgba);
         return rgba;
+    }
+
+    /// <summary>
+    /// Reads the Chinese faces before anything of the frame is queued, when a text of the list
+    /// needs them: the glyph pages start over then, and glyphs queued before would be drawn
+    /// from pixels already replaced.
+    /// </summary>
+    private void CoverText(DrawList list)
+    {
+        if (!_fonts.CjkPending)
+        {
+            return;
+        }
+
+        foreach (ref readonly var entry in list.Entries)
+        {
+            if (entry.Kind == DrawKind.Text)
+            {
+                _fonts.Cover(entry.Text.Text);
+            }
+        }
     }
 
     /// <summary>A strip of plain text across the top of the window, for what the player must know before anything else.</summary>

@@ -42,7 +42,10 @@ public sealed class LumiqWindow : Game
     /// <summary>How long without input before self-running animations drop to <see cref="AmbientFrameRate"/>.</summary>
     private static readonly TimeSpan AmbientAfter = TimeSpan.FromSeconds(2);
 
-    private readonly DesktopRuntime _runtime;
+    private readonly Task<DesktopRuntime> _building;
+    private readonly Func<LumiqWindow, ScriptRunner?>? _makeScript;
+    private readonly bool _scripted;
+    private DesktopRuntime? _runtime;
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputMapper _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -68,10 +71,20 @@ public sealed class LumiqWindow : Game
     private bool _resizing;
 
     public LumiqWindow(DesktopRuntime runtime, ScriptRunner? script = null)
+        : this(Task.FromResult(runtime), runtime.Options, runtime.Settings.GetBool(VsyncSetting, true), script is null ? null : _ => script)
     {
-        _runtime = runtime;
-        Script = script;
-        var options = runtime.Options;
+    }
+
+    /// <summary>
+    /// Opens the window while <paramref name="building"/> makes the engine on another thread;
+    /// the first scene is built, on this thread, once both are ready. The script, if any, is
+    /// made then, for the finished engine.
+    /// </summary>
+    public LumiqWindow(Task<DesktopRuntime> building, HostOptions options, bool vsync, Func<LumiqWindow, ScriptRunner?>? script)
+    {
+        _building = building;
+        _makeScript = script;
+        _scripted = script is not null;
         _windowedSize = new Point(Math.Max(90, options.WindowWidth), Math.Max(160, options.WindowHeight));
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -79,7 +92,7 @@ public sealed class LumiqWindow : Game
             PreferredBackBufferHeight = _windowedSize.Y,
             IsFullScreen = options.FullScreen,
             HardwareModeSwitch = false,
-            SynchronizeWithVerticalRetrace = runtime.Settings.GetBool("window.vsync", true),
+            SynchronizeWithVerticalRetrace = vsync,
             PreferMultiSampling = false,
 
             // Everything is drawn in painter's order with scissors: no depth or stencil buffer.
@@ -88,21 +101,25 @@ public sealed class LumiqWindow : Game
         };
         // The loop keeps its own pace (FramePacer): one sleep a frame instead of the framework's spinning.
         IsFixedTimeStep = false;
-        _activeStep = TimeSpan.FromSeconds(1.0 / Math.Clamp(runtime.Engine.Time.TargetFrameRate, 10, 240));
+        // Until the engine says otherwise (each frame), the usual rate.
+        _activeStep = TimeSpan.FromSeconds(1.0 / 60);
         _pacer = new FramePacer(_clock, _activeStep);
         _drawWhole = DrawWindow;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = LumiqGame.Title;
-        runtime.Application.QuitAsked += () => _quitRequested = true;
     }
 
-    public ScriptRunner? Script { get; }
+    /// <summary>Whether the window waits for the display's refresh before showing a frame.</summary>
+    public const string VsyncSetting = "window.vsync";
+
+    public ScriptRunner? Script { get; private set; }
 
     /// <summary>A script is driving the window (and not idling in it): every frame is drawn at full rate.</summary>
     private bool Scripted => Script is { Idling: false };
 
-    public DesktopRuntime Runtime => _runtime;
+    /// <summary>The engine and its services, once the window has loaded.</summary>
+    public DesktopRuntime Runtime => _runtime ?? throw new InvalidOperationException("The window has not loaded the game yet.");
 
     /// <summary>Frames actually drawn (not skipped as unchanged).</summary>
     public int FramesDrawn { get; private set; }
@@ -114,7 +131,9 @@ public sealed class LumiqWindow : Game
     public int FramesStepped { get; private set; }
 
     /// <summary>Milliseconds from the start of the process to the end of the first drawn frame.</summary>
-    public double? FirstFrameMilliseconds { get; private set; }
+    public double? FirstFrameMilliseconds => _firstFrameAt is { } at ? StartupTrace.Since(at) : null;
+
+    private long? _firstFrameAt;
 
     /// <summary>0 after a normal close or a script that passed; the script's code otherwise.</summary>
     public int ExitCode { get; private set; }
@@ -180,7 +199,7 @@ public sealed class LumiqWindow : Game
         var (w, h) = (BackBufferSize.X, BackBufferSize.Y);
         using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
-        DrawWindow(_runtime.Engine.RefreshDrawList(), w, h);
+        DrawWindow(Runtime.Engine.RefreshDrawList(), w, h);
         GraphicsDevice.SetRenderTarget(null);
         var rgba = new byte[w * h * 4];
         target.GetData(rgba);
@@ -231,7 +250,7 @@ public sealed class LumiqWindow : Game
         Window.TextInput += (_, e) => _input.AddText(e.Character);
 
         // A script drives the game alone; the real mouse is heard only without one.
-        if (Script is null)
+        if (!_scripted)
         {
             _buttons = new SdlMouseButtons(_input);
         }
@@ -241,15 +260,18 @@ public sealed class LumiqWindow : Game
 
     protected override void LoadContent()
     {
-        var engine = _runtime.Engine;
         StartupTrace.Mark("window");
+        var runtime = _runtime = _building.GetAwaiter().GetResult();
+        runtime.Application.QuitAsked += () => _quitRequested = true;
+        Script = _makeScript?.Invoke(this);
+        var engine = runtime.Engine;
 
         // The first scene is built and woken here, on the main thread, with the window ready.
-        _runtime.StartFirstScene();
+        runtime.StartFirstScene();
         StartupTrace.Mark("scene");
-        var faces = _runtime.Fonts.GetAwaiter().GetResult();
+        var faces = runtime.Fonts.GetAwaiter().GetResult();
         StartupTrace.Mark("fonts");
-        _art = new ArtCache(GraphicsDevice, _runtime.ContentRoot, engine.Paths.TemporaryCachePath, engine.Log);
+        _art = new ArtCache(GraphicsDevice, runtime.ContentRoot, engine.Paths.TemporaryCachePath, engine.Log);
         _fonts = FontChain.Create(faces, engine.Log, _art.TextPage(0), _art.TextPage(1));
         if (!faces.Set.HasCjk)
         {
@@ -266,7 +288,7 @@ public sealed class LumiqWindow : Game
     protected override void Update(GameTime gameTime)
     {
         _pacer.WaitForFrame();
-        var engine = _runtime.Engine;
+        var engine = Runtime.Engine;
         UpdateScreen();
         var keys = Keyboard.GetState();
         var fit = CanvasFit.Compute(engine.Screen.Width, engine.Screen.Height, engine.Camera.Viewport);
@@ -280,6 +302,7 @@ public sealed class LumiqWindow : Game
         var delta = _lastStepAt is { } last ? (float)(stepAt - last).TotalSeconds : (float)_activeStep.TotalSeconds;
         _lastStepAt = stepAt;
         Script?.BeforeFrame(delta);
+        var sceneBefore = engine.Scenes.ActiveScene;
         engine.Step(delta);
         FramesStepped++;
 
@@ -309,6 +332,17 @@ public sealed class LumiqWindow : Game
             Script?.GameEnded();
             ExitCode = Script?.ExitCode ?? 0;
             Exit();
+            return;
+        }
+
+        if (!ReferenceEquals(engine.Scenes.ActiveScene, sceneBefore))
+        {
+            // A scene built in this step starts first thing in the next (as everywhere in the
+            // engine), so it is first drawn after that step, which comes at once: its state
+            // before it started never shows, and a scene that only passes the player on to
+            // another is never drawn at all.
+            SuppressDraw();
+            _pacer.Hurry();
             return;
         }
 
@@ -343,7 +377,7 @@ public sealed class LumiqWindow : Game
         }
 
         var size = BackBufferSize;
-        if (_renderer.DrawChanged(_runtime.Engine.DrawList, size.X, size.Y, _damage, _drawWhole))
+        if (_renderer.DrawChanged(Runtime.Engine.DrawList, size.X, size.Y, _damage, _drawWhole))
         {
             FramesDrawnWhole++;
         }
@@ -366,16 +400,16 @@ public sealed class LumiqWindow : Game
         _lastDraw = _clock.Elapsed;
         _forceDraw = false;
         FramesDrawn++;
-        if (FirstFrameMilliseconds is null)
+        if (_firstFrameAt is null)
         {
-            FirstFrameMilliseconds = StartupTrace.SinceProcessStart;
+            _firstFrameAt = Stopwatch.GetTimestamp();
             StartupTrace.Mark("drawn");
-            if (_runtime.Settings.GetBool("debug.reportFirstFrame", false))
+            if (Runtime.Settings.GetBool("debug.reportFirstFrame", false))
             {
                 Console.WriteLine($"first frame drawn {FirstFrameMilliseconds:0} ms after process start ({StartupTrace.Report()})");
             }
 
-            if (_runtime.Settings.GetBool("debug.quitAfterFirstFrame", false))
+            if (Runtime.Settings.GetBool("debug.quitAfterFirstFrame", false))
             {
                 Exit();
             }
@@ -384,12 +418,13 @@ public sealed class LumiqWindow : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (_runtime.Settings.GetBool("debug.reportFirstFrame", false))
+        var settings = _runtime?.Settings;
+        if (settings?.GetBool("debug.reportFirstFrame", false) == true)
         {
             Console.WriteLine($"frames stepped {FramesStepped}, drawn {FramesDrawn} ({FramesDrawnWhole} whole)");
         }
 
-        if (_runtime.Settings.GetBool("debug.reportMemory", false) && _art is not null && _fonts is not null)
+        if (settings?.GetBool("debug.reportMemory", false) == true && _art is not null && _fonts is not null)
         {
             Console.WriteLine("memory: " + MemoryReport.Describe([
                 ($"textures ({_art.Pages} pages, {_art.StandaloneTextures} of their own; {_art.Rasterised} rasterised, {_art.LoadedFromDisk} read from the cache)", _art.TextureBytes),
@@ -397,7 +432,7 @@ public sealed class LumiqWindow : Game
         }
 
         _buttons?.Dispose();
-        _runtime.Dispose();
+        _runtime?.Dispose();
         base.OnExiting(sender, args);
     }
 
@@ -418,7 +453,7 @@ public sealed class LumiqWindow : Game
     /// </summary>
     private void PaceFrames(TimeSpan now, bool still)
     {
-        var target = _runtime.Engine.Time.TargetFrameRate;
+        var target = Runtime.Engine.Time.TargetFrameRate;
         _activeStep = TimeSpan.FromSeconds(1.0 / Math.Clamp(target, 10, 240));
         var pressed = Mouse.GetState().LeftButton == ButtonState.Pressed;
         var wanted = _activeStep;
@@ -451,7 +486,7 @@ public sealed class LumiqWindow : Game
 
     private void UpdateScreen()
     {
-        var screen = _runtime.Engine.Screen;
+        var screen = Runtime.Engine.Screen;
         var size = BackBufferSize;
         screen.Width = size.X;
         screen.Height = size.Y;

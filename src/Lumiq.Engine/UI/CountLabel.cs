@@ -6,7 +6,8 @@ namespace Lumiq.Engine.UI;
 
 /// <summary>
 /// A number shown on a label (tickets, diamonds), rewritten only when the number changes.
-/// With a <see cref="Source"/> it follows that value each frame; otherwise set <see cref="Value"/>.
+/// With a <see cref="Source"/> it follows that value each frame it is active, and as soon as
+/// it is shown; otherwise set <see cref="Value"/>.
 /// </summary>
 public sealed class CountLabel : Component
 {
@@ -37,7 +38,12 @@ public sealed class CountLabel : Component
         }
     }
 
-    protected override void Update()
+    // A counter on a panel that opens shows its number on the panel's first frame, not one later.
+    protected override void OnEnable() => Follow();
+
+    protected override void Update() => Follow();
+
+    private void Follow()
     {
         if (Source?.Invoke() is { } value)
         {

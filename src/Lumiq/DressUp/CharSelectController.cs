@@ -54,8 +54,7 @@ public sealed class CharSelectController : Component
     /// <summary>The ticket balance beside the buy buttons.</summary>
     public Label? ticketText;
 
-    /// <summary>The screen's own captions (title, the notices' buttons), refreshed with the others.</summary>
-    public List<(Label Label, Caption Caption)> extraCaptions = [];
+    private LanguageColumn _captionsColumn = LanguageColumn.None;
 
     public void SetCharIndex(int index) => charIndex = index;
 
@@ -117,22 +116,12 @@ public sealed class CharSelectController : Component
 
     protected override void Update()
     {
-        CharSelectText.Confirm.WriteTo(confirmDovette, bahasa);
-        CharSelectText.Confirm.WriteTo(confirmJomaro, bahasa);
-        CharSelectText.Yes.WriteTo(yesDovette, bahasa);
-        CharSelectText.Yes.WriteTo(yesJomaro, bahasa);
-        CharSelectText.No.WriteTo(noDovette, bahasa);
-        CharSelectText.No.WriteTo(noJomaro, bahasa);
-        CharSelectText.Success.WriteTo(successText, bahasa);
-        CharSelectText.Warning.WriteTo(warningText, bahasa);
-        foreach (var (label, caption) in extraCaptions)
+        // Each frame the panels follow bahasa; their localized labels are rewritten only when it
+        // changed. (The ticket balance follows the save by itself.)
+        var column = Languages.Column(bahasa);
+        if (column != _captionsColumn && Languages.Show(Engine.Localization, bahasa))
         {
-            caption.WriteTo(label, bahasa);
-        }
-
-        if (ticketText is not null && SaveController.instance is { } save && ticketText.Text != save.TicketCount.ToString())
-        {
-            ticketText.Text = save.TicketCount.ToString();
+            _captionsColumn = column;
         }
 
         if (!Input.GetKeyDown(Key.Escape))

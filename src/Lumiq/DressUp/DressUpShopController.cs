@@ -198,38 +198,11 @@ public sealed partial class DressUpShopController : Component
         CheckLanguage();
     }
 
-    protected override void Update()
-    {
-        // Tickets regenerate in the background, so the counters follow the live state while the shop is open.
-        if (canvasShop is not { ActiveInHierarchy: true } || SaveController.instance is not { } save)
-        {
-            return;
-        }
-
-        SetCount(DiamondText, save.DiamondCount);
-        SetCount(TicketText, save.TicketCount);
-    }
-
     protected override void OnDestroy()
     {
         if (instance == this)
         {
             instance = null;
-        }
-    }
-
-    private static void SetCount(Label? label, int value)
-    {
-        if (label is null)
-        {
-            return;
-        }
-
-        // Compared first so that an idle shop does not build a string every frame.
-        var text = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (label.Text != text)
-        {
-            label.Text = text;
         }
     }
 

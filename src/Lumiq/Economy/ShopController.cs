@@ -61,11 +61,6 @@ public sealed class ShopController : Component
     /// <summary>The transition that leaves the screen; without one the scene is loaded at once.</summary>
     public LevelLoader? levelLoader;
 
-    /// <summary>Further captions of the screen (title, free ticket, advert), switched with the rest.</summary>
-    public List<(Label Label, Caption Caption)> extraCaptions = [];
-
-    private int _shownTicket = int.MinValue;
-    private int _shownDiamond = int.MinValue;
     private bool _confirmed;
     private bool _leaving;
 
@@ -116,7 +111,6 @@ public sealed class ShopController : Component
             amountTiketText.Text = amountTicket.ToString(CultureInfo.InvariantCulture);
         }
 
-        ShowCounts(save);
         SendAnalyticTicket();
         audioSource?.Play();
         StartRoutine(waitUntilClose());
@@ -182,7 +176,6 @@ public sealed class ShopController : Component
         stock.Save();
         save.TicketCount += 1;
         save.SavetoLocal();
-        ShowCounts(save);
         audioSource?.Play();
         BuyFreeTicket?.Animate();
     }
@@ -190,36 +183,12 @@ public sealed class ShopController : Component
     /// <summary>The close buttons of the panels say which panel is open (0 when none).</summary>
     public void SetPanelIndex(int index) => panelindex = index;
 
-    public void CheckBahasa()
-    {
-        var code = bahasa;
-        if (Languages.Column(code) == LanguageColumn.None)
-        {
-            return;
-        }
-
-        ShopText.Deskripsi1.WriteTo(deskripsi1, code);
-        ShopText.Deskripsi2.WriteTo(deskripsi2, code);
-        ShopText.Deskripsi3.WriteTo(deskripsi3, code);
-        ShopText.Deskripsi4.WriteTo(deskripsi4, code);
-        ShopText.Deskripsi5.WriteTo(deskripsi5, code);
-        ShopText.Sukses.WriteTo(suksesText, code);
-        ShopText.Body.WriteTo(bodyText, code);
-        ShopText.BeliTiket.WriteTo(belitiketText, code);
-        ShopText.TiketBody.WriteTo(tiketbodyText, code);
-        ShopText.Yes.WriteTo(yesText, code);
-        ShopText.No.WriteTo(noText, code);
-        ShopText.Gagal.WriteTo(gagalText, code);
-        foreach (var (label, caption) in extraCaptions)
-        {
-            caption.WriteTo(label, code);
-        }
-
-        if (ticketGenerator is not null && ShopText.Full.For(code) is { } full)
-        {
-            ticketGenerator.fullText = full;
-        }
-    }
+    /// <summary>
+    /// Shows the screen in the language of <see cref="bahasa"/>: its captions are localized
+    /// labels, rewritten by the engine's one language signal. A code that is none of the four
+    /// leaves every caption as it is.
+    /// </summary>
+    public void CheckBahasa() => Languages.Show(Engine.Localization, bahasa);
 
     /// <summary>Leaves for the main menu through the screen's transition, once.</summary>
     public void BackToMenu()
@@ -240,20 +209,20 @@ public sealed class ShopController : Component
         }
     }
 
+    protected override void Awake() => Engine.Localization.Changed += ShowFullText;
+
     protected override void Start()
     {
         bahasa = SaveController.instance?.bahasa;
         CheckBahasa();
     }
 
+    protected override void OnDestroy() => Engine.Localization.Changed -= ShowFullText;
+
     protected override void Update()
     {
+        // (The ticket and diamond counters follow the save by themselves.)
         var save = SaveController.instance;
-        if (save is not null)
-        {
-            ShowCounts(save);
-        }
-
         if (freeTicketButton is not null && ticketGenerator is not null)
         {
             freeTicketButton.Interactable = save is not null && ticketGenerator.currentTicket >= 1;
@@ -288,20 +257,12 @@ public sealed class ShopController : Component
         }
     }
 
-    private void ShowCounts(SaveController save)
+    // The free stock's "Full" is the one text of the screen that is not a label of its own.
+    private void ShowFullText(string? language)
     {
-        ShowCount(ticketText, save.TicketCount, ref _shownTicket);
-        ShowCount(diamondText, save.DiamondCount, ref _shownDiamond);
-    }
-
-    private static void ShowCount(Label? label, int value, ref int shown)
-    {
-        if (label is null || value == shown)
+        if (ticketGenerator is not null && ShopText.Full.For(language) is { } full)
         {
-            return;
+            ticketGenerator.fullText = full;
         }
-
-        shown = value;
-        label.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -5,6 +5,7 @@ using Lumiq.Engine.Scenes;
 using Lumiq.Engine.UI;
 using Lumiq.Scenes.Kit;
 using Lumiq.Shell;
+using Lumiq.State;
 using Lumiq.Story;
 using Lumiq.Text;
 
@@ -32,9 +33,10 @@ internal static class ChapterSelectScene
         var diamonds = UiKit.DiamondCounter(ctx, "DiamondCounter", root, new Vector2(400f, -842f));
         episodes.ticketText = tickets.Find("Count")!.GetComponent<Label>();
         episodes.diamondText = diamonds.Find("Count")!.GetComponent<Label>();
+        UiKit.Count(episodes.ticketText!, () => SaveController.instance?.TicketCount);
+        UiKit.Count(episodes.diamondText!, () => SaveController.instance?.DiamondCount);
 
-        var title = UiKit.Header(ctx, "Title", root, new Vector2(0f, -640f), EpisodeText.Title.En, 860f);
-        episodes.extraCaptions.Add((title, EpisodeText.Title));
+        UiKit.Localize(UiKit.Header(ctx, "Title", root, new Vector2(0f, -640f), EpisodeText.Title.En, 860f), EpisodeText.Title);
         UiKit.Glitter(ctx, "TitleGlint", root, new Vector2(390f, -700f), 64f);
 
         (string Name, Caption Caption, string Operation, float Y)[] chapters =
@@ -46,7 +48,7 @@ internal static class ChapterSelectScene
         for (var i = 0; i < chapters.Length; i++)
         {
             var (name, caption, operation, y) = chapters[i];
-            var card = ChapterCard(ctx, name, root, new Vector2(0f, y), i + 1, caption, episodes);
+            var card = ChapterCard(ctx, name, root, new Vector2(0f, y), i + 1, caption);
             card.WithClick(sfx).Bind(episodes, operation);
             if (i == 1)
             {
@@ -67,7 +69,7 @@ internal static class ChapterSelectScene
         var s1 = Question(ctx, "startPanel", root, EpisodeText.StartHead, EpisodeText.StartBody, EpisodeText.StartYes, EpisodeText.StartNo, episodes, sfx, nameof(EpisodeController.NewGameFirstTime));
         var s2 = Question(ctx, "startPanelPart2", root, EpisodeText.StartHead, EpisodeText.StartBody, EpisodeText.StartYes, EpisodeText.StartNo, episodes, sfx, nameof(EpisodeController.NewGamePart2));
         var s3 = Question(ctx, "startPanelPart3", root, EpisodeText.StartHead, EpisodeText.StartBody, EpisodeText.StartYes, EpisodeText.StartNo, episodes, sfx, nameof(EpisodeController.NewGamePart3));
-        var t = UiKit.Confirm(ctx, "ticketHabisPanel", root, EpisodeText.TicketHead.En, EpisodeText.TicketBody.En, EpisodeText.TicketYes.En, EpisodeText.TicketNo.En);
+        var t = UiKit.Confirm(ctx, "ticketHabisPanel", root, EpisodeText.TicketHead, EpisodeText.TicketBody, EpisodeText.TicketYes, EpisodeText.TicketNo);
         UiKit.Icon(ctx, "Ticket", t.Root.Find("Panel")!, new Vector2(0f, -150f), KitSprites.Ticket, 150f);
         t.Yes.WithClick(sfx).Bind(loader, nameof(LevelLoader.LoadScene), SceneNames.TicketShop);
         t.No.WithClick(sfx).Bind(episodes, nameof(EpisodeController.ClosePanel), t.Root);
@@ -90,7 +92,7 @@ internal static class ChapterSelectScene
     }
 
     /// <summary>A chapter's card: its number on a star, its title, and for chapters 2 and 3 a padlock veil.</summary>
-    private static Button ChapterCard(SceneBuildContext ctx, string name, SceneObject root, Vector2 position, int number, Caption caption, EpisodeController episodes)
+    private static Button ChapterCard(SceneBuildContext ctx, string name, SceneObject root, Vector2 position, int number, Caption caption)
     {
         var card = UiKit.Place(ctx, name, root, position, new Vector2(940f, 320f));
         card.AddComponent<Image>().Sprite = KitSprites.Slot;
@@ -104,7 +106,7 @@ internal static class ChapterSelectScene
         digit.Bold = true;
         var title = UiKit.Text(ctx, "Text", card, new Vector2(110f, 0f), caption.En, new Vector2(640f, 240f), KitFonts.Header, Palette.NightViolet, TextAlign.Left);
         title.Bold = true;
-        episodes.extraCaptions.Add((title, caption));
+        UiKit.Localize(title, caption);
 
         if (number > 1)
         {
@@ -119,7 +121,7 @@ internal static class ChapterSelectScene
 
     private static ConfirmPanel Question(SceneBuildContext ctx, string name, SceneObject root, Caption head, Caption body, Caption yes, Caption no, EpisodeController episodes, ChangeSfx sfx, string confirm)
     {
-        var panel = UiKit.Confirm(ctx, name, root, head.En, body.En, yes.En, no.En);
+        var panel = UiKit.Confirm(ctx, name, root, head, body, yes, no);
         UiKit.Icon(ctx, "Ticket", panel.Root.Find("Panel")!, new Vector2(0f, -170f), KitSprites.Ticket, 130f);
         panel.Body.SceneObject.Y += 60f;
         panel.Yes.WithClick(sfx).Bind(episodes, confirm);

@@ -5,6 +5,7 @@ using Lumiq.Engine.Scenes;
 using Lumiq.Engine.UI;
 using Lumiq.Scenes.Kit;
 using Lumiq.Shell;
+using Lumiq.State;
 using Lumiq.Text;
 
 namespace Lumiq.Scenes;
@@ -28,12 +29,12 @@ internal static class CharacterSelectScene
         var select = ctx.Create("CharSelectController").AddComponent<CharSelectController>();
         var root = UiKit.Place(ctx, "Screen", null, KitMetrics.Canvas / 2f, KitMetrics.Canvas);
 
-        var title = UiKit.Header(ctx, "Title", root, new Vector2(0f, -760f), CharSelectText.Title.En, 760f);
-        select.extraCaptions.Add((title, CharSelectText.Title));
+        UiKit.Localize(UiKit.Header(ctx, "Title", root, new Vector2(0f, -760f), CharSelectText.Title.En, 760f), CharSelectText.Title);
         UiKit.IconButton(ctx, "Back", root, new Vector2(-440f, -880f), KitSprites.Back)
             .WithClick(sfx).Bind(loader, nameof(LevelLoader.LoadScene), SceneNames.MainMenu);
         var tickets = UiKit.TicketCounter(ctx, "TicketCounter", root, new Vector2(340f, -880f));
         select.ticketText = tickets.Find("Count")!.GetComponent<Label>();
+        UiKit.Count(select.ticketText!, () => SaveController.instance?.TicketCount);
 
         Vector2[] places =
         [
@@ -90,8 +91,8 @@ internal static class CharacterSelectScene
             Confirm(ctx, "confirmPanelDovette", select, sfx, nameof(CharSelectController.UnlockDovette));
         (select.confirmPanelJomaro, select.confirmJomaro, select.yesJomaro, select.noJomaro) =
             Confirm(ctx, "confirmPanelJomaro", select, sfx, nameof(CharSelectController.UnlockJomaro));
-        (select.rejectPanel, select.warningText) = Notice(ctx, "rejectPanel", select, sfx, CharSelectText.Warning, KitSprites.Ticket);
-        (select.successPanel, select.successText) = Notice(ctx, "successPanel", select, sfx, CharSelectText.Success, KitSprites.Star);
+        (select.rejectPanel, select.warningText) = Notice(ctx, "rejectPanel", sfx, CharSelectText.Warning, KitSprites.Ticket);
+        (select.successPanel, select.successText) = Notice(ctx, "successPanel", sfx, CharSelectText.Success, KitSprites.Star);
     }
 
     private static (SceneObject, Label, Label, Label) Confirm(SceneBuildContext ctx, string name, CharSelectController select, ChangeSfx sfx, string unlock)
@@ -100,7 +101,7 @@ internal static class CharacterSelectScene
         modal.SortingOrder = 500;
         var panel = modal.Find("Panel")!;
         UiKit.Icon(ctx, "Ticket", panel, new Vector2(0f, -150f), KitSprites.Ticket, 130f);
-        var question = UiKit.Text(ctx, "Question", panel, new Vector2(0f, -10f), CharSelectText.Confirm.En, new Vector2(700f, 110f), KitFonts.Header);
+        var question = UiKit.Localize(UiKit.Text(ctx, "Question", panel, new Vector2(0f, -10f), CharSelectText.Confirm.En, new Vector2(700f, 110f), KitFonts.Header), CharSelectText.Confirm)!;
         var yes = UiKit.PrimaryButton(ctx, "Yes", panel, new Vector2(-180f, 170f), CharSelectText.Yes.En, new Vector2(320f, 128f));
         yes.WithClick(sfx).Bind(select, unlock);
 
@@ -109,19 +110,19 @@ internal static class CharacterSelectScene
         var no = UiKit.SecondaryButton(ctx, "No", panel, new Vector2(180f, 170f), CharSelectText.No.En, new Vector2(320f, 128f));
         no.WithClick(sfx).AddListener(() => modal.SetActive(false));
         modal.SetActive(false);
-        return (modal, question, UiKit.CaptionOf(yes)!, UiKit.CaptionOf(no)!);
+        return (modal, question, UiKit.Localize(UiKit.CaptionOf(yes), CharSelectText.Yes)!, UiKit.Localize(UiKit.CaptionOf(no), CharSelectText.No)!);
     }
 
-    private static (SceneObject, Label) Notice(SceneBuildContext ctx, string name, CharSelectController select, ChangeSfx sfx, Caption text, Sprite icon)
+    private static (SceneObject, Label) Notice(SceneBuildContext ctx, string name, ChangeSfx sfx, Caption text, Sprite icon)
     {
         var modal = UiKit.Modal(ctx, name, null, new Vector2(760f, 520f));
         modal.SortingOrder = 600;
         var panel = modal.Find("Panel")!;
         UiKit.Icon(ctx, "Icon", panel, new Vector2(0f, -140f), icon, 130f);
-        var body = UiKit.Text(ctx, "Body", panel, new Vector2(0f, 0f), text.En, new Vector2(660f, 110f), KitFonts.Header);
+        var body = UiKit.Localize(UiKit.Text(ctx, "Body", panel, new Vector2(0f, 0f), text.En, new Vector2(660f, 110f), KitFonts.Header), text)!;
         var ok = UiKit.PrimaryButton(ctx, "Ok", panel, new Vector2(0f, 160f), CharSelectText.Ok.En, new Vector2(360f, 128f));
         ok.WithClick(sfx).AddListener(() => modal.SetActive(false));
-        select.extraCaptions.Add((UiKit.CaptionOf(ok)!, CharSelectText.Ok));
+        UiKit.Localize(UiKit.CaptionOf(ok), CharSelectText.Ok);
         modal.SetActive(false);
         return (modal, body);
     }

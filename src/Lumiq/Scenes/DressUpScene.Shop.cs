@@ -6,6 +6,7 @@ using Lumiq.Engine.Audio;
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.UI;
 using Lumiq.Scenes.Kit;
+using Lumiq.State;
 using Lumiq.Text;
 
 namespace Lumiq.Scenes;
@@ -63,7 +64,7 @@ internal static partial class DressUpScene
         var veil = UiKit.ColorBox(ctx, "Veil", canvas, Vector2.Zero, KitMetrics.Canvas, Palette.Backdrop);
         veil.RaycastTarget = true;
         UiKit.Panel(ctx, "Frame", canvas, new Vector2(0f, 90f), new Vector2(1010f, 1660f));
-        shop.headerText = UiKit.Header(ctx, "Header", canvas, new Vector2(0f, -780f), DressUpShopText.Title.En);
+        shop.headerText = UiKit.Localize(UiKit.Header(ctx, "Header", canvas, new Vector2(0f, -780f), DressUpShopText.Title.En), DressUpShopText.Title);
         var close = UiKit.IconButton(ctx, "CloseShop", canvas, new Vector2(420f, -690f), KitSprites.Close);
         close.WithClick(c.Sfx).Bind(exit, nameof(ExitControllerDressup.SetIndex), 0);
         close.AddListener(() =>
@@ -73,6 +74,10 @@ internal static partial class DressUpScene
         });
         shop.DiamondText = UiKit.DiamondCounter(ctx, "Diamonds", canvas, new Vector2(-200f, -640f)).Find("Count")!.GetComponent<Label>();
         shop.TicketText = UiKit.TicketCounter(ctx, "Tickets", canvas, new Vector2(140f, -640f)).Find("Count")!.GetComponent<Label>();
+
+        // Tickets regenerate in the background, so the counters follow the live state while the shop is open.
+        UiKit.Count(shop.DiamondText!, () => SaveController.instance?.DiamondCount);
+        UiKit.Count(shop.TicketText!, () => SaveController.instance?.TicketCount);
         shop.ActiveTab = [.. Enumerable.Repeat(KitSprites.TabSelected, FemaleShop.Length)];
         shop.PassiveTab = [.. Enumerable.Repeat(KitSprites.Tab, FemaleShop.Length)];
 
@@ -82,8 +87,8 @@ internal static partial class DressUpScene
         exit.notifkonfirmasi = [.. FemaleShop.Concat(MaleShop).Select(n => ShopField<SceneObject>(shop, n.Panel))];
         shop.notifGagal = exit.notifgagalShop;
         shop.notifBerhasil = exit.notifBerhasilShop;
-        (shop.bodyGagalText, shop.tutupGagalText) = Notice(c, exit, exit.notifgagalShop!, DressUpShopText.Insufficient.En, KitSprites.Diamond);
-        (shop.bodyBerhasilText, shop.tutupBerhasilText) = Notice(c, exit, exit.notifBerhasilShop!, DressUpShopText.Success.En, KitSprites.Tick);
+        (shop.bodyGagalText, shop.tutupGagalText) = Notice(c, exit, exit.notifgagalShop!, DressUpShopText.Insufficient, KitSprites.Diamond);
+        (shop.bodyBerhasilText, shop.tutupBerhasilText) = Notice(c, exit, exit.notifBerhasilShop!, DressUpShopText.Success, KitSprites.Tick);
 
         var open = UiKit.IconButton(ctx, "ShopButton", main, new Vector2(300f, -870f), StageIcon("bag"));
         open.WithClick(c.Sfx).Bind(exit, nameof(ExitControllerDressup.SetIndex), 1);
@@ -114,7 +119,7 @@ internal static partial class DressUpScene
             tab.WithClick(c.Sfx).Bind(shop, male ? nameof(DressUpShopController.ActivateCategoryMale) : nameof(DressUpShopController.ActivateCategory), page);
             tab.Bind(shop, male ? nameof(DressUpShopController.ChangeToActiveTabMale) : nameof(DressUpShopController.ChangeToActiveTab), k);
             tabs[k] = tab.SceneObject;
-            captions[k] = UiKit.CaptionOf(tab);
+            captions[k] = UiKit.Localize(UiKit.CaptionOf(tab), DressUpShopText.Categories[k]);
             CategoryPage(c, shop, page, male, n, exit);
             page.SetActive(k == 0);
             tab.SceneObject.GetComponent<Image>()!.Sprite = k == 0 ? KitSprites.TabSelected : KitSprites.Tab;
@@ -190,32 +195,32 @@ internal static partial class DressUpScene
         var modal = UiKit.Modal(ctx, n.Panel, shop.canvasShop, new Vector2(820f, 560f));
         var panel = modal.Find("Panel")!;
         UiKit.Icon(ctx, "Bag", panel, new Vector2(0f, -170f), StageIcon("bag"), 120f);
-        SetShopField(shop, n.Question, UiKit.Text(ctx, "Question", panel, new Vector2(0f, -30f), DressUpShopText.Confirm.En, new Vector2(700f, 150f), KitFonts.Body));
+        SetShopField(shop, n.Question, UiKit.Localize(UiKit.Text(ctx, "Question", panel, new Vector2(0f, -30f), DressUpShopText.Confirm.En, new Vector2(700f, 150f), KitFonts.Body), DressUpShopText.Confirm));
         var yes = UiKit.PrimaryButton(ctx, "Yes", panel, new Vector2(190f, 170f), DressUpShopText.Yes.En, new Vector2(340f, 132f));
         yes.Bind(shop, n.Yes);
         var no = UiKit.SecondaryButton(ctx, "No", panel, new Vector2(-190f, 170f), DressUpShopText.No.En, new Vector2(340f, 132f));
         no.WithClick(c.Sfx).Bind(exit, nameof(ExitControllerDressup.SetIndex), 1);
         no.AddListener(() => modal.SetActive(false));
-        SetShopField(shop, n.YesText, UiKit.CaptionOf(yes));
-        SetShopField(shop, n.NoText, UiKit.CaptionOf(no));
+        SetShopField(shop, n.YesText, UiKit.Localize(UiKit.CaptionOf(yes), DressUpShopText.Yes));
+        SetShopField(shop, n.NoText, UiKit.Localize(UiKit.CaptionOf(no), DressUpShopText.No));
         SetShopField(shop, n.Panel, modal);
         modal.SetActive(false);
     }
 
     /// <summary>A notice over the shop (shortfall or success) filled into its held panel; its button closes it back to the shop.</summary>
-    private static (Label Body, Label? Close) Notice(Context c, ExitControllerDressup exit, SceneObject holder, string text, Sprite icon)
+    private static (Label Body, Label? Close) Notice(Context c, ExitControllerDressup exit, SceneObject holder, Caption text, Sprite icon)
     {
         var ctx = c.Ctx;
         var modal = UiKit.Modal(ctx, "Notice", holder, new Vector2(780f, 520f));
         modal.LocalPosition = Vector2.Zero;
         var panel = modal.Find("Panel")!;
         UiKit.Icon(ctx, "Icon", panel, new Vector2(0f, -150f), icon, 120f);
-        var body = UiKit.Text(ctx, "Body", panel, new Vector2(0f, -10f), text, new Vector2(680f, 120f), KitFonts.Body);
+        var body = UiKit.Localize(UiKit.Text(ctx, "Body", panel, new Vector2(0f, -10f), text.En, new Vector2(680f, 120f), KitFonts.Body), text)!;
         body.Bold = true;
         var close = UiKit.PrimaryButton(ctx, "Close", panel, new Vector2(0f, 160f), DressUpShopText.Close.En, new Vector2(360f, 132f));
         close.WithClick(c.Sfx).Bind(exit, nameof(ExitControllerDressup.SetIndex), 1);
         close.AddListener(() => holder.SetActive(false));
-        return (body, UiKit.CaptionOf(close));
+        return (body, UiKit.Localize(UiKit.CaptionOf(close), DressUpShopText.Close));
     }
 
     /// <summary>One of the square pictures of the shop and the photo stage, drawn on a 240 canvas.</summary>

@@ -61,7 +61,7 @@ internal static class GalleryScene
             }
         }
 
-        gallery.wallpaperNote = WallpaperNote(ctx, gallery, views);
+        gallery.wallpaperNote = WallpaperNote(ctx, views);
     }
 
     private static void TopBar(SceneBuildContext ctx, GalleryManager gallery, ChangeSfx sfx, SceneObject root)
@@ -73,9 +73,10 @@ internal static class GalleryScene
         var diamonds = UiKit.DiamondCounter(ctx, "DiamondCounter", root, new Vector2(300f, -842f));
         gallery.ticketText = tickets.Find("Count")!.GetComponent<Label>();
         gallery.diamondText = diamonds.Find("Count")!.GetComponent<Label>();
+        UiKit.Count(gallery.ticketText!, () => SaveController.instance?.TicketCount);
+        UiKit.Count(gallery.diamondText!, () => SaveController.instance?.DiamondCount);
 
-        var title = UiKit.Header(ctx, "Title", root, new Vector2(0f, -680f), GalleryText.Title.En, 700f);
-        gallery.captions.Add((title, GalleryText.Title));
+        UiKit.Localize(UiKit.Header(ctx, "Title", root, new Vector2(0f, -680f), GalleryText.Title.En, 700f), GalleryText.Title);
         UiKit.Glitter(ctx, "TitleGlint", root, new Vector2(330f, -740f), 60f);
         UiKit.Glitter(ctx, "TitleGlint2", root, new Vector2(-340f, -620f), 44f);
 
@@ -111,8 +112,9 @@ internal static class GalleryScene
             (gallery.lockedCG[i], buttons[i]) = Tile(ctx, gallery, sfx, board, tile, position, catalogue.Get(GalleryManager.CgOfTile(tile)));
         }
 
-        var hint = UiKit.Text(ctx, "Hint", root, new Vector2(0f, BoardCentre.Y + (size.Y / 2f) + 70f), GalleryText.Hint.En, new Vector2(940f, 70f), KitFonts.Small, Palette.Cream);
-        gallery.captions.Add((hint, GalleryText.Hint));
+        UiKit.Localize(
+            UiKit.Text(ctx, "Hint", root, new Vector2(0f, BoardCentre.Y + (size.Y / 2f) + 70f), GalleryText.Hint.En, new Vector2(940f, 70f), KitFonts.Small, Palette.Cream),
+            GalleryText.Hint);
         return buttons;
     }
 
@@ -169,12 +171,12 @@ internal static class GalleryScene
 
         var title = UiKit.Text(ctx, "CGTitle", view, new Vector2(0f, 620f), entry.Title.En, new Vector2(940f, 80f), KitFonts.Header, Palette.Cream);
         title.Bold = true;
-        gallery.captions.Add((title, entry.Title));
+        UiKit.Localize(title, entry.Title);
         UiKit.Glitter(ctx, "Glint", view, new Vector2(400f, 570f), 48f);
 
         var wallpaper = UiKit.PrimaryButton(ctx, "SetWallpaper", view, new Vector2(0f, 790f), GalleryText.SetWallpaper.En, new Vector2(640f, 144f));
         wallpaper.WithClick(sfx).Bind(gallery, nameof(GalleryManager.SetWallpaper));
-        gallery.captions.Add((UiKit.CaptionOf(wallpaper)!, GalleryText.SetWallpaper));
+        UiKit.Localize(UiKit.CaptionOf(wallpaper), GalleryText.SetWallpaper);
 
         var close = UiKit.IconButton(ctx, "Close", view, new Vector2(438f, -842f), KitSprites.Close, 120f);
         close.WithClick(sfx).Bind(gallery, nameof(GalleryManager.CloseFullCG));
@@ -195,7 +197,7 @@ internal static class GalleryScene
         return wallpaper;
     }
 
-    private static SceneObject WallpaperNote(SceneBuildContext ctx, GalleryManager gallery, SceneObject views)
+    private static SceneObject WallpaperNote(SceneBuildContext ctx, SceneObject views)
     {
         var note = UiKit.Place(ctx, "WallpaperNote", views, new Vector2(0f, 470f), new Vector2(720f, 110f));
         var pill = note.AddComponent<Image>();
@@ -204,7 +206,7 @@ internal static class GalleryScene
         UiKit.Icon(ctx, "Tick", note, new Vector2(-300f, 0f), KitSprites.Tick, 76f);
         var text = UiKit.Text(ctx, "Text", note, new Vector2(40f, -2f), GalleryText.WallpaperSet.En, new Vector2(580f, 80f), KitFonts.Body, Palette.Cream);
         text.Bold = true;
-        gallery.captions.Add((text, GalleryText.WallpaperSet));
+        UiKit.Localize(text, GalleryText.WallpaperSet);
         note.SetActive(false);
         return note;
     }

@@ -2,7 +2,6 @@ using Lumiq.Engine.Scenes;
 using Lumiq.Engine.UI;
 using Lumiq.Scenes.Kit;
 using Lumiq.Story;
-using Lumiq.Text;
 
 namespace Lumiq.Scenes;
 
@@ -24,15 +23,7 @@ internal static partial class GameplayScene
         BindPanelButton(c, m.SuccessPanel, "No", nameof(GameManager.CloseCGCanvas));
         BindPanelButton(c, m.shopPanelPremium, "Yes", nameof(GameManager.OpenShop));
         BindPanelButton(c, m.shopPanelPremium, "No", nameof(GameManager.ClosePremiumShopPanel));
-
-        // Buttons without a caption of their own in the controller speak the player's language too.
-        m.extraCaptions.Add((CaptionOf(m.SuccessPanel, "Yes"), GameplayText.Yes));
-        m.extraCaptions.Add((CaptionOf(m.SuccessPanel, "No"), GameplayText.Back));
-        m.extraCaptions.Add((CaptionOf(m.shopPanelPremium, "No"), GameplayText.Back));
     }
-
-    private static Label CaptionOf(SceneObject? panel, string button) =>
-        UiKit.CaptionOf(panel!.Find("Panel")!.Find(button)!.GetComponent<Button>()!)!;
 
     private static void BindPanelButton(Context c, SceneObject? panel, string button, string operation) =>
         panel!.Find("Panel")!.Find(button)!.GetComponent<Button>()!.WithClick(c.Sfx).Bind(c.Manager, operation);

@@ -95,10 +95,9 @@ internal static partial class GameplayScene
         dialog.History = history;
         var menu = root.AddComponent<SaveMenu>();
         var frame = UiKit.Panel(ctx, "Panel", root, new Vector2(0f, 40f), new Vector2(960f, 1500f));
-        var header = UiKit.Header(ctx, "Header", frame, new Vector2(0f, -750f), GameplayText.Log.En, 700f);
-        c.Manager.extraCaptions.Add((header, GameplayText.Log));
+        UiKit.Localize(UiKit.Header(ctx, "Header", frame, new Vector2(0f, -750f), GameplayText.Log.En, 700f), GameplayText.Log);
         var close = UiKit.PrimaryButton(ctx, "CloseLogButton", frame, new Vector2(0f, 640f), GameplayText.Close.En, new Vector2(420f, 136f));
-        c.Manager.extraCaptions.Add((UiKit.CaptionOf(close)!, GameplayText.Close));
+        UiKit.Localize(UiKit.CaptionOf(close), GameplayText.Close);
         frame.SetActive(false);
         menu.Panel = frame;
 
@@ -120,7 +119,7 @@ internal static partial class GameplayScene
     private static void TicketPanel(Context c)
     {
         var m = c.Manager;
-        var panel = UiKit.Confirm(c.Ctx, "TicketPanel", null, GameplayText.TicketHeader.En, GameplayText.TicketBody.En, GameplayText.UseTicket.En, GameplayText.Shop.En, 820f);
+        var panel = UiKit.Confirm(c.Ctx, "TicketPanel", null, GameplayText.TicketHeader, GameplayText.TicketBody, GameplayText.UseTicket, GameplayText.Shop, 820f);
         panel.Root.Position = KitMetrics.Canvas / 2f;
         var face = panel.Root.Find("Panel")!;
         var count = UiKit.TicketCounter(c.Ctx, "TicketCount", face, new Vector2(0f, 110f));
@@ -138,8 +137,6 @@ internal static partial class GameplayScene
         m.ShopTicketBtn = panel.No;
         m.gunakantiketText = panel.YesText;
         m.shopText = panel.NoText;
-        m.extraCaptions.Add((panel.Header, GameplayText.TicketHeader));
-        m.extraCaptions.Add((panel.Body, GameplayText.TicketBody));
     }
 
     /// <summary>
@@ -152,23 +149,23 @@ internal static partial class GameplayScene
         var offer = UiKit.Confirm(c.Ctx, "CGCanvas", null, GameplayText.Save.En, "", GameplayText.Yes.En, GameplayText.No.En, 640f);
         offer.Root.Position = KitMetrics.Canvas / 2f;
         m.CGCanvas = offer.Root;
-        m.simpanText = offer.Header;
-        m.yaText = offer.YesText;
-        m.noText = offer.NoText;
+        m.simpanText = UiKit.Localize(offer.Header, GameplayText.Save);
+        m.yaText = UiKit.Localize(offer.YesText, GameplayText.Yes);
+        m.noText = UiKit.Localize(offer.NoText, GameplayText.No);
         var price = UiKit.Text(c.Ctx, "Price", offer.Root.Find("Panel")!, new Vector2(0f, -40f), "0", new Vector2(300f, 80f), KitFonts.Header, Palette.DeepPink);
         m.diamondPriceText = price;
         m.diamondIndicatorText = UiKit.DiamondCounter(c.Ctx, "DiamondCount", offer.Root.Find("Panel")!, new Vector2(0f, 60f)).Find("Count")!.GetComponent<Label>();
-        m.backText = UiKit.CaptionOf(UiKit.SecondaryButton(c.Ctx, "Back", offer.Root.Find("Panel")!, new Vector2(0f, 400f), GameplayText.Back.En, new Vector2(300f, 120f)));
+        m.backText = UiKit.Localize(UiKit.CaptionOf(UiKit.SecondaryButton(c.Ctx, "Back", offer.Root.Find("Panel")!, new Vector2(0f, 400f), GameplayText.Back.En, new Vector2(300f, 120f))), GameplayText.Back);
 
-        var shop = UiKit.Confirm(c.Ctx, "shopPanel", null, GameplayText.DiamondHeader.En, GameplayText.DiamondWarning.En, GameplayText.ToShop.En, GameplayText.Cancel.En);
+        var shop = UiKit.Confirm(c.Ctx, "shopPanel", null, GameplayText.DiamondHeader, GameplayText.DiamondWarning, GameplayText.ToShop, GameplayText.Cancel);
         shop.Root.Position = KitMetrics.Canvas / 2f;
         (m.shopPanel, m.diamondHeaderText, m.diamondwarningText, m.ToShopText, m.cancelText) = (shop.Root, shop.Header, shop.Body, shop.YesText, shop.NoText);
 
-        var success = UiKit.Confirm(c.Ctx, "SuccessPanel", null, GameplayText.Success.En, GameplayText.Notif.En, GameplayText.Yes.En, GameplayText.Back.En, 640f);
+        var success = UiKit.Confirm(c.Ctx, "SuccessPanel", null, GameplayText.Success, GameplayText.Notif, GameplayText.Yes, GameplayText.Back, 640f);
         success.Root.Position = KitMetrics.Canvas / 2f;
         (m.SuccessPanel, m.suksesText, m.notifText) = (success.Root, success.Header, success.Body);
 
-        var premium = UiKit.Confirm(c.Ctx, "shopPanelPremium", null, GameplayText.Header.En, GameplayText.Body.En, GameplayText.CgShop.En, GameplayText.Back.En);
+        var premium = UiKit.Confirm(c.Ctx, "shopPanelPremium", null, GameplayText.Header, GameplayText.Body, GameplayText.CgShop, GameplayText.Back);
         premium.Root.Position = KitMetrics.Canvas / 2f;
         (m.shopPanelPremium, m.headerText, m.bodyText, m.CGshopText) = (premium.Root, premium.Header, premium.Body, premium.YesText);
         m.diamondPremiumText = UiKit.Text(c.Ctx, "Price", premium.Root.Find("Panel")!, new Vector2(0f, 130f), "0", new Vector2(300f, 80f), KitFonts.Header, Palette.DeepPink);
@@ -177,7 +174,7 @@ internal static partial class GameplayScene
     private static void PausePanel(Context c)
     {
         var pause = c.Ctx.Engine.Scenes.FindIncludingInactive("PauseController")!.GetComponent<PauseController>()!;
-        var panel = UiKit.Confirm(c.Ctx, "PausePanel", null, GameplayText.Paused.En, GameplayText.ContinueStory.En, GameplayText.Resume.En, GameplayText.MainMenu.En, 700f);
+        var panel = UiKit.Confirm(c.Ctx, "PausePanel", null, GameplayText.Paused, GameplayText.ContinueStory, GameplayText.Resume, GameplayText.MainMenu, 700f);
         panel.Root.Position = KitMetrics.Canvas / 2f;
         panel.Root.SortingOrder = 500;
         UiKit.Glitter(c.Ctx, "Glint", panel.Root.Find("Panel")!, new Vector2(360f, -300f), 64f);
@@ -187,8 +184,6 @@ internal static partial class GameplayScene
         c.Manager.PausePanel = panel.Root;
         c.Manager.resumeText = panel.YesText;
         c.Manager.lanjutkanceritaText = panel.Body;
-        c.Manager.extraCaptions.Add((panel.Header, GameplayText.Paused));
-        c.Manager.extraCaptions.Add((panel.NoText, GameplayText.MainMenu));
     }
 
     private static Sprite Glyph(string name) => new($"Art/Story/UI/{name}.svg") { NativeSize = new Vector2(96f) };

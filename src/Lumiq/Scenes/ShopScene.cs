@@ -6,6 +6,7 @@ using Lumiq.Engine.Scenes;
 using Lumiq.Engine.UI;
 using Lumiq.Scenes.Kit;
 using Lumiq.Shell;
+using Lumiq.State;
 using Lumiq.Text;
 
 namespace Lumiq.Scenes;
@@ -62,16 +63,18 @@ internal static partial class ShopScene
         var diamonds = UiKit.DiamondCounter(c.Ctx, "DiamondCounter", c.Root, new Vector2(300f, -842f));
         c.Shop.ticketText = tickets.Find("Count")!.GetComponent<Label>();
         c.Shop.diamondText = diamonds.Find("Count")!.GetComponent<Label>();
+        UiKit.Count(c.Shop.ticketText!, () => SaveController.instance?.TicketCount);
+        UiKit.Count(c.Shop.diamondText!, () => SaveController.instance?.DiamondCount);
         c.TicketIcon = tickets.Find("Icon")!;
         c.DiamondIcon = diamonds.Find("Icon")!;
 
-        var title = UiKit.Header(c.Ctx, "Title", c.Root, new Vector2(0f, -680f), ShopText.Title.En, 700f);
-        c.Shop.extraCaptions.Add((title, ShopText.Title));
+        UiKit.Localize(UiKit.Header(c.Ctx, "Title", c.Root, new Vector2(0f, -680f), ShopText.Title.En, 700f), ShopText.Title);
         UiKit.Glitter(c.Ctx, "TitleGlint", c.Root, new Vector2(330f, -740f), 60f);
     }
 
     private static void Bundles(Context c)
     {
+        Caption[] captions = [ShopText.Deskripsi1, ShopText.Deskripsi2, ShopText.Deskripsi3, ShopText.Deskripsi4, ShopText.Deskripsi5];
         var descriptions = new Label?[5];
         for (var i = 0; i < 5; i++)
         {
@@ -92,7 +95,9 @@ internal static partial class ShopScene
             var count = UiKit.Text(c.Ctx, "Count", card, new Vector2(textX, -70f), "×" + bundle.Tickets.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 new Vector2(textWidth, 80f), KitFonts.Header, Palette.DeepPink);
             count.Bold = true;
-            descriptions[i] = UiKit.Text(c.Ctx, "Description", card, new Vector2(textX, -4f), ShopText.Deskripsi1.En, new Vector2(textWidth, 56f), KitFonts.Small, Palette.SoftViolet);
+            descriptions[i] = UiKit.Localize(
+                UiKit.Text(c.Ctx, "Description", card, new Vector2(textX, -4f), captions[i].En, new Vector2(textWidth, 56f), KitFonts.Small, Palette.SoftViolet),
+                captions[i]);
 
             var price = UiKit.PriceButton(c.Ctx, "Buy", card, wide ? new Vector2(330f, 0f) : new Vector2(106f, 76f), KitSprites.Diamond,
                 bundle.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), wide ? new Vector2(280f, 128f) : new Vector2(240f, 112f));
@@ -114,9 +119,8 @@ internal static partial class ShopScene
         var card = UiKit.Panel(c.Ctx, "FreeTickets", c.Root, new Vector2(-252f, 590f), new Vector2(480f, 470f));
         var title = UiKit.Text(c.Ctx, "Title", card, new Vector2(0f, -180f), ShopText.FreeTicketTitle.En, new Vector2(420f, 64f), KitFonts.Body, Palette.DeepPink);
         title.Bold = true;
-        var body = UiKit.Text(c.Ctx, "Body", card, new Vector2(0f, -116f), ShopText.FreeTicketBody.En, new Vector2(420f, 76f), 28f, Palette.SoftViolet);
-        c.Shop.extraCaptions.Add((title, ShopText.FreeTicketTitle));
-        c.Shop.extraCaptions.Add((body, ShopText.FreeTicketBody));
+        UiKit.Localize(title, ShopText.FreeTicketTitle);
+        UiKit.Localize(UiKit.Text(c.Ctx, "Body", card, new Vector2(0f, -116f), ShopText.FreeTicketBody.En, new Vector2(420f, 76f), 28f, Palette.SoftViolet), ShopText.FreeTicketBody);
 
         var icon = UiKit.Icon(c.Ctx, "Icon", card, new Vector2(-110f, -18f), KitSprites.Ticket, 120f);
         var count = UiKit.Text(c.Ctx, "Count", card, new Vector2(60f, -30f), "0/0", new Vector2(200f, 80f), KitFonts.Header, Palette.NightViolet);
@@ -125,7 +129,7 @@ internal static partial class ShopScene
 
         var take = UiKit.PrimaryButton(c.Ctx, "FreeTicketButton", card, new Vector2(0f, 150f), ShopText.FreeTicket.En, new Vector2(380f, 120f));
         take.WithClick(c.Sfx).Bind(c.Shop, nameof(ShopController.ClaimFreeTicket));
-        c.Shop.extraCaptions.Add((UiKit.CaptionOf(take)!, ShopText.FreeTicket));
+        UiKit.Localize(UiKit.CaptionOf(take), ShopText.FreeTicket);
 
         var settings = c.Ctx.Engine.Settings;
         var stock = UiKit.Place(c.Ctx, "TicketGenerator", card, Vector2.Zero, Vector2.Zero).AddComponent<TicketGenerator>();
@@ -144,9 +148,8 @@ internal static partial class ShopScene
         var card = UiKit.Panel(c.Ctx, "Advert", c.Root, new Vector2(252f, 590f), new Vector2(480f, 470f));
         var title = UiKit.Text(c.Ctx, "Title", card, new Vector2(0f, -180f), ShopText.AdvertTitle.En, new Vector2(420f, 64f), KitFonts.Body, Palette.DeepPink);
         title.Bold = true;
-        var body = UiKit.Text(c.Ctx, "Body", card, new Vector2(0f, -116f), ShopText.AdvertBody.En, new Vector2(420f, 76f), 28f, Palette.SoftViolet);
-        c.Shop.extraCaptions.Add((title, ShopText.AdvertTitle));
-        c.Shop.extraCaptions.Add((body, ShopText.AdvertBody));
+        UiKit.Localize(title, ShopText.AdvertTitle);
+        UiKit.Localize(UiKit.Text(c.Ctx, "Body", card, new Vector2(0f, -116f), ShopText.AdvertBody.En, new Vector2(420f, 76f), 28f, Palette.SoftViolet), ShopText.AdvertBody);
 
         var screen = UiKit.Icon(c.Ctx, "Screen", card, new Vector2(-110f, -14f), ShopArt.Screen, 130f);
         UiKit.Icon(c.Ctx, "Diamond", card, new Vector2(60f, -24f), KitSprites.Diamond, 96f);
@@ -167,7 +170,7 @@ internal static partial class ShopScene
         notReady.Bold = true;
 
         var watch = UiKit.PrimaryButton(c.Ctx, "WatchAdvert", card, new Vector2(0f, 160f), ShopText.Watch.En, new Vector2(380f, 112f));
-        c.Shop.extraCaptions.Add((UiKit.CaptionOf(watch)!, ShopText.Watch));
+        UiKit.Localize(UiKit.CaptionOf(watch), ShopText.Watch);
         // Two still glints mark the button ready. No shine sweep here: a sweep would keep the
         // window drawing while the shop sits idle with its countdown running.
         var particle = UiKit.Place(c.Ctx, "ClaimParticle", watch.SceneObject, Vector2.Zero, watch.SceneObject.Size);

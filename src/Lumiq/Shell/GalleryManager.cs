@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 
 using Lumiq.Engine.Input;
 using Lumiq.Engine.Scenes;
@@ -47,13 +46,8 @@ public sealed class GalleryManager : Component
     /// <summary>The short note that the wallpaper was set, shown for a moment over the full view.</summary>
     public SceneObject? wallpaperNote;
 
-    /// <summary>The screen's captions (title, hint, buttons, titles of the pictures), switched by language.</summary>
-    public List<(Label Label, Caption Caption)> captions = [];
-
     public string? bahasa;
 
-    private int _shownTicket = int.MinValue;
-    private int _shownDiamond = int.MinValue;
     private Routine? _note;
     private bool _leaving;
 
@@ -184,18 +178,12 @@ public sealed class GalleryManager : Component
         }
     }
 
-    public void CheckBahasa()
-    {
-        if (Languages.Column(bahasa) == LanguageColumn.None)
-        {
-            return;
-        }
-
-        foreach (var (label, caption) in captions)
-        {
-            caption.WriteTo(label, bahasa);
-        }
-    }
+    /// <summary>
+    /// Shows the screen in the language of <see cref="bahasa"/>: its captions (the pictures'
+    /// titles in the closed full views included) are localized labels rewritten by the engine's
+    /// one language signal. A code that is none of the four leaves every caption as it is.
+    /// </summary>
+    public void CheckBahasa() => Languages.Show(Engine.Localization, bahasa);
 
     protected override void Start()
     {
@@ -211,15 +199,11 @@ public sealed class GalleryManager : Component
 
     protected override void Update()
     {
-        if (SaveController.instance is { } save)
+        // The screen follows the language in the save; the counters follow the save by themselves.
+        if (SaveController.instance is { } save && save.bahasa != bahasa)
         {
-            ShowCount(ticketText, save.TicketCount, ref _shownTicket);
-            ShowCount(diamondText, save.DiamondCount, ref _shownDiamond);
-            if (save.bahasa != bahasa)
-            {
-                bahasa = save.bahasa;
-                CheckBahasa();
-            }
+            bahasa = save.bahasa;
+            CheckBahasa();
         }
 
         if (!Input.GetKeyDown(Key.Escape))
@@ -252,16 +236,5 @@ public sealed class GalleryManager : Component
         note.SetActive(true);
         yield return new WaitForSeconds(1.6f);
         note.SetActive(false);
-    }
-
-    private static void ShowCount(Label? label, int value, ref int shown)
-    {
-        if (label is null || value == shown)
-        {
-            return;
-        }
-
-        shown = value;
-        label.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -12,14 +12,12 @@ public sealed partial class MainMenuController
     /// </summary>
     public void CheckBahasa()
     {
-        var column = Languages.Column(bahasa);
-        if (column == LanguageColumn.None)
+        if (!Languages.Show(Engine.Localization, bahasa))
         {
             return;
         }
 
-        _captionsColumn = column;
-        Engine.Localization.Apply(bahasa);
+        _captionsColumn = Languages.Column(bahasa);
         foreach (var (button, code) in languageButtons)
         {
             button.NormalTint = Languages.Column(code) == Languages.Column(bahasa) ? chosenLanguageTint : Color.White;

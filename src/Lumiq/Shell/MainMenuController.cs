@@ -75,12 +75,6 @@ public sealed partial class MainMenuController : Component
     public Label? kostum3HeaderText;
     public Label? kostum3BodyText;
 
-    /// <summary>
-    /// Further captions given to the menu after it was built; they follow the language like
-    /// the rest (a screen's builder localizes its own labels with <c>UiKit.Localize</c>).
-    /// </summary>
-    public List<(Label Label, Caption Caption)> extraCaptions = [];
-
     /// <summary>The settings' language buttons; the one of the language in use wears <see cref="chosenLanguageTint"/>.</summary>
     public List<(Button Button, string Code)> languageButtons = [];
 
@@ -224,10 +218,6 @@ public sealed partial class MainMenuController : Component
     {
         instance = this;
         audioSource = LoadingLoader.Instance?.GetComponent<AudioSource>();
-        foreach (var (label, caption) in extraCaptions)
-        {
-            LocalizedLabel.Attach(label, caption);
-        }
     }
 
     protected override void Start()

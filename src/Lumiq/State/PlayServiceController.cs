@@ -33,15 +33,15 @@ public sealed class PlayServiceController : Component
     /// <summary>Seconds after a failed push before it is tried again (a later save pushes anyway).</summary>
     public float pushRetrySeconds = 30f;
 
-    // Reads still open, over every controller, each with the moment it counts as failed: a
-    // push waits for them (see openSavetoCloud).
-    private static readonly Dictionary<int, double> s_openReads = [];
-    private static int s_nextRead;
-    private static bool s_pushAfterRead;
+    // The cloud traffic of every controller is counted on the kept one (see Kept). Reads still
+    // open, each with the moment it counts as failed: a push waits for them (see openSavetoCloud).
+    private readonly Dictionary<int, double> _openReads = [];
+    private int _nextRead;
+    private bool _pushAfterRead;
 
     // Pushes between their open and the write's answer; a quit waits a little for them.
-    private static int s_pushesOpen;
-    private static double? s_retryPushAt;
+    private int _pushesOpen;
+    private double? _retryPushAt;
 
     private IGameServices? _services;
 
@@ -50,18 +50,21 @@ public sealed class PlayServiceController : Component
     private DateTime? _readModifiedUtc;
 
     /// <summary>Forgets the kept controller; the host calls it when a fresh game starts in the same process.</summary>
-    public static void ResetStatics()
+    public static void ResetStatics() => Instance = null;
+
+    /// <summary>Whether a push is on its way to the cloud (or waits for a read to end first), of any controller.</summary>
+    public bool PushPending
     {
-        Instance = null;
-        s_openReads.Clear();
-        s_nextRead = 0;
-        s_pushAfterRead = false;
-        s_pushesOpen = 0;
-        s_retryPushAt = null;
+        get
+        {
+            var kept = Kept;
+            return kept._pushesOpen > 0 || (kept._pushAfterRead && kept._openReads.Count > 0);
+        }
     }
 
-    /// <summary>Whether a push is on its way to the cloud (or waits for a read to end first).</summary>
-    public static bool PushPending => s_pushesOpen > 0 || (s_pushAfterRead && s_openReads.Count > 0);
+    // A second controller, about to be removed, still signs in and reads, as the first did: its
+    // reads and pushes are counted with the kept one's, so that a push of either waits for them.
+    private PlayServiceController Kept => Instance is { IsDestroyed: false } kept ? kept : this;
 
     /// <summary>Signs in (at once when already signed in), then <see cref="LoginCallback"/>.</summary>
     public void Login()
@@ -115,9 +118,10 @@ public sealed class PlayServiceController : Component
         // While a read is open, a push waits for it: the read is about to replace the local
         // state with the cloud copy, and pushing first would put the state it replaces over the
         // player's cloud progress. One push follows the read, however many were asked for.
-        if (saving && s_openReads.Count > 0)
+        var kept = Kept;
+        if (saving && kept._openReads.Count > 0)
         {
-            s_pushAfterRead = true;
+            kept._pushAfterRead = true;
             return;
         }
 
@@ -125,13 +129,13 @@ public sealed class PlayServiceController : Component
         var read = -1;
         if (saving)
         {
-            s_pushesOpen++;
-            s_retryPushAt = null;
+            kept._pushesOpen++;
+            kept._retryPushAt = null;
         }
         else
         {
-            read = ++s_nextRead;
-            s_openReads[read] = Time.RealTimeSinceStart + readTimeoutSeconds;
+            read = ++kept._nextRead;
+            kept._openReads[read] = Time.RealTimeSinceStart + readTimeoutSeconds;
         }
 
         // Each open remembers its own direction: a push asked for while another open is
@@ -143,7 +147,7 @@ public sealed class PlayServiceController : Component
             (status, meta) =>
             {
                 // A read that was given up on has been counted as failed already.
-                if (!saving && !s_openReads.ContainsKey(read))
+                if (!saving && !kept._openReads.ContainsKey(read))
                 {
                     Log.Warning("A cloud read answered after it was given up on; ignoring it");
                     return;
@@ -196,7 +200,7 @@ public sealed class PlayServiceController : Component
             var read = _openingRead;
             services.ReadSavedGameData(meta, (readStatus, data) =>
             {
-                if (!s_openReads.ContainsKey(read))
+                if (!Kept._openReads.ContainsKey(read))
                 {
                     Log.Warning("A cloud read answered after it was given up on; ignoring it");
                     return;
@@ -204,7 +208,7 @@ public sealed class PlayServiceController : Component
 
                 // Empty data push the local state from inside the hand-over, so the read counts
                 // as over before it; a push that waited goes out after the cloud copy is in.
-                var pushWaiting = EndRead(read);
+                var pushWaiting = Kept.EndRead(read);
                 _readModifiedUtc = meta.LastModifiedUtc;
                 ReadDataFromCloud(readStatus, data);
                 _readModifiedUtc = null;
@@ -243,7 +247,7 @@ public sealed class PlayServiceController : Component
         }
 
         var now = Time.RealTimeSinceStart;
-        foreach (var (read, deadline) in s_openReads)
+        foreach (var (read, deadline) in _openReads)
         {
             if (now >= deadline)
             {
@@ -253,9 +257,9 @@ public sealed class PlayServiceController : Component
             }
         }
 
-        if (s_retryPushAt is { } retry && now >= retry)
+        if (_retryPushAt is { } retry && now >= retry)
         {
-            s_retryPushAt = null;
+            _retryPushAt = null;
             Log.Info("Trying the cloud push again");
             openSavetoCloud(true);
         }
@@ -263,7 +267,7 @@ public sealed class PlayServiceController : Component
 
     private void ReadFinished(int read)
     {
-        if (EndRead(read))
+        if (Kept.EndRead(read))
         {
             openSavetoCloud(true);
         }
@@ -272,23 +276,24 @@ public sealed class PlayServiceController : Component
     // A push has its answer; one that failed is tried again a little later.
     private void PushFinished(bool ok)
     {
-        s_pushesOpen = Math.Max(0, s_pushesOpen - 1);
-        if (!ok && s_pushesOpen == 0)
+        var kept = Kept;
+        kept._pushesOpen = Math.Max(0, kept._pushesOpen - 1);
+        if (!ok && kept._pushesOpen == 0)
         {
-            s_retryPushAt = Time.RealTimeSinceStart + pushRetrySeconds;
+            kept._retryPushAt = Time.RealTimeSinceStart + pushRetrySeconds;
         }
     }
 
     // One read fewer is open; true when that was the last and a push waited for it (the wait is then over).
-    private static bool EndRead(int read)
+    private bool EndRead(int read)
     {
-        s_openReads.Remove(read);
-        if (s_openReads.Count > 0 || !s_pushAfterRead)
+        _openReads.Remove(read);
+        if (_openReads.Count > 0 || !_pushAfterRead)
         {
             return false;
         }
 
-        s_pushAfterRead = false;
+        _pushAfterRead = false;
         return true;
     }
 
@@ -297,7 +302,7 @@ public sealed class PlayServiceController : Component
         if (KeptInstance.Claim(ref Instance, this))
         {
             // A quit gives the last save's push a moment to reach the cloud.
-            Engine.HoldShutdownWhile(static () => PushPending);
+            Engine.HoldShutdownWhile(() => PushPending);
         }
 
         // A second controller about to be removed still signs in and reads, as the first did.

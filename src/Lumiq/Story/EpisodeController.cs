@@ -70,12 +70,6 @@ public sealed class EpisodeController : Component
     public Label? tiketyesText;
     public Label? tiketnoText;
 
-    /// <summary>The screen's own captions (title, chapter cards), set with the named ones.</summary>
-    public List<(Label Label, Caption Caption)> extraCaptions = [];
-
-    private int _shownTickets = int.MinValue;
-    private int _shownDiamonds = int.MinValue;
-
     /// <summary>The back-key state, for tests and tools.</summary>
     public int ExitIndex => exitIndex;
 
@@ -160,26 +154,12 @@ public sealed class EpisodeController : Component
         }
     }
 
-    public void CheckBahasa()
-    {
-        (Label? Label, Caption Caption)[] captions =
-        [
-            (warning1HeadText, EpisodeText.WarningHead), (warning2HeadText, EpisodeText.WarningHead), (warning3HeadText, EpisodeText.WarningHead),
-            (warning1BodyText, EpisodeText.Warning1Body), (warning2BodyText, EpisodeText.Warning2Body), (warning3BodyText, EpisodeText.Warning3Body),
-            (yes1Text, EpisodeText.WarningYes), (yes2Text, EpisodeText.WarningYes), (yes3Text, EpisodeText.WarningYes),
-            (no1Text, EpisodeText.WarningNo), (no2Text, EpisodeText.WarningNo), (no3Text, EpisodeText.WarningNo),
-            (start1HeadText, EpisodeText.StartHead), (start2HeadText, EpisodeText.StartHead), (start3HeadText, EpisodeText.StartHead),
-            (start1BodyText, EpisodeText.StartBody), (start2BodyText, EpisodeText.StartBody), (start3BodyText, EpisodeText.StartBody),
-            (startyes1Text, EpisodeText.StartYes), (startyes2Text, EpisodeText.StartYes), (startyes3Text, EpisodeText.StartYes),
-            (startno1Text, EpisodeText.StartNo), (startno2Text, EpisodeText.StartNo), (startno3Text, EpisodeText.StartNo),
-            (tiketHeadText, EpisodeText.TicketHead), (tiketBodyText, EpisodeText.TicketBody),
-            (tiketyesText, EpisodeText.TicketYes), (tiketnoText, EpisodeText.TicketNo),
-        ];
-        foreach (var (label, caption) in captions.Concat(extraCaptions.Select(c => ((Label?)c.Label, c.Caption))))
-        {
-            caption.WriteTo(label, bahasa);
-        }
-    }
+    /// <summary>
+    /// Shows the screen in the language of <see cref="bahasa"/>: its captions, the hidden
+    /// panels' included, are localized labels rewritten by the engine's one language signal.
+    /// A code that is none of the four leaves every caption as it is.
+    /// </summary>
+    public void CheckBahasa() => Languages.Show(Engine.Localization, bahasa);
 
     protected override void Awake() => Instance = this;
 
@@ -192,12 +172,7 @@ public sealed class EpisodeController : Component
 
     protected override void Update()
     {
-        if (SaveController.instance is { } save)
-        {
-            Show(ticketText, save.TicketCount, ref _shownTickets);
-            Show(diamondText, save.DiamondCount, ref _shownDiamonds);
-        }
-
+        // (The ticket and diamond counters follow the save by themselves.)
         if (!Input.BackPressed)
         {
             return;
@@ -288,14 +263,5 @@ public sealed class EpisodeController : Component
         padlock?.SetActive(false);
         save.SavetoLocal();
         PlayServiceController.Instance?.openSavetoCloud(true);
-    }
-
-    private static void Show(Label? label, int value, ref int shown)
-    {
-        if (label is not null && value != shown)
-        {
-            shown = value;
-            label.Text = value.ToString(CultureInfo.InvariantCulture);
-        }
     }
 }

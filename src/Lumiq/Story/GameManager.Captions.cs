@@ -12,31 +12,12 @@ public sealed partial class GameManager
     /// <summary>Seconds of game time between the lines of the cheering sequence.</summary>
     public const float StartTextPause = 2f;
 
-    public void CheckBahasaMain()
-    {
-        (Label? Label, Caption Caption)[] captions =
-        [
-            (resumeText, GameplayText.Resume), (lanjutkanceritaText, GameplayText.ContinueStory),
-            (gunakantiketText, GameplayText.UseTicket), (shopText, GameplayText.Shop),
-            (headerText, GameplayText.Header), (bodyText, GameplayText.Body), (CGshopText, GameplayText.CgShop),
-            (backText, GameplayText.Back), (simpanText, GameplayText.Save), (yaText, GameplayText.Yes), (noText, GameplayText.No),
-            (diamondHeaderText, GameplayText.DiamondHeader), (diamondwarningText, GameplayText.DiamondWarning),
-            (ToShopText, GameplayText.ToShop), (cancelText, GameplayText.Cancel),
-            (suksesText, GameplayText.Success), (notifText, GameplayText.Notif),
-        ];
-        foreach (var (label, caption) in captions)
-        {
-            caption.WriteTo(label, bahasa);
-        }
-
-        foreach (var (label, caption) in extraCaptions)
-        {
-            caption.WriteTo(label, bahasa);
-        }
-    }
-
-    /// <summary>The scene's own captions beyond the named ones (headings, toolbar), set with them.</summary>
-    public List<(Label Label, Caption Caption)> extraCaptions = [];
+    /// <summary>
+    /// Shows the scene's captions in the language of <see cref="bahasa"/>: they are localized
+    /// labels, rewritten by the engine's one language signal. A code that is none of the four
+    /// leaves them as they are.
+    /// </summary>
+    public void CheckBahasaMain() => Languages.Show(Engine.Localization, bahasa);
 
     public void StartTextCoroutine() => StartRoutine(StartText());
 

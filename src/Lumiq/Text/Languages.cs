@@ -1,3 +1,5 @@
+using Lumiq.Engine.UI;
+
 namespace Lumiq.Text;
 
 /// <summary>The four language codes the game stores in "Bahasa" and how they pick a column.</summary>
@@ -22,4 +24,19 @@ public static class Languages
         Chinese => LanguageColumn.Zh,
         _ => LanguageColumn.None,
     };
+
+    /// <summary>
+    /// Shows the game in the language of the code: every localized label is rewritten. A code
+    /// that is none of the four changes nothing and gives false.
+    /// </summary>
+    public static bool Show(Localization localization, string? code)
+    {
+        if (Column(code) == LanguageColumn.None)
+        {
+            return false;
+        }
+
+        localization.Apply(code);
+        return true;
+    }
 }

@@ -21,11 +21,12 @@ public sealed class ScriptParserTests
             expect-active Ok
             expect-text Title Lumiq and The Glintlets
             screenshot out/menu shot.png
+            mark out/menu up
             quit
             """);
 
         Assert.Equal(
-            ["wait-scene", "tap", "key", "type", "drag", "wait", "idle", "frames", "expect-active", "expect-text", "screenshot", "quit"],
+            ["wait-scene", "tap", "key", "type", "drag", "wait", "idle", "frames", "expect-active", "expect-text", "screenshot", "mark", "quit"],
             commands.Select(c => c.Verb));
         Assert.Equal(["Main Menu", "15"], commands[0].Arguments);
         Assert.Equal(2, commands[0].Line);
@@ -34,6 +35,7 @@ public sealed class ScriptParserTests
         Assert.Equal(["Stamp1", "-120.5", "40"], commands[4].Arguments);
         Assert.Equal(["Title", "Lumiq and The Glintlets"], commands[9].Arguments);
         Assert.Equal(["out/menu shot.png"], commands[10].Arguments);
+        Assert.Equal(["out/menu up"], commands[11].Arguments);
     }
 
     [Theory]

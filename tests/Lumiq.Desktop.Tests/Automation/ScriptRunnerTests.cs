@@ -64,7 +64,8 @@ public sealed class ScriptRunnerTests : IDisposable
     [Fact]
     public void A_journey_taps_types_checks_and_follows_a_scene_change()
     {
-        var runner = Run("""
+        var marker = Path.Combine(Path.GetTempPath(), $"lumiq-mark-{Guid.NewGuid():N}");
+        var runner = Run($$"""
             expect-text Status Waiting
             tap Ok
             expect-text Status Tapped twice?
@@ -76,6 +77,7 @@ public sealed class ScriptRunnerTests : IDisposable
             tap Next
             wait-scene Shop 2
             expect-active Counter
+            mark {{marker}}
             quit
             tap Nothing
             """);
@@ -85,6 +87,8 @@ public sealed class ScriptRunnerTests : IDisposable
         Assert.Equal("Shop", _host.ActiveScene);
         Assert.Single(_shots);
         Assert.EndsWith(Path.Combine("shots", "menu.png"), _shots[0]);
+        Assert.True(File.Exists(marker), "the mark is written when the script gets there");
+        File.Delete(marker);
     }
 
     [Theory]

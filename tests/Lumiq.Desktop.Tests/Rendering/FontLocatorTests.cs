@@ -84,4 +84,25 @@ public sealed class FontLocatorTests
         Assert.Same(faces.Regular[1], faces.Bold[1]);
         Assert.Equal(FontCollection.LineHeightPerEm(faces.Regular[0])!.Value, FontCollection.LineHeightPerEm(faces.Regular[1])!.Value, 2);
     }
+
+    [FontFact(SystemDejaVu, SystemDejaVuBold, SystemDroidFallback)]
+    public void The_Chinese_face_is_read_only_when_a_text_needs_it_and_measures_as_if_read_at_the_start()
+    {
+        var log = new Lumiq.Engine.Logging.Log();
+        var set = new FontSet(new FontFile(SystemDejaVu), new FontFile(SystemDejaVuBold), new FontFile(SystemDroidFallback), null);
+        using var upFront = FontChain.Load(set, log);
+        var faces = FontChain.Read(set, log, withCjk: false);
+        using var chain = FontChain.Create(faces, log);
+
+        Assert.Single(faces.Regular);
+        Assert.True(chain.CjkPending);
+        var latin = chain.Measure("Elige tu idioma: ¡Español! “Lumiq” …", 24, bold: false);
+        Assert.True(chain.CjkPending);
+
+        Assert.Equal(upFront.Measure("新游戏，继续", 24, bold: false), chain.Measure("新游戏，继续", 24, bold: false));
+        Assert.False(chain.CjkPending);
+        Assert.Equal(upFront.Measure("画廊", 30, bold: true), chain.Measure("画廊", 30, bold: true));
+        Assert.Equal(latin, chain.Measure("Elige tu idioma: ¡Español! “Lumiq” …", 24, bold: false));
+        Assert.Equal(upFront.FontBytes, chain.FontBytes);
+    }
 }

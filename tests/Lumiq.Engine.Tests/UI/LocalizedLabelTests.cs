@@ -77,6 +77,29 @@ public sealed class LocalizedLabelTests
         Assert.Equal("-12", label.Text);
     }
 
+    [Fact]
+    public void A_count_on_a_hidden_panel_shows_the_number_of_the_moment_the_panel_opens()
+    {
+        using var host = new HeadlessHost();
+        var tickets = 3;
+        Label? label = null;
+        host.Scenes.Register("Counts", 0, ctx =>
+        {
+            var panel = ctx.Create("Panel");
+            label = ctx.Create("Count", panel).AddComponent<Label>();
+            label.SceneObject.AddComponent<CountLabel>().Source = () => tickets;
+            panel.SetActive(false);
+        });
+        host.Start("Counts");
+        host.Step();
+        tickets = 8;
+        host.Step();
+        Assert.Equal("", label!.Text);
+
+        label.SceneObject.Parent!.SetActive(true);
+        Assert.Equal("8", label.Text);
+    }
+
     private static HeadlessHost Start(out Label shown, out Label hidden)
     {
         var host = new HeadlessHost();

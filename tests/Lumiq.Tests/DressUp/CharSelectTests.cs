@@ -64,6 +64,11 @@ public sealed class CharSelectTests
         host.Step(2);
         Assert.Equal(question, host.Text("confirmPanelJomaro/Panel/Question"));
         Assert.Equal(warning, host.Text("rejectPanel/Panel/Body"));
+
+        // The panels follow the screen's language frame by frame.
+        host.Engine.Scenes.FindObjectOfType<CharSelectController>()!.bahasa = code == "ES" ? "ZH" : "ES";
+        host.Step();
+        Assert.Equal(code == "ES" ? "你确定吗？" : "Estas seguro?", host.Text("confirmPanelJomaro/Panel/Question"));
     }
 
     [Fact]

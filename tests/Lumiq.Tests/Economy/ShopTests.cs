@@ -157,6 +157,24 @@ public sealed class ShopTests
         Assert.Equal(full, host.Text("FreeTickets/Timer"));
     }
 
+    [Fact]
+    public void A_language_switched_on_the_screen_relabels_shown_and_hidden_captions_and_the_full_stock()
+    {
+        using var host = EconomyGame.ToShop();
+        var shop = host.Get<ShopController>("ShopController");
+        shop.bahasa = "ZH";
+        shop.CheckBahasa();
+        Assert.Equal("含3张票", host.Text("Bundle2/Description"));
+        Assert.Equal("钻石不够！", host.Get<Label>("gagalPanelTiket/Panel/Body").Text);
+        Assert.Equal("已满", host.Text("FreeTickets/Timer"));
+
+        // A code that is none of the four changes nothing.
+        shop.bahasa = "XX";
+        shop.CheckBahasa();
+        Assert.Equal("含3张票", host.Text("Bundle2/Description"));
+        Assert.Equal("已满", host.Text("FreeTickets/Timer"));
+    }
+
     private static List<Lumiq.Engine.Scenes.SceneObject> Flying(HeadlessHost host) =>
         [.. host.FindIncludingInactive("Flights").Children.Where(c => c.ActiveSelf)];
 

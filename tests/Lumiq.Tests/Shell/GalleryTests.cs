@@ -192,6 +192,24 @@ public sealed class GalleryTests
     }
 
     [Fact]
+    public void The_screen_follows_a_language_and_counts_changed_in_the_save_on_the_next_frame()
+    {
+        using var host = ToGallery("EN");
+        var save = SaveController.instance!;
+        save.bahasa = "ES";
+        (save.TicketCount, save.DiamondCount) = (9, 321);
+        host.Step(1);
+        Assert.Equal("Galería", host.Text("Title/Text"));
+
+        // The closed full views and the wallpaper note change with the rest.
+        Assert.Equal("Poner de fondo", host.Text("FullCG7/SetWallpaper/Text"));
+        Assert.Equal("Baquetas al vuelo", host.Text("FullCG7/CGTitle"));
+        Assert.Equal("¡Fondo del menú listo!", host.Text("WallpaperNote/Text"));
+        Assert.Equal("9", host.Text("TicketCounter/Count"));
+        Assert.Equal("321", host.Text("DiamondCounter/Count"));
+    }
+
+    [Fact]
     public void A_picture_not_drawn_yet_shows_the_locked_silhouette_opens_nothing_and_is_logged_once()
     {
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", CgCatalogue.FileName));

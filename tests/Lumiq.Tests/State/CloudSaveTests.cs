@@ -156,6 +156,27 @@ public sealed class CloudSaveTests
     }
 
     [Fact]
+    public void A_save_while_the_read_of_a_scene_s_second_controller_is_open_waits_for_that_read()
+    {
+        using var dir = new TempDir();
+        using var game = new SaveGame(dir.Path);
+        game.Host.Step(6);
+
+        // Another device wrote meanwhile; the scene's own controller, about to be removed, reads it.
+        var services = game.Host.GameServices;
+        services.Cloud[SaveName] = Encoding.UTF8.GetBytes(JsonRecord.Serialize(new GameData { FirstTime = false, diamond = 640 }));
+        game.Host.Scenes.LoadScene("Other");
+        game.Host.Step();
+        game.Save.SavetoLocal();
+        Assert.True(PlayServiceController.Instance!.PushPending);
+        game.Host.Step(6);
+
+        Assert.Equal(640, game.Save.DiamondCount.Value);
+        Assert.Equal(640, JsonRecord.Read<GameData>(services.Cloud[SaveName]).diamond.Value);
+        Assert.False(PlayServiceController.Instance.PushPending);
+    }
+
+    [Fact]
     public void With_the_cloud_controller_made_first_the_first_save_still_lands_locally_and_reaches_the_cloud()
     {
         using var dir = new TempDir();

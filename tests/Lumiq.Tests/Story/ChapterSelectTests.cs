@@ -155,4 +155,28 @@ public sealed class ChapterSelectTests
             Assert.Equal(title, host.Text("Chapters/Title/Text"));
         }
     }
+
+    [Fact]
+    public void A_language_switched_on_the_screen_relabels_its_hidden_panels_and_the_counters_follow_the_save()
+    {
+        using var host = ToChapters();
+        var episodes = EpisodeController.Instance!;
+        episodes.bahasa = "ZH";
+        episodes.CheckBahasa();
+        Assert.Equal("选择章节", host.Text("Chapters/Title/Text"));
+        Assert.Equal("票数不足", host.Text("ticketHabisPanel/Panel/Header/Text"));
+        Assert.Equal("您的所有进度都将被删除。你确定吗？", host.Text("WarningPanel/Panel/Body"));
+        Assert.Equal("开始", host.Text("startPanelPart3/Panel/Yes/Text"));
+
+        // A code that is none of the four leaves the screen as it is.
+        episodes.bahasa = "FR";
+        episodes.CheckBahasa();
+        Assert.Equal("票数不足", host.Text("ticketHabisPanel/Panel/Header/Text"));
+
+        var save = SaveController.instance!;
+        (save.TicketCount, save.DiamondCount) = (7, 123);
+        host.Step(1);
+        Assert.Equal("7", host.Text("TicketCounter/Count"));
+        Assert.Equal("123", host.Text("DiamondCounter/Count"));
+    }
 }
