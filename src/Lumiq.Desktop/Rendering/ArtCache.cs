@@ -211,7 +211,9 @@ public sealed class ArtCache : IDisposable
         {
             var own = new Texture2D(_device, width, height, false, SurfaceFormat.Color);
             own.SetData(bytes);
-            return new ArtRegion(own, new Rectangle(0, 0, width, height));
+
+            // Only a texture of its own can promise its edges: filtering on a page reaches the gap around a raster.
+            return new ArtRegion(own, new Rectangle(0, 0, width, height), RasterMath.IsOpaque(bytes));
         }
 
         var spot = Place(width, height);

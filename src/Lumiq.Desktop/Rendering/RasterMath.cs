@@ -49,4 +49,18 @@ public static class RasterMath
             }
         }
     }
+
+    /// <summary>Whether every pixel of an RGBA raster is fully opaque.</summary>
+    public static bool IsOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+            {
+                return false;
+            }
+        }
+
+        return rgba.Length >= 4;
+    }
 }

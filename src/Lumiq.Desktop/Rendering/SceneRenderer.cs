@@ -31,6 +31,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly ConditionalWeakTable<Graphic, CachedText> _texts = [];
     private readonly ConditionalWeakTable<Engine.Display.Texture2D, GuiTexture> _guiTextures = [];
     private CanvasFit _fit;
+    private readonly ChangedArea _narrow;
     private Label? _noticeLabel;
     private RenderTarget2D? _kept;
 
@@ -41,9 +42,13 @@ public sealed class SceneRenderer : IDisposable
         _art = art;
         _fonts = fonts;
         _layout = new TextLayout(_fonts.Measure);
+        _narrow = NarrowText;
     }
 
     public ArtCache Art => _art;
+
+    /// <summary>Drawing starts at the top opaque picture over a spot; tests turn it off to draw the whole stack for comparison.</summary>
+    internal bool StartAtCover { get; set; } = true;
 
     /// <summary>Draws the engine's current draw list into whatever target is set, which is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void DrawFrame(GameEngine engine, int width, int height, bool clear = true) => DrawFrame(engine.DrawList, width, height, clear);
@@ -102,7 +107,8 @@ public sealed class SceneRenderer : IDisposable
             damage.Invalidate();
         }
 
-        damage.Measure(list, width, height, Screen.CanvasWidth, Screen.CanvasHeight);
+        _fit = CanvasFit.Compute(width, height, list.Viewport);
+        damage.Measure(list, width, height, Screen.CanvasWidth, Screen.CanvasHeight, _narrow);
         var full = damage.Full;
         if (full || damage.Regions.Length > 0)
         {
@@ -121,7 +127,6 @@ public sealed class SceneRenderer : IDisposable
             else
             {
                 _art.NextFrame(whole: false);
-                _fit = CanvasFit.Compute(width, height, list.Viewport);
                 foreach (var region in damage.Regions)
                 {
                     DrawSpot(list, region, width, height);
@@ -203,13 +208,16 @@ public sealed class SceneRenderer : IDisposable
         }
 
         var target = batch ?? _batch;
+        var canvas = list.Canvas;
+        var whole = new Rectangle(_fit.X, _fit.Y, _fit.Width, _fit.Height);
+        var start = TopCover(canvas, whole);
         var background = list.Background;
-        if (background.A > 0f)
+        if (start < 0 && background.A > 0f)
         {
-            target.Draw(_art.White.Texture, new Rectangle(_fit.X, _fit.Y, _fit.Width, _fit.Height), _art.White.Bounds, Premultiply(background));
+            target.Draw(_art.White.Texture, whole, _art.White.Bounds, Premultiply(background));
         }
 
-        foreach (ref readonly var entry in list.Canvas)
+        foreach (ref readonly var entry in canvas[Math.Max(0, start)..])
         {
             if (entry.Kind == DrawKind.Text)
             {
@@ -235,18 +243,24 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        _device.ScissorRectangle = new Rectangle(left, top, right - left, bottom - top);
+        var spot = new Rectangle(left, top, right - left, bottom - top);
+        _device.ScissorRectangle = spot;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissored);
-        _batch.Draw(_art.White.Texture, new Rectangle(left, top, right - left, bottom - top), _art.White.Bounds, XnaColor.Black);
-        var background = list.Background;
-        if (background.A > 0f)
+        var canvas = list.Canvas;
+        var start = TopCover(canvas, spot);
+        if (start < 0)
         {
-            _batch.Draw(_art.White.Texture, new Rectangle(left, top, right - left, bottom - top), _art.White.Bounds, Premultiply(background));
+            _batch.Draw(_art.White.Texture, spot, _art.White.Bounds, XnaColor.Black);
+            var background = list.Background;
+            if (background.A > 0f)
+            {
+                _batch.Draw(_art.White.Texture, spot, _art.White.Bounds, Premultiply(background));
+            }
         }
 
-        foreach (ref readonly var entry in list.Entries)
+        foreach (ref readonly var entry in canvas[Math.Max(0, start)..])
         {
-            if (entry.Kind == DrawKind.Gui || !Overlaps(DrawDamage.Bounds(entry, Screen.CanvasWidth), region))
+            if (!Overlaps(DrawDamage.Bounds(entry, Screen.CanvasWidth), region))
             {
                 continue;
             }
@@ -261,9 +275,9 @@ public sealed class SceneRenderer : IDisposable
             }
         }
 
-        foreach (ref readonly var entry in list.Entries)
+        foreach (ref readonly var entry in list.Gui)
         {
-            if (entry.Kind == DrawKind.Gui && entry.Texture is not null)
+            if (entry.Texture is not null)
             {
                 var r = entry.Rect;
                 _batch.Draw(Upload(entry.Texture), new Rectangle((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Width), (int)MathF.Round(r.Height)), Premultiply(entry.Color));
@@ -275,6 +289,145 @@ public sealed class SceneRenderer : IDisposable
 
     private static bool Overlaps(RectF a, RectF b) =>
         a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    /// <summary>
+    /// The last canvas entry that paints every pixel of <paramref name="pixels"/> fully
+    /// opaque: nothing drawn before it shows there, so drawing can start with it (a spot over
+    /// a full-screen background draws the background and what lies over it, not the colour
+    /// and the black beneath). -1 when none does.
+    /// </summary>
+    private int TopCover(ReadOnlySpan<DrawEntry> canvas, Rectangle pixels)
+    {
+        for (var k = canvas.Length - 1; k >= 0 && StartAtCover; k--)
+        {
+            if (Covers(canvas[k], pixels))
+            {
+                return k;
+            }
+        }
+
+        return -1;
+    }
+
+    /// <summary>
+    /// Whether the entry paints every pixel of <paramref name="pixels"/> at full opacity: a
+    /// square, unrotated, whole (not filled in part) picture at full alpha that either is a
+    /// plain colour or has a raster of its own without a transparent pixel, and whose drawn
+    /// rectangle holds every pixel centre of the spot. Nine-slice and cropped pictures never
+    /// count: their edges and corners are the art's own.
+    /// </summary>
+    private bool Covers(in DrawEntry entry, Rectangle pixels)
+    {
+        if (entry.Kind != DrawKind.Picture || entry.Rotation != 0f || entry.FillAmount < 1f || entry.Color.A < 1f)
+        {
+            return false;
+        }
+
+        var sprite = entry.Sprite;
+        if (sprite is not null && (sprite.Border > 0f || sprite.Crop is not null))
+        {
+            return false;
+        }
+
+        var rect = Fitted(entry, ToWindow(entry.Rect));
+        if (rect.X > pixels.Left || rect.Y > pixels.Top || rect.Right < pixels.Right || rect.Bottom < pixels.Bottom)
+        {
+            return false;
+        }
+
+        return sprite is null
+            || _art.Get(sprite.Path, RasterMath.Quantize(rect.Width), RasterMath.Quantize(rect.Height)) is { Opaque: true };
+    }
+
+    /// <summary>
+    /// Where text that changed differs on screen: the layouts before and after are compared
+    /// piece by piece, and a piece that only grew or lost letters at its end (a line typing
+    /// out) marks only that end. Pieces drawn transparent (the part of a line not shown yet)
+    /// leave no mark. False for anything but text whose place and look stayed the same.
+    /// </summary>
+    private bool NarrowText(in DrawEntry before, in DrawEntry after, out RectF area)
+    {
+        area = default;
+        if (before.Kind != DrawKind.Text || after.Kind != DrawKind.Text || before.Rect != after.Rect
+            || before.Rotation != 0f || after.Rotation != 0f || before.Scale != after.Scale
+            || before.Color != after.Color || before.Caret || after.Caret
+            || (before.Text with { Text = after.Text.Text }) != after.Text || _fit.Width <= 0)
+        {
+            return false;
+        }
+
+        var rect = ToWindow(after.Rect);
+        var k = _fit.Scale * MathF.Abs(after.Scale.Y);
+        if (k <= 0.001f)
+        {
+            return false;
+        }
+
+        var alpha = after.Color.A;
+        var old = LayoutFor(before, rect.Width, rect.Height, k).Segments;
+        var now = LayoutFor(after, rect.Width, rect.Height, k).Segments;
+        var changed = new ChangeBox();
+        int i = 0, j = 0;
+        while (true)
+        {
+            i = NextVisible(old, i, alpha);
+            j = NextVisible(now, j, alpha);
+            if (i == old.Count && j == now.Count)
+            {
+                break;
+            }
+
+            if (i == old.Count || j == now.Count)
+            {
+                changed.Add(i < old.Count ? old[i++] : now[j++], 0f);
+                continue;
+            }
+
+            var (a, b) = (old[i++], now[j++]);
+            if (a == b)
+            {
+                continue;
+            }
+
+            if (a.X == b.X && a.Y == b.Y && a.PixelSize == b.PixelSize && a.Bold == b.Bold && a.Color == b.Color
+                && (b.Text.StartsWith(a.Text, StringComparison.Ordinal) || a.Text.StartsWith(b.Text, StringComparison.Ordinal)))
+            {
+                // The same start with letters more or fewer at the end: only the end changed.
+                changed.Add(a.Width < b.Width ? b : a, MathF.Min(a.Width, b.Width));
+            }
+            else
+            {
+                changed.Add(a, 0f);
+                changed.Add(b, 0f);
+            }
+        }
+
+        if (changed.Empty)
+        {
+            return true;
+        }
+
+        // Back to the canvas, from the label's corner in the window, and no further than the
+        // entry's own bounds: a spot redraws only the entries whose bounds reach it.
+        var s = _fit.Scale;
+        var bounds = DrawDamage.Bounds(after, Screen.CanvasWidth);
+        var left = MathF.Max(bounds.X, (rect.X + changed.Left - _fit.X) / s);
+        var top = MathF.Max(bounds.Y, (rect.Y + changed.Top - _fit.Y) / s);
+        var right = MathF.Min(bounds.Right, (rect.X + changed.Right - _fit.X) / s);
+        var bottom = MathF.Min(bounds.Bottom, (rect.Y + changed.Bottom - _fit.Y) / s);
+        area = new RectF(left, top, MathF.Max(0f, right - left), MathF.Max(0f, bottom - top));
+        return true;
+
+        static int NextVisible(List<TextSegment> segments, int from, float alpha)
+        {
+            while (from < segments.Count && ((segments[from].Color?.A ?? 1f) * alpha <= 0f || segments[from].Text.Length == 0))
+            {
+                from++;
+            }
+
+            return from;
+        }
+    }
 
     public void Dispose()
     {
@@ -303,13 +456,7 @@ public sealed class SceneRenderer : IDisposable
         var tint = Premultiply(entry.Color);
         var sprite = entry.Sprite;
         var fill = entry.FillAmount;
-        if (sprite is not null && entry.PreserveAspect && NativeOf(sprite) is { } native && native.Width > 0 && native.Height > 0)
-        {
-            var k = MathF.Min(rect.Width / native.Width, rect.Height / native.Height);
-            var w = native.Width * k;
-            var h = native.Height * k;
-            rect = new RectF(rect.X + ((rect.Width - w) / 2f), rect.Y + ((rect.Height - h) / 2f), w, h);
-        }
+        rect = Fitted(entry, rect);
 
         if (sprite is not null && sprite.Border > 0f && fill >= 1f && entry.Rotation == 0f)
         {
@@ -396,6 +543,20 @@ public sealed class SceneRenderer : IDisposable
         var source = region.Part(x, y, Math.Clamp((int)MathF.Round(crop.Width * sx), 1, rw - x), Math.Clamp((int)MathF.Round(crop.Height * sy), 1, rh - y));
         batch.Draw(region.Texture, new Vector2(rect.X, rect.Y), source, tint, 0f, Vector2.Zero,
             new Vector2(rect.Width / source.Width, rect.Height / source.Height), SpriteEffects.None, 0f);
+    }
+
+    /// <summary>A picture's window rectangle, narrowed to its own shape when it keeps its aspect.</summary>
+    private RectF Fitted(in DrawEntry entry, RectF rect)
+    {
+        if (entry.Sprite is { } sprite && entry.PreserveAspect && NativeOf(sprite) is { } native && native.Width > 0 && native.Height > 0)
+        {
+            var k = MathF.Min(rect.Width / native.Width, rect.Height / native.Height);
+            var w = native.Width * k;
+            var h = native.Height * k;
+            return new RectF(rect.X + ((rect.Width - w) / 2f), rect.Y + ((rect.Height - h) / 2f), w, h);
+        }
+
+        return rect;
     }
 
     private (float Width, float Height)? NativeOf(Sprite sprite) =>
@@ -538,6 +699,38 @@ public sealed class SceneRenderer : IDisposable
         }
 
         return rgba;
+    }
+
+    /// <summary>The box around the pieces of text that changed, in window pixels from the label's corner; a glyph's reach is added around each.</summary>
+    private struct ChangeBox
+    {
+        public float Left;
+        public float Top;
+        public float Right;
+        public float Bottom;
+        public bool Empty = true;
+
+        public ChangeBox()
+        {
+        }
+
+        /// <summary>The piece from <paramref name="from"/> pixels into it to its end.</summary>
+        public void Add(in TextSegment piece, float from)
+        {
+            // Glyphs reach past their advance and line: italics, accents, kerning into the letter before.
+            var reach = piece.PixelSize * 0.5f;
+            var l = piece.X + from - reach;
+            var t = piece.Y - reach;
+            var r = piece.X + piece.Width + reach;
+            var b = piece.Y + piece.PixelSize + reach;
+            if (Empty)
+            {
+                (Left, Top, Right, Bottom, Empty) = (l, t, r, b, false);
+                return;
+            }
+
+            (Left, Top, Right, Bottom) = (MathF.Min(Left, l), MathF.Min(Top, t), MathF.Max(Right, r), MathF.Max(Bottom, b));
+        }
     }
 
     private readonly record struct TextKey(TextStyle Style, float Width, float Height, float Scale);

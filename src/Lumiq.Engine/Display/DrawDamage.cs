@@ -14,8 +14,12 @@ namespace Lumiq.Engine.Display;
 /// </summary>
 public sealed class DrawDamage
 {
-    /// <summary>Beyond this share of the canvas, drawing everything costs no more than the spots.</summary>
-    public const float FullShare = 0.45f;
+    /// <summary>
+    /// Beyond this share of the canvas, drawing everything costs no more than the spots. A spot
+    /// starts at the opaque picture over it (a full-screen background), so it costs about its
+    /// share of a whole frame: a figure of half the screen that moves is drawn as a spot.
+    /// </summary>
+    public const float FullShare = 0.7f;
 
     /// <summary>Spots kept apart at most; more are merged into their bounding rectangle.</summary>
     public const int MaxRegions = 8;
@@ -50,8 +54,11 @@ public sealed class DrawDamage
     /// <summary>
     /// Compares <paramref name="list"/> with the frame last remembered, drawn into a window
     /// of <paramref name="width"/> × <paramref name="height"/> on a canvas of the given size.
+    /// <paramref name="narrow"/>, when given, is asked where a changed entry differs from
+    /// what it drew before (text that typed on by a few letters), so that only that part is
+    /// marked instead of both whole entries.
     /// </summary>
-    public void Measure(DrawList list, int width, int height, float canvasWidth, float canvasHeight)
+    public void Measure(DrawList list, int width, int height, float canvasWidth, float canvasHeight, ChangedArea? narrow = null)
     {
         _regionCount = 0;
         _canvasWidth = canvasWidth;
@@ -80,8 +87,15 @@ public sealed class DrawDamage
             {
                 if (previous[i] != current[j])
                 {
-                    Mark(previous[i]);
-                    Mark(current[j]);
+                    if (narrow is not null && narrow(previous[i], current[j], out var area))
+                    {
+                        Mark(area);
+                    }
+                    else
+                    {
+                        Mark(previous[i]);
+                        Mark(current[j]);
+                    }
                 }
 
                 i++;
@@ -188,7 +202,12 @@ public sealed class DrawDamage
             return;
         }
 
-        var r = Clip(Bounds(entry, _canvasWidth));
+        Mark(Bounds(entry, _canvasWidth));
+    }
+
+    private void Mark(RectF area)
+    {
+        var r = Clip(area);
         if (r.Width <= 0f || r.Height <= 0f)
         {
             return;

@@ -9,7 +9,9 @@ namespace Lumiq.Engine.Story;
 /// A story character on stage: a body picture with face parts over it, playing one of its
 /// animations by name (looping or once) at a time scale, tinted as a whole to highlight or
 /// dim it. Every animation starts from the first frame of "idle" and applies its own frames
-/// over it. Pictures are made once, so playing allocates nothing.
+/// over it, except "talk": the mouth moves over idle as it runs, so the figure goes on
+/// breathing and blinking while it speaks, and a line (or its end) never snaps it back to
+/// idle's first pose. Pictures are made once, so playing allocates nothing.
 /// </summary>
 public sealed class StoryFigure : Component
 {
@@ -19,9 +21,15 @@ public sealed class StoryFigure : Component
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Image> _parts = new(StringComparer.Ordinal);
     private IReadOnlyList<FigureFrame> _frames = [];
+    private IReadOnlyList<FigureFrame> _idle = [];
     private float _length;
+    private float _idleLength;
     private int _frame = -1;
+    private int _idleFrame = -1;
     private bool _thenIdle;
+
+    /// <summary>Seconds into idle: it keeps running under "talk" and carries on when the talk ends.</summary>
+    private float _idleTime;
     private Color _tint = Color.White;
 
     public FigureDefinition? Definition { get; private set; }
@@ -83,6 +91,9 @@ public sealed class StoryFigure : Component
             _sprites[file] = new Sprite($"{folder}/{file}");
         }
 
+        _idle = definition.Animations.GetValueOrDefault(Idle) ?? [];
+        _idleLength = _idle.Sum(f => f.Seconds);
+        AnimationName = null;
         SetAnimation(Idle, loop: true);
     }
 
@@ -96,15 +107,22 @@ public sealed class StoryFigure : Component
             return false;
         }
 
+        // Between idle and talk the breath goes on where it was; anything else starts idle over.
+        if (!(IsIdleOrTalk(name) && IsIdleOrTalk(AnimationName)))
+        {
+            _idleTime = 0f;
+        }
+
         AnimationName = name;
         Loop = loop;
         _thenIdle = thenIdle && !loop;
         _frames = frames;
         _length = frames.Sum(f => f.Seconds);
-        TrackTime = 0f;
+        TrackTime = name == Idle ? _idleTime : 0f;
         IsComplete = false;
         _frame = -1;
-        ShowFrame(0);
+        _idleFrame = -1;
+        ShowFrame(FrameAt(_frames, _length, TrackTime), name == Talk ? FrameAt(_idle, _idleLength, _idleTime) : -1);
         return true;
     }
 
@@ -115,7 +133,13 @@ public sealed class StoryFigure : Component
             return;
         }
 
-        TrackTime += Time.DeltaTime * TimeScale;
+        var step = Time.DeltaTime * TimeScale;
+        TrackTime += step;
+        if (IsIdleOrTalk(AnimationName))
+        {
+            _idleTime = AnimationName == Idle ? TrackTime : _idleTime + step;
+        }
+
         if (!Loop && TrackTime >= _length)
         {
             TrackTime = _length;
@@ -130,29 +154,45 @@ public sealed class StoryFigure : Component
             return;
         }
 
-        var t = _length > 0f ? TrackTime % _length : 0f;
+        ShowFrame(FrameAt(_frames, _length, TrackTime), AnimationName == Talk ? FrameAt(_idle, _idleLength, _idleTime) : -1);
+    }
+
+    private static bool IsIdleOrTalk(string? name) => name is Idle or Talk;
+
+    /// <summary>The frame shown at a time into a looping list of frames.</summary>
+    private static int FrameAt(IReadOnlyList<FigureFrame> frames, float length, float time)
+    {
+        if (frames.Count == 0)
+        {
+            return -1;
+        }
+
+        var t = length > 0f ? time % length : 0f;
         var index = 0;
-        for (var acc = _frames[0].Seconds; index < _frames.Count - 1 && t >= acc; acc += _frames[index].Seconds)
+        for (var acc = frames[0].Seconds; index < frames.Count - 1 && t >= acc; acc += frames[index].Seconds)
         {
             index++;
         }
 
-        ShowFrame(index);
+        return index;
     }
 
-    private void ShowFrame(int index)
+    /// <param name="index">This animation's frame.</param>
+    /// <param name="idleFrame">Under "talk", idle's frame as it runs; otherwise -1, and idle's first frame is the start.</param>
+    private void ShowFrame(int index, int idleFrame)
     {
-        if (index == _frame || Definition is null)
+        if ((index == _frame && idleFrame == _idleFrame) || Definition is null)
         {
             return;
         }
 
-        // From idle's first frame, then this animation's frames up to this one.
+        // From idle (its first frame, or where it is under the talk), then this animation's frames up to this one.
         _frame = index;
+        _idleFrame = idleFrame;
         Apply(null);
-        if (Definition.Animations.TryGetValue(Idle, out var idle) && idle.Count > 0)
+        for (var i = 0; i <= Math.Max(0, idleFrame) && i < _idle.Count; i++)
         {
-            Apply(idle[0]);
+            Apply(_idle[i]);
         }
 
         for (var i = 0; i <= index && i < _frames.Count; i++)

@@ -1,7 +1,9 @@
 using System.Numerics;
 
 using Lumiq.Desktop.Windowing;
+using Lumiq.Engine;
 using Lumiq.Engine.Display;
+using Lumiq.Engine.Story;
 using Lumiq.Engine.UI;
 
 namespace Lumiq.Desktop.Tests.Window;
@@ -11,8 +13,9 @@ public sealed class PartialRedrawTests
 {
     /// <summary>
     /// A screen that changes in spots (a picture sliding, a caption rewritten, a button fading,
-    /// a box coming and going) is drawn only where it changed, and what the window then shows
-    /// is exactly what drawing the whole frame again gives.
+    /// a box coming and going, a line typing out over an opaque full-screen picture) is drawn
+    /// only where it changed, and what the window then shows is exactly what drawing the whole
+    /// frame again, every layer from the bottom up, gives.
     /// </summary>
     [WindowFact]
     public void A_frame_drawn_in_spots_shows_the_same_pixels_as_one_drawn_whole()
@@ -30,10 +33,14 @@ public sealed class PartialRedrawTests
             var line = scenes.Find("Line EN")!.GetComponent<Label>()!;
             switch (frame)
             {
+                case 5:
+                    Typing(w);
+                    break;
                 case 10:
                     spots = w.FramesDrawn - w.FramesDrawnWhole;
                     break;
                 case > 10 and < 40:
+                    scenes.Find("Typed")!.GetComponent<Label>()!.Text = Reveal.At((frame - 10) * 2);
                     picture.LocalPosition += new Vector2(7f, 0f);
                     play.Color = play.Color with { A = 1f - ((frame - 10) / 40f) };
                     line.Text = frame % 3 == 0 ? "English" : "Inglés " + frame;
@@ -46,7 +53,9 @@ public sealed class PartialRedrawTests
                 case 44:
                     spots = w.FramesDrawn - w.FramesDrawnWhole - spots;
                     shown = w.ShownFrame();
+                    w.Renderer!.StartAtCover = false;
                     whole = w.CaptureFrame();
+                    w.Renderer.StartAtCover = true;
                     return true;
             }
 
@@ -71,5 +80,35 @@ public sealed class PartialRedrawTests
         }
 
         Assert.True(differing == 0, $"{differing} bytes differ between the frame drawn in spots and the whole one");
+    }
+
+    private static readonly TextReveal Reveal = NewReveal("The bell rings over the yard, and one by one the lights of the hall come on.");
+
+    private static TextReveal NewReveal(string text)
+    {
+        var reveal = new TextReveal();
+        reveal.Prepare(text);
+        return reveal;
+    }
+
+    /// <summary>A full-screen background just above the plain one, and a wrapped line over everything that types out.</summary>
+    private static void Typing(LumiqWindow window)
+    {
+        var scenes = window.Runtime.Engine.Scenes;
+        var root = scenes.Find("Root")!;
+        var back = scenes.CreateObject("Bedroom", root);
+        back.Size = new Vector2(Screen.CanvasWidth, Screen.CanvasHeight);
+        back.SetSiblingIndex(1);
+        back.AddComponent<Image>().Sprite = new Sprite("Art/Story/Backgrounds/bedroom.svg");
+        var typed = scenes.CreateObject("Typed", root);
+        typed.LocalPosition = new Vector2(0f, 700f);
+        typed.Size = new Vector2(880f, 270f);
+        var label = typed.AddComponent<Label>();
+        label.Wrap = true;
+        label.RichText = true;
+        label.FontSize = 48f;
+        label.Alignment = TextAlign.TopLeft;
+        label.Color = new Color(0.17f, 0.1f, 0.29f);
+        label.Text = Reveal.At(0);
     }
 }

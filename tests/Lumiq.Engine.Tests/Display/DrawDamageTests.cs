@@ -110,6 +110,46 @@ public sealed class DrawDamageTests
     }
 
     [Fact]
+    public void A_renderer_that_can_tell_where_text_changed_narrows_its_mark_and_pictures_keep_their_bounds()
+    {
+        using var host = StartRow(out var stars);
+        var label = stars[0].SceneObject.AddComponent<Label>();
+        label.Text = "Tick";
+        var damage = Remembered(host);
+        label.Text = "Ticket";
+        stars[6].Color = stars[6].Color with { A = 0.5f };
+        host.Step();
+        var list = host.Engine.DrawList;
+        var letters = new RectF(stars[0].SceneObject.WorldRect.X + 10f, stars[0].SceneObject.WorldRect.Y, 8f, 12f);
+
+        damage.Measure(list, 540, 960, W, H, (in DrawEntry before, in DrawEntry after, out RectF area) =>
+        {
+            area = letters;
+            return after.Kind == DrawKind.Text;
+        });
+        var spots = damage.Regions.ToArray();
+        Assert.Equal(2, spots.Length);
+        Assert.Contains(letters, spots);
+        Assert.Contains(spots, r => Covers(r, stars[6].SceneObject.WorldRect));
+
+        // Nothing visible changed (only the part of a line not shown yet): no mark at all.
+        damage.Measure(list, 540, 960, W, H, (in DrawEntry before, in DrawEntry after, out RectF area) =>
+        {
+            area = default;
+            return after.Kind == DrawKind.Text;
+        });
+        Assert.DoesNotContain(damage.Regions.ToArray(), r => Overlaps(r, stars[0].SceneObject.WorldRect));
+
+        // A renderer that cannot tell leaves both whole entries marked.
+        damage.Measure(list, 540, 960, W, H, (in DrawEntry before, in DrawEntry after, out RectF area) =>
+        {
+            area = default;
+            return false;
+        });
+        Assert.Contains(damage.Regions.ToArray(), r => Covers(r, stars[0].SceneObject.WorldRect));
+    }
+
+    [Fact]
     public void A_big_change_or_a_gui_texture_asks_for_everything()
     {
         using var host = StartRow(out var stars);
