@@ -29,8 +29,8 @@ internal static class ChapterSelectScene
 
         var back = UiKit.IconButton(ctx, "BackButton", root, new Vector2(-440f, -842f), KitSprites.Back, 120f);
         back.WithClick(sfx).Bind(loader, nameof(LevelLoader.LoadScene), SceneNames.MainMenu);
-        var tickets = UiKit.TicketCounter(ctx, "TicketCounter", root, new Vector2(110f, -842f));
-        var diamonds = UiKit.DiamondCounter(ctx, "DiamondCounter", root, new Vector2(400f, -842f));
+        var tickets = UiKit.TicketCounter(ctx, "TicketCounter", root, new Vector2(20f, -842f));
+        var diamonds = UiKit.DiamondCounter(ctx, "DiamondCounter", root, new Vector2(360f, -842f));
         episodes.ticketText = tickets.Find("Count")!.GetComponent<Label>();
         episodes.diamondText = diamonds.Find("Count")!.GetComponent<Label>();
         UiKit.Count(episodes.ticketText!, () => SaveController.instance?.TicketCount);
