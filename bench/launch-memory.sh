@@ -13,30 +13,8 @@
 # Without a display it starts its own Xvfb.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 fixed_waits=5.0
-
-# Built outside the checkout, as the other bench scripts do.
-art="${LUMIQ_BENCH_ARTIFACTS:-/tmp/lumiq-bench-art}"
-dll=${LUMIQ_DESKTOP_DLL:-$art/bin/Lumiq.Desktop/release/Lumiq.Desktop.dll}
-if [ -z "${LUMIQ_DESKTOP_DLL:-}" ]; then
-  dotnet build src/Lumiq.Desktop -c Release --artifacts-path "$art" -nologo -v q -clp:NoSummary >/dev/null
-fi
-
-xvfb_pid=""
-if [ -z "${DISPLAY:-}" ]; then
-  export DISPLAY=:$((90 + RANDOM % 9))
-  Xvfb "$DISPLAY" -screen 0 1280x2560x24 -nolisten tcp >/dev/null 2>&1 &
-  xvfb_pid=$!
-  sleep 1
-fi
-
-work=$(mktemp -d /tmp/lumiq-bench.XXXXXX)
-cleanup() { [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null; rm -rf "$work"; }
-trap cleanup EXIT
-# No speaker needed: sound goes to a file.
-printf '[general]\ndrivers=wave\n[wave]\nfile=%s/audio.wav\n' "$work" > "$work/alsoft.conf"
-export ALSOFT_CONF="$work/alsoft.conf"
+source bench/lib.sh
 
 run() { # script-file, extra args...
   local script=$1; shift

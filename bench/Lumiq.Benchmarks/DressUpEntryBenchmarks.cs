@@ -1,10 +1,6 @@
 using BenchmarkDotNet.Attributes;
 
-using Lumiq.Desktop.Hosting;
-using Lumiq.Desktop.Windowing;
 using Lumiq.DressUp;
-using Lumiq.Engine;
-using Lumiq.Scenes;
 using Lumiq.Shell;
 
 namespace Lumiq.Benchmarks;
@@ -19,55 +15,26 @@ namespace Lumiq.Benchmarks;
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 15, invocationCount: 1)]
 public class DressUpEntryBenchmarks
 {
-    private const string Boot = "Bench Boot";
-
-    private LumiqWindow _window = null!;
-    private GameEngine _engine = null!;
+    private GameWindow _game = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "lumiq-dressup-bench");
-        var options = new HostOptions { DataDirectory = Path.Combine(folder, "data"), CacheDirectory = Path.Combine(folder, "cache") };
-        var runtime = DesktopRuntime.Create(options, Settings.Defaults(), Register, Boot, echoLog: false);
-        _engine = runtime.Engine;
-        _window = new LumiqWindow(runtime);
-        _window.RunOneFrame();
+        _game = GameWindow.Open("lumiq-dressup-bench");
         CharSelectController.charIndex = Character.Dovette;
-        Frames(SceneNames.CharacterSelect, 5);
+        _game.Frames(SceneNames.CharacterSelect, 5);
 
         // One visit fills the art cache with every picture the stage shows first.
-        Frames(SceneNames.DressupGame, 10);
+        _game.Frames(SceneNames.DressupGame, 10);
     }
 
     [IterationSetup]
-    public void BackToTheCharacterScreen() => Frames(SceneNames.CharacterSelect, 3);
+    public void BackToTheCharacterScreen() => _game.Frames(SceneNames.CharacterSelect, 3);
 
+    /// <summary>The frame that builds the scene, then the one whose start dresses the figure.</summary>
     [Benchmark]
-    public void EnterDressUp()
-    {
-        _engine.Scenes.LoadScene(SceneNames.DressupGame);
-
-        // The frame that builds the scene, then the one whose start dresses the figure.
-        _window.RunOneFrame();
-        _window.RunOneFrame();
-    }
+    public void EnterDressUp() => _game.Enter(SceneNames.DressupGame);
 
     [GlobalCleanup]
-    public void Cleanup() => _window.Exit();
-
-    private void Frames(string scene, int count)
-    {
-        _engine.Scenes.LoadScene(scene);
-        for (var i = 0; i < count; i++)
-        {
-            _window.RunOneFrame();
-        }
-    }
-
-    private static void Register(GameEngine engine)
-    {
-        LumiqGame.Configure(engine);
-        engine.Scenes.Register(Boot, 99, ShellParts.LongLived);
-    }
+    public void Cleanup() => _game.Exit();
 }

@@ -1,10 +1,6 @@
 using BenchmarkDotNet.Attributes;
 
-using Lumiq.Desktop.Hosting;
-using Lumiq.Desktop.Windowing;
-using Lumiq.Engine;
 using Lumiq.Engine.Storage;
-using Lumiq.Scenes;
 using Lumiq.Shell;
 using Lumiq.State;
 
@@ -21,60 +17,31 @@ namespace Lumiq.Benchmarks;
 [SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 15, invocationCount: 1)]
 public class GalleryEntryBenchmarks
 {
-    private const string Boot = "Bench Boot";
-
-    private LumiqWindow _window = null!;
-    private GameEngine _engine = null!;
+    private GameWindow _game = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "lumiq-gallery-bench");
-        var options = new HostOptions { DataDirectory = Path.Combine(folder, "data"), CacheDirectory = Path.Combine(folder, "cache") };
-        var runtime = DesktopRuntime.Create(options, Settings.Defaults(), Register, Boot, echoLog: false);
-        _engine = runtime.Engine;
-        _window = new LumiqWindow(runtime);
-        _window.RunOneFrame();
+        _game = GameWindow.Open("lumiq-gallery-bench");
         var save = SaveController.instance!;
         for (var cg = 1; cg <= CgCatalogue.Count; cg++)
         {
             typeof(SaveController).GetField("UnlockCG" + cg)!.SetValue(save, (ProtectedBool)true);
         }
 
-        Frames(SceneNames.MainMenu, 5);
+        _game.Frames(SceneNames.MainMenu, 5);
 
         // One visit fills the art cache with every thumbnail.
-        Frames(SceneNames.Gallery, 10);
+        _game.Frames(SceneNames.Gallery, 10);
     }
 
     [IterationSetup]
-    public void BackToTheMenu() => Frames(SceneNames.MainMenu, 3);
+    public void BackToTheMenu() => _game.Frames(SceneNames.MainMenu, 3);
 
+    /// <summary>The frame that builds the scene, then the one whose start lifts the covers.</summary>
     [Benchmark]
-    public void OpenGallery()
-    {
-        _engine.Scenes.LoadScene(SceneNames.Gallery);
-
-        // The frame that builds the scene, then the one whose start lifts the covers.
-        _window.RunOneFrame();
-        _window.RunOneFrame();
-    }
+    public void OpenGallery() => _game.Enter(SceneNames.Gallery);
 
     [GlobalCleanup]
-    public void Cleanup() => _window.Exit();
-
-    private void Frames(string scene, int count)
-    {
-        _engine.Scenes.LoadScene(scene);
-        for (var i = 0; i < count; i++)
-        {
-            _window.RunOneFrame();
-        }
-    }
-
-    private static void Register(GameEngine engine)
-    {
-        LumiqGame.Configure(engine);
-        engine.Scenes.Register(Boot, 99, ShellParts.LongLived);
-    }
+    public void Cleanup() => _game.Exit();
 }

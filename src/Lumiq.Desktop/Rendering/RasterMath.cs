@@ -1,6 +1,6 @@
 namespace Lumiq.Desktop.Rendering;
 
-/// <summary>Sizes and masks of rasterised pictures.</summary>
+/// <summary>Sizes, masks and conversions of rasterised pictures.</summary>
 public static class RasterMath
 {
     /// <summary>
@@ -62,5 +62,21 @@ public static class RasterMath
         }
 
         return rgba.Length >= 4;
+    }
+
+    /// <summary>An RGBA raster as the engine's RGB picture (alpha dropped), ready to read.</summary>
+    public static Engine.Display.Texture2D ToRgbPicture(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        var picture = new Engine.Display.Texture2D(width, height, Engine.Display.TextureFormat.Rgb24);
+        var rgb = picture.Pixels;
+        for (int i = 0, j = 0; i < rgba.Length; i += 4, j += 3)
+        {
+            rgb[j] = rgba[i];
+            rgb[j + 1] = rgba[i + 1];
+            rgb[j + 2] = rgba[i + 2];
+        }
+
+        picture.Apply();
+        return picture;
     }
 }

@@ -80,18 +80,7 @@ public sealed class SoftwareRenderer : IDisposable
         }
 
         canvas.Flush();
-        var rgba = bitmap.Bytes;
-
-        var picture = new Engine.Display.Texture2D(width, height, TextureFormat.Rgb24);
-        for (int i = 0, j = 0; i < rgba.Length; i += 4, j += 3)
-        {
-            picture.Pixels[j] = rgba[i];
-            picture.Pixels[j + 1] = rgba[i + 1];
-            picture.Pixels[j + 2] = rgba[i + 2];
-        }
-
-        picture.Apply();
-        return picture;
+        return RasterMath.ToRgbPicture(bitmap.Bytes, width, height);
     }
 
     public void Dispose()

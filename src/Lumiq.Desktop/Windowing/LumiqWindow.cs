@@ -203,18 +203,8 @@ public sealed class LumiqWindow : Game
         GraphicsDevice.SetRenderTarget(null);
         var rgba = new byte[w * h * 4];
         target.GetData(rgba);
-        var picture = new EngineTexture(w, h, TextureFormat.Rgb24);
-        var rgb = picture.Pixels;
-        for (int i = 0, j = 0; i < rgba.Length; i += 4, j += 3)
-        {
-            rgb[j] = rgba[i];
-            rgb[j + 1] = rgba[i + 1];
-            rgb[j + 2] = rgba[i + 2];
-        }
-
-        picture.Apply();
         _forceDraw = true;
-        return picture;
+        return RasterMath.ToRgbPicture(rgba, w, h);
     }
 
     /// <summary>What the window shows now, as RGB without alpha, read from the kept frame rather than drawn again.</summary>
@@ -225,18 +215,7 @@ public sealed class LumiqWindow : Game
             return null;
         }
 
-        var (w, h) = (BackBufferSize.X, BackBufferSize.Y);
-        var picture = new EngineTexture(w, h, TextureFormat.Rgb24);
-        var rgb = picture.Pixels;
-        for (int i = 0, j = 0; i < rgba.Length; i += 4, j += 3)
-        {
-            rgb[j] = rgba[i];
-            rgb[j + 1] = rgba[i + 1];
-            rgb[j + 2] = rgba[i + 2];
-        }
-
-        picture.Apply();
-        return picture;
+        return RasterMath.ToRgbPicture(rgba, BackBufferSize.X, BackBufferSize.Y);
     }
 
     /// <summary>Writes the current frame as a PNG; null on success, else what went wrong.</summary>

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 
+using Lumiq.Engine.Storage;
+
 namespace Lumiq.Engine.Story;
 
 /// <summary>
@@ -28,16 +30,8 @@ public sealed class FigureDefinition
     {
         var def = new FigureDefinition { Name = name };
         List<FigureFrame>? frames = null;
-        var number = 0;
-        foreach (var raw in text.Split('\n'))
+        foreach (var (number, line) in ContentLines.Read(text))
         {
-            number++;
-            var line = raw.Trim();
-            if (line.Length == 0 || line[0] == '#')
-            {
-                continue;
-            }
-
             var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             void Fault(string message) => faults.Add(new StoryFault(file, number, message));
             switch (words[0])

@@ -1,3 +1,5 @@
+using Lumiq.Engine.Storage;
+
 namespace Lumiq.Engine.Story;
 
 /// <summary>
@@ -21,16 +23,8 @@ public sealed class LineTable
     {
         var table = new LineTable(file);
         var lines = new Dictionary<string, int>(StringComparer.Ordinal);
-        var number = 0;
-        foreach (var raw in text.Split('\n'))
+        foreach (var (number, line) in ContentLines.Read(text))
         {
-            number++;
-            var line = raw.Trim();
-            if (line.Length == 0 || line[0] == '#')
-            {
-                continue;
-            }
-
             var eq = line.IndexOf('=');
             var key = eq < 0 ? "" : line[..eq].Trim();
             if (eq < 0 || key.Length == 0 || !key.All(c => StoryGrammar.IsKeyChar(c) || (names && (char.IsAsciiLetter(c) || c == '_'))))

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using Lumiq.Engine.Storage;
+
 namespace Lumiq.DressUp;
 
 /// <summary>
@@ -30,16 +32,8 @@ public sealed class ShopCatalogue
     public static ShopCatalogue Parse(string text, string source = "shop")
     {
         var prices = new Dictionary<(bool, LockCategory), int[]>();
-        var lineNumber = 0;
-        foreach (var raw in text.Split('\n'))
+        foreach (var (lineNumber, line) in ContentLines.Read(text))
         {
-            lineNumber++;
-            var line = raw.Trim();
-            if (line.Length == 0 || line[0] == '#')
-            {
-                continue;
-            }
-
             var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             FormatException Bad(string why) => new($"{source}:{lineNumber}: {why}: \"{line}\"");
             if (words.Length < 3)

@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using Lumiq.Engine.Storage;
+
 namespace Lumiq.DressUp;
 
 /// <summary>The photo stage's backgrounds and stamps, read from "DressUp/stage.txt".</summary>
@@ -30,16 +32,8 @@ public sealed class StageCatalogue
     {
         var backgrounds = new List<string>();
         var stamps = new List<StampTemplate>();
-        var lineNumber = 0;
-        foreach (var raw in text.Split('\n'))
+        foreach (var (lineNumber, line) in ContentLines.Read(text))
         {
-            lineNumber++;
-            var line = raw.Trim();
-            if (line.Length == 0 || line[0] == '#')
-            {
-                continue;
-            }
-
             var w = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             FormatException Bad(string why) => new($"{source}:{lineNumber}: {why}: \"{line}\"");
             switch (w[0])

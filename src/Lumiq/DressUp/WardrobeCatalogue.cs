@@ -1,5 +1,7 @@
 using System.Globalization;
 
+using Lumiq.Engine.Storage;
+
 namespace Lumiq.DressUp;
 
 /// <summary>
@@ -45,16 +47,8 @@ public sealed class WardrobeCatalogue
         var counts = new Dictionary<(bool, string), int>();
         var locks = new HashSet<(bool, LockCategory, int)>();
         var pictures = new HashSet<(bool, string)>();
-        var lineNumber = 0;
-        foreach (var raw in text.Split('\n'))
+        foreach (var (lineNumber, line) in ContentLines.Read(text))
         {
-            lineNumber++;
-            var line = raw.Trim();
-            if (line.Length == 0 || line[0] == '#')
-            {
-                continue;
-            }
-
             var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             FormatException Bad(string why) => new($"{source}:{lineNumber}: {why}: \"{line}\"");
 

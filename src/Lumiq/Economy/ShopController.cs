@@ -199,14 +199,7 @@ public sealed class ShopController : Component
         }
 
         _leaving = true;
-        if (levelLoader is not null)
-        {
-            levelLoader.LoadScene(SceneNames.MainMenu);
-        }
-        else
-        {
-            Scenes.LoadScene(SceneNames.MainMenu);
-        }
+        LevelLoader.LoadThrough(levelLoader, Scenes, SceneNames.MainMenu);
     }
 
     protected override void Awake() => Engine.Localization.Changed += ShowFullText;

@@ -1,6 +1,7 @@
 using System.Globalization;
 
 using Lumiq.Engine.Logging;
+using Lumiq.Engine.Storage;
 using Lumiq.Text;
 
 namespace Lumiq.Shell;
@@ -64,16 +65,8 @@ public sealed class CgCatalogue
         var entries = new Dictionary<int, CgEntry>();
         var problems = new List<string>();
         var listed = new HashSet<int>();
-        var lineNumber = 0;
-        foreach (var raw in text.Split('\n'))
+        foreach (var (lineNumber, line) in ContentLines.Read(text))
         {
-            lineNumber++;
-            var line = raw.Trim();
-            if (line.Length == 0 || line[0] == '#')
-            {
-                continue;
-            }
-
             var f = line.Split('|').Select(p => p.Trim()).ToArray();
             if (f.Length != 7
                 || !int.TryParse(f[0], NumberStyles.None, CultureInfo.InvariantCulture, out var number)

@@ -168,14 +168,7 @@ public sealed class GalleryManager : Component
         }
 
         _leaving = true;
-        if (levelLoader is not null)
-        {
-            levelLoader.LoadScene(SceneNames.MainMenu);
-        }
-        else
-        {
-            Scenes.LoadScene(SceneNames.MainMenu);
-        }
+        LevelLoader.LoadThrough(levelLoader, Scenes, SceneNames.MainMenu);
     }
 
     /// <summary>

@@ -23,6 +23,19 @@ public sealed class LevelLoader : Component
 
     public void LoadScene(string name) => StartRoutine(Transition(name));
 
+    /// <summary>Leaves for <paramref name="name"/> through <paramref name="loader"/>'s curtain, or at once on a screen without one.</summary>
+    public static void LoadThrough(LevelLoader? loader, SceneManager scenes, string name)
+    {
+        if (loader is not null)
+        {
+            loader.LoadScene(name);
+        }
+        else
+        {
+            scenes.LoadScene(name);
+        }
+    }
+
     internal static void ResetStatics() => firstTime = true;
 
     protected override void Awake()

@@ -31,14 +31,7 @@ public sealed class PlaceholderScreen : Component
         }
 
         _leaving = true;
-        if (levelLoader is not null)
-        {
-            levelLoader.LoadScene(backScene);
-        }
-        else
-        {
-            Scenes.LoadScene(backScene);
-        }
+        LevelLoader.LoadThrough(levelLoader, Scenes, backScene);
     }
 
     protected override void Start()

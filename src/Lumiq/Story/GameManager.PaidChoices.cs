@@ -150,38 +150,26 @@ public sealed partial class GameManager
 
     public void UnlockDressUp()
     {
-        if (SaveController.instance is { } save && !save.unlockDressUp)
+        if (SaveController.instance is { } save)
         {
-            save.unlockDressUp = true;
-            Engine.ProtectedPrefs.SetBool(MainMenuController.HasUnlockedKey, true);
+            Reward(ref save.unlockDressUp, MainMenuController.HasUnlockedKey);
         }
     }
 
     public void UnlockSpecialCostum1()
     {
-        if (SaveController.instance is { } save && !save.kostumCewek4)
+        if (SaveController.instance is { } save)
         {
-            save.kostumCewek4 = true;
-            Engine.ProtectedPrefs.SetBool(MainMenuController.Kostum1Key, true);
+            Reward(ref save.kostumCewek4, MainMenuController.Kostum1Key);
         }
     }
 
     /// <summary>Fialo's costume; Fialo joins the dress-up even when the costume was already owned.</summary>
     public void UnlockSpecialCostum2()
     {
-        if (SaveController.instance is not { } save)
+        if (SaveController.instance is { } save)
         {
-            return;
-        }
-
-        if (!save.kostumCewek6)
-        {
-            save.kostumCewek6 = true;
-            Engine.ProtectedPrefs.SetBool(MainMenuController.Kostum2Key, true);
-        }
-
-        if (!save.unlockFialoDressUp)
-        {
+            Reward(ref save.kostumCewek6, MainMenuController.Kostum2Key);
             save.unlockFialoDressUp = true;
         }
     }
@@ -189,20 +177,20 @@ public sealed partial class GameManager
     /// <summary>Quenric's costume; Quenric joins the dress-up even when the costume was already owned.</summary>
     public void UnlockSpecialCostum3()
     {
-        if (SaveController.instance is not { } save)
+        if (SaveController.instance is { } save)
         {
-            return;
-        }
-
-        if (!save.kostumCowok1)
-        {
-            save.kostumCowok1 = true;
-            Engine.ProtectedPrefs.SetBool(MainMenuController.Kostum3Key, true);
-        }
-
-        if (!save.unlockQuenricDressUp)
-        {
+            Reward(ref save.kostumCowok1, MainMenuController.Kostum3Key);
             save.unlockQuenricDressUp = true;
+        }
+    }
+
+    /// <summary>Gives a reward not owned yet, and raises its notice for the main menu.</summary>
+    private void Reward(ref ProtectedBool owned, string noticeKey)
+    {
+        if (!owned)
+        {
+            owned = true;
+            Engine.ProtectedPrefs.SetBool(noticeKey, true);
         }
     }
 
