@@ -185,7 +185,7 @@ internal static partial class GameplayScene
         (string Name, Vector2 At, Caption Caption)[] lines =
         [
             ("Text1", new(-220f, -520f), GameplayText.Text1),
-            ("Text2", new(200f, -400f), GameplayText.Text2),
+            ("Text2", new(80f, -400f), GameplayText.Text2),
             ("Text3", new(-180f, -280f), GameplayText.Text3),
             ("Text4", new(120f, -150f), GameplayText.Text4),
         ];
