@@ -32,6 +32,7 @@ public sealed class GameEngine
         Routines = new RoutineRunner(Time, Log);
         Scenes = new SceneManager(this);
         Ui = new UiSystem(Scenes, Log);
+        Panels = new PanelStack(Log);
         Files = new OrderedFileWriter(Log);
         Prefs = new Preferences(Path.Combine(paths.PersistentDataPath, "preferences.json"), Log, Files);
         Tweens = new Animation.TweenSystem(Log);
@@ -66,6 +67,9 @@ public sealed class GameEngine
     public SceneManager Scenes { get; }
 
     public UiSystem Ui { get; }
+
+    /// <summary>What is open on the screen, and the one reader of the back key.</summary>
+    public PanelStack Panels { get; }
 
     public Screen Screen { get; } = new();
 
@@ -158,6 +162,7 @@ public sealed class GameEngine
     /// <item>work posted from other threads runs (network answers, platform callbacks);</item>
     /// <item>input fed since the last frame becomes this frame's; taps, drags and typing are dispatched;</item>
     /// <item>Start of components awakened before this frame;</item>
+    /// <item>the back key, given to the top open panel or else to the screen (<see cref="Panels"/>);</item>
     /// <item>Update of every started component;</item>
     /// <item>routines whose waits are over;</item>
     /// <item>frame systems in their order: tweens, animators, trigger areas (scaled time);</item>
@@ -177,6 +182,11 @@ public sealed class GameEngine
         Input.BeginFrame();
         Ui.Dispatch(Input);
         Scenes.RunStarts(Time.FrameCount);
+        if (Input.BackPressed)
+        {
+            Panels.Back();
+        }
+
         Scenes.RunUpdates();
         Routines.Tick();
         foreach (var system in _systems)

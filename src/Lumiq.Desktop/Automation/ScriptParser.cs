@@ -23,6 +23,7 @@ public static class ScriptParser
         ["idle"] = (1, 1, false),
         ["frames"] = (1, 1, false),
         ["expect-active"] = (1, 1, false),
+        ["expect-top"] = (1, 1, false),
         ["expect-text"] = (2, 2, true),
         ["screenshot"] = (1, 1, true),
         ["mark"] = (1, 1, true),

@@ -117,6 +117,7 @@ public sealed class ScriptRunner
                 "frames" => Frames(int.Parse(command.Arg(0), CultureInfo.InvariantCulture)),
                 "expect-active" => ExpectActive(command),
                 "expect-text" => ExpectText(command),
+                "expect-top" => ExpectTop(command),
                 "screenshot" => Screenshot(command),
                 "mark" => Mark(command),
                 "quit" => Quit(),
@@ -269,6 +270,23 @@ public sealed class ScriptRunner
     {
         for (var i = 0; i < count; i++)
         {
+            yield return true;
+        }
+    }
+
+    // The panel on top of the open panels, by its object's name; "none" when no panel is open.
+    private IEnumerable<bool> ExpectTop(ScriptCommand command)
+    {
+        var want = command.Arg(0);
+        var start = _elapsed;
+        string Top() => _engine.Panels.Top?.Name ?? "none";
+        while (Top() != want)
+        {
+            if (_elapsed - start > DefaultTimeout)
+            {
+                throw Error($"the panel on top is \"{Top()}\", not \"{want}\"");
+            }
+
             yield return true;
         }
     }

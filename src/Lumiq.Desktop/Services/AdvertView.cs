@@ -93,6 +93,10 @@ public sealed class AdvertView : Component
         view._onClosed = onClosed;
         view._left = seconds;
         button.AddListener(view.Close);
+
+        // Over the screen's own panels it takes the back key: it shuts the advert once the
+        // reward is earned, and does nothing before.
+        Panel.On(root, null, view.BackKey);
         return view;
     }
 
@@ -112,16 +116,19 @@ public sealed class AdvertView : Component
 
     protected override void Start() => _jingle?.Play();
 
+    // Once the reward is earned the back key shuts the advert, as its close button does.
+    private void BackKey()
+    {
+        if (_rewarded)
+        {
+            Close();
+        }
+    }
+
     protected override void Update()
     {
         if (_rewarded)
         {
-            // Once the reward is earned the back key shuts the advert, as its close button does.
-            if (Input.GetKeyDown(Key.Escape))
-            {
-                Close();
-            }
-
             return;
         }
 

@@ -40,7 +40,8 @@ public sealed class CharSelectController : Component
     public string? bahasa;
 
     /// <summary>The panel the back key closes next: 0 none, 1 a buy question, 2 too few tickets, 3 bought.</summary>
-    public int indexPanel;
+    /// <summary>The panel open, read off the open panels: 0 none, 1 a confirmation, 2 reject, 3 success.</summary>
+    public int indexPanel => Engine.Panels.TopIndex;
 
     public Label? confirmDovette;
     public Label? yesDovette;
@@ -108,6 +109,23 @@ public sealed class CharSelectController : Component
         ExitControllerDressup.instance = null;
     }
 
+    protected override void Awake()
+    {
+        // The back key's table: a panel closes (both confirmations together); with none open
+        // the key goes back to the main menu.
+        void HideConfirmations()
+        {
+            confirmPanelJomaro?.SetActive(false);
+            confirmPanelDovette?.SetActive(false);
+        }
+
+        Panel.On(confirmPanelJomaro, 1, HideConfirmations);
+        Panel.On(confirmPanelDovette, 1, HideConfirmations);
+        Panel.On(rejectPanel, 2);
+        Panel.On(successPanel, 3);
+        Engine.Panels.SetScreenBack(this, () => Scenes.LoadScene(SceneNames.MainMenu));
+    }
+
     protected override void Start()
     {
         CheckCharUnlock();
@@ -124,31 +142,6 @@ public sealed class CharSelectController : Component
             _captionsColumn = column;
         }
 
-        if (!Input.GetKeyDown(Key.Escape))
-        {
-            return;
-        }
-
-        switch (indexPanel)
-        {
-            case 0:
-                Scenes.LoadScene(SceneNames.MainMenu);
-                return;
-            case 1:
-                confirmPanelJomaro?.SetActive(false);
-                confirmPanelDovette?.SetActive(false);
-                break;
-            case 2:
-                rejectPanel?.SetActive(false);
-                break;
-            case 3:
-                successPanel?.SetActive(false);
-                break;
-            default:
-                return;
-        }
-
-        indexPanel = 0;
     }
 
     private void Buy(SceneObject? confirmPanel)
@@ -161,12 +154,10 @@ public sealed class CharSelectController : Component
         if (save.TicketCount < Price)
         {
             rejectPanel?.SetActive(true);
-            indexPanel = 2;
         }
         else
         {
             confirmPanel?.SetActive(true);
-            indexPanel = 1;
         }
     }
 
@@ -195,7 +186,6 @@ public sealed class CharSelectController : Component
         save.SavetoLocal();
         PlayServiceController.Instance?.openSavetoCloud(true);
         successPanel?.SetActive(true);
-        indexPanel = 3;
     }
 
     /// <summary>Lifts lock k (0 Fialo, 1 Dovette, 2 Jomaro, 3 Quenric) and lets its select button take taps.</summary>

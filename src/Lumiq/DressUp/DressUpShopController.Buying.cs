@@ -148,13 +148,11 @@ public sealed partial class DressUpShopController
         if (save.DiamondCount < prices[item - 1])
         {
             notifGagal?.SetActive(true);
-            SetExitIndex(3);
             return;
         }
 
         category.ConfirmPanel(this)?.SetActive(true);
         _armed[which] = true;
-        SetExitIndex(4);
     }
 
     private void Confirm(int which)
@@ -176,7 +174,6 @@ public sealed partial class DressUpShopController
         audioSource?.PlayOneShot(audioSource.Clip);
         category.ConfirmPanel(this)?.SetActive(false);
         notifBerhasil?.SetActive(true);
-        SetExitIndex(5);
         MarkOwned(which);
     }
 
@@ -210,14 +207,6 @@ public sealed partial class DressUpShopController
             {
                 label.Text = prices[i].ToString(CultureInfo.InvariantCulture);
             }
-        }
-    }
-
-    private static void SetExitIndex(int index)
-    {
-        if (ExitControllerDressup.instance is { } exit)
-        {
-            exit.exitIndex = index;
         }
     }
 }

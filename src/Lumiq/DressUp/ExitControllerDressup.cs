@@ -1,5 +1,5 @@
-using Lumiq.Engine.Input;
 using Lumiq.Engine.Scenes;
+using Lumiq.Engine.UI;
 using Lumiq.Shell;
 
 namespace Lumiq.DressUp;
@@ -13,7 +13,6 @@ public sealed class ExitControllerDressup : Component
 {
     public static ExitControllerDressup? instance;
 
-    public int exitIndex;
     public SceneObject? MainPanel;
     public SceneObject? shopPanel;
     public SceneObject? BGPanel;
@@ -21,52 +20,50 @@ public sealed class ExitControllerDressup : Component
     public SceneObject? notifBerhasilShop;
     public SceneObject?[] notifkonfirmasi = [];
 
-    public void SetIndex(int index) => exitIndex = index;
+    /// <summary>The panel on top, read off the open panels (table in the class summary).</summary>
+    public int exitIndex => Engine.Panels.TopIndex;
+
+    /// <summary>
+    /// Kept for the panels' own controls: which panel is open is read off the open panels, so
+    /// a control that showed or hid its panel has already said so.
+    /// </summary>
+    public void SetIndex(int index)
+    {
+    }
+
+    protected override void Awake()
+    {
+        // The back key's table: one press closes one level; from the wardrobe itself it goes
+        // straight back to the character screen, no curtain and no save (the outfit waits in
+        // the live state).
+        Panel.On(shopPanel, 1, () =>
+        {
+            shopPanel?.SetActive(false);
+            MainPanel?.SetActive(true);
+        });
+        Panel.On(BGPanel, 2, () =>
+        {
+            BGPanel?.SetActive(false);
+            DressUpController.instance?.SetToDefaultPos();
+            MainPanel?.SetActive(true);
+        });
+        Panel.On(notifgagalShop, 3);
+        foreach (var dialog in notifkonfirmasi)
+        {
+            Panel.On(dialog, 4, () =>
+            {
+                foreach (var open in notifkonfirmasi)
+                {
+                    open?.SetActive(false);
+                }
+            });
+        }
+
+        Panel.On(notifBerhasilShop, 5);
+        Engine.Panels.SetScreenBack(this, () => Scenes.LoadScene(SceneNames.CharacterSelectIndex));
+    }
 
     protected override void Start() => instance = this;
-
-    protected override void Update()
-    {
-        if (!Input.GetKeyDown(Key.Escape))
-        {
-            return;
-        }
-
-        switch (exitIndex)
-        {
-            case 0:
-                // Straight back, no curtain and no save: the outfit waits in the live state.
-                Scenes.LoadScene(SceneNames.CharacterSelectIndex);
-                break;
-            case 1:
-                shopPanel?.SetActive(false);
-                MainPanel?.SetActive(true);
-                exitIndex = 0;
-                break;
-            case 2:
-                BGPanel?.SetActive(false);
-                DressUpController.instance?.SetToDefaultPos();
-                MainPanel?.SetActive(true);
-                exitIndex = 0;
-                break;
-            case 3:
-                notifgagalShop?.SetActive(false);
-                exitIndex = 1;
-                break;
-            case 4:
-                foreach (var dialog in notifkonfirmasi)
-                {
-                    dialog?.SetActive(false);
-                }
-
-                exitIndex = 1;
-                break;
-            case 5:
-                notifBerhasilShop?.SetActive(false);
-                exitIndex = 1;
-                break;
-        }
-    }
 
     protected override void OnDestroy()
     {

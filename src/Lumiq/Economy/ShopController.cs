@@ -18,11 +18,13 @@ namespace Lumiq.Economy;
 /// purchase, the shortfall and success panels, the counters, and the free-ticket stock
 /// whose tickets the player can take into the ticket count. <see cref="panelindex"/> names
 /// the panel the back key closes next (0 none: back leaves for the main menu, 1 success,
-/// 2 confirmation, 4 shortfall).
+/// 2 confirmation, 4 shortfall), read off the open panels of the live shop.
 /// </summary>
 public sealed class ShopController : Component
 {
-    public static int panelindex;
+    private static ShopController? s_live;
+
+    public static int panelindex => s_live?.Engine.Panels.TopIndex ?? 0;
 
     public Label? diamondText;
     public Label? ticketText;
@@ -64,7 +66,10 @@ public sealed class ShopController : Component
     private bool _confirmed;
     private bool _leaving;
 
-    internal static void ResetStatics() => panelindex = 0;
+    // Between the confirmation's yes and the success panel the back key waits for the success.
+    private bool _successDue;
+
+    internal static void ResetStatics() => s_live = null;
 
     public void SetPriceTicket(int bundle)
     {
@@ -77,7 +82,6 @@ public sealed class ShopController : Component
 
         // A new confirmation: its yes button may buy once.
         _confirmed = false;
-        panelindex = 2;
     }
 
     /// <summary>The confirmation's yes: takes the price, adds the tickets, saves, then shows the success.</summary>
@@ -94,7 +98,6 @@ public sealed class ShopController : Component
         {
             warningPanel?.SetActive(false);
             gagalPanelTiket?.SetActive(true);
-            panelindex = 4;
             return;
         }
 
@@ -113,6 +116,7 @@ public sealed class ShopController : Component
 
         SendAnalyticTicket();
         audioSource?.Play();
+        _successDue = true;
         StartRoutine(waitUntilClose());
     }
 
@@ -148,9 +152,9 @@ public sealed class ShopController : Component
     {
         warningPanel?.SetActive(false);
         yield return new WaitForSeconds(0.5f);
+        _successDue = false;
         SuksesPanelTiket?.SetActive(true);
         SetAnimationTicket();
-        panelindex = 1;
     }
 
     /// <summary>
@@ -180,8 +184,13 @@ public sealed class ShopController : Component
         BuyFreeTicket?.Animate();
     }
 
-    /// <summary>The close buttons of the panels say which panel is open (0 when none).</summary>
-    public void SetPanelIndex(int index) => panelindex = index;
+    /// <summary>
+    /// Kept for the panels' close buttons: which panel is open is read off the open panels,
+    /// so a button that hid its panel has already said so.
+    /// </summary>
+    public void SetPanelIndex(int index)
+    {
+    }
 
     /// <summary>
     /// Shows the screen in the language of <see cref="bahasa"/>: its captions are localized
@@ -202,7 +211,24 @@ public sealed class ShopController : Component
         LevelLoader.LoadThrough(levelLoader, Scenes, SceneNames.MainMenu);
     }
 
-    protected override void Awake() => Engine.Localization.Changed += ShowFullText;
+    protected override void Awake()
+    {
+        s_live = this;
+        Engine.Localization.Changed += ShowFullText;
+
+        // The back key's table: each panel closes; with none open it leaves for the main menu.
+        Panel.On(SuksesPanelTiket, 1);
+        Panel.On(warningPanel, 2);
+        Panel.On(gagalPanelTiket, 4);
+        Engine.Panels.SetScreenBack(this, () =>
+        {
+            // An advert over the shop takes the back key for itself.
+            if (!_successDue && Services.TryGet<IRewardedAdverts>() is not { IsShowing: true })
+            {
+                BackToMenu();
+            }
+        });
+    }
 
     protected override void Start()
     {
@@ -210,7 +236,14 @@ public sealed class ShopController : Component
         CheckBahasa();
     }
 
-    protected override void OnDestroy() => Engine.Localization.Changed -= ShowFullText;
+    protected override void OnDestroy()
+    {
+        Engine.Localization.Changed -= ShowFullText;
+        if (s_live == this)
+        {
+            s_live = null;
+        }
+    }
 
     protected override void Update()
     {
@@ -221,33 +254,6 @@ public sealed class ShopController : Component
             freeTicketButton.Interactable = save is not null && ticketGenerator.currentTicket >= 1;
         }
 
-        // An advert over the shop takes the back key for itself.
-        if (Input.GetKeyDown(Key.Escape) && Services.TryGet<IRewardedAdverts>() is not { IsShowing: true })
-        {
-            BackKey();
-        }
-    }
-
-    private void BackKey()
-    {
-        switch (panelindex)
-        {
-            case 0:
-                BackToMenu();
-                break;
-            case 1:
-                SuksesPanelTiket?.SetActive(false);
-                panelindex = 0;
-                break;
-            case 2:
-                warningPanel?.SetActive(false);
-                panelindex = 0;
-                break;
-            case 4:
-                gagalPanelTiket?.SetActive(false);
-                panelindex = 0;
-                break;
-        }
     }
 
     // The free stock's "Full" is the one text of the screen that is not a label of its own.

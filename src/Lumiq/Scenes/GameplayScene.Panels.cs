@@ -110,7 +110,7 @@ internal static partial class GameplayScene
         view.Text = text;
         viewObject.SetActive(false);
 
-        // The log's own button closes both halves and lifts the dimming; the back key state stays.
+        // The log's own button closes both halves and lifts the dimming, as the back key does.
         close.WithClick(c.Sfx).Bind(menu, nameof(SaveMenu.ToggleSaveMenu));
         close.Bind(view, nameof(NarrativeLogView.ToggleNarrativeLogView));
         close.Bind(closer, nameof(CloseLog.HidePanel));

@@ -169,14 +169,8 @@ internal static partial class GameplayScene
 
         // The box waits while a choice, a panel or the log is over it, or the story is paused.
         var time = ctx.Engine.Time;
-        dialog.Blocked = () => time.TimeScale == 0f || menu.IsOpen || c.Manager.exitIndex == 6 || (c.Manager.TicketPanel?.ActiveSelf ?? false);
-        dialog.LogRequested += () =>
-        {
-            if (c.Manager.exitIndex != 6)
-            {
-                c.Manager.OpenNarrativeLog();
-            }
-        };
+        dialog.Blocked = () => time.TimeScale == 0f || menu.IsOpen || c.Manager.LogIsOpen || (c.Manager.TicketPanel?.ActiveSelf ?? false);
+        dialog.LogRequested += c.Manager.OpenNarrativeLog;
     }
 
     private static void StartTexts(Context c)

@@ -14,7 +14,7 @@ namespace Lumiq.Shell;
 /// story keeps its picture, a full view of a kept one, and the choice of a wallpaper for the
 /// main menu. There are 22 pictures for 24 tiles: the signing table (13) is wide and lies
 /// across tiles 13, 14 and 15. <see cref="panelindex"/> is 0 on the grid and 1 once a full
-/// view has opened; it goes back to 0 only through the back key.
+/// view is open, however it closes.
 /// </summary>
 public sealed class GalleryManager : Component
 {
@@ -35,7 +35,8 @@ public sealed class GalleryManager : Component
     public Label? ticketText;
     public SceneObject?[] fullCG = new SceneObject?[TileCount];
     public int CGindex;
-    public int panelindex;
+    /// <summary>0 on the grid, 1 while a full view is open: read off the open panels.</summary>
+    public int panelindex => Engine.Panels.TopIndex;
 
     /// <summary>The transition that leaves the screen; without one the scene is loaded at once.</summary>
     public LevelLoader? levelLoader;
@@ -127,7 +128,6 @@ public sealed class GalleryManager : Component
     public void SetFullCG(SceneObject CG)
     {
         CG?.SetActive(true);
-        panelindex = 1;
     }
 
     /// <summary>Hides the full view last opened; the back key still has to step back to the grid.</summary>
@@ -178,6 +178,17 @@ public sealed class GalleryManager : Component
     /// </summary>
     public void CheckBahasa() => Languages.Show(Engine.Localization, bahasa);
 
+    protected override void Awake()
+    {
+        // The back key's table: a full view closes; on the grid the key leaves for the main menu.
+        foreach (var view in fullCG)
+        {
+            Panel.On(view, 1);
+        }
+
+        Engine.Panels.SetScreenBack(this, BackToMenu);
+    }
+
     protected override void Start()
     {
         RemovePanelCG();
@@ -197,22 +208,6 @@ public sealed class GalleryManager : Component
         {
             bahasa = save.bahasa;
             CheckBahasa();
-        }
-
-        if (!Input.GetKeyDown(Key.Escape))
-        {
-            return;
-        }
-
-        switch (panelindex)
-        {
-            case 0:
-                BackToMenu();
-                break;
-            case 1:
-                CloseFullCG();
-                panelindex = 0;
-                break;
         }
     }
 

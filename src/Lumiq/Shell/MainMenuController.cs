@@ -49,7 +49,11 @@ public sealed partial class MainMenuController : Component
     public Label? diamondText;
     public Label? ticketText;
     public string? bahasa;
-    public int panelindex;
+    /// <summary>
+    /// The panel the back key closes next, read off the open panels: 0 none, 1 the quit
+    /// dialog, 2 the settings, 3 the credits, 4 to 7 the notices.
+    /// </summary>
+    public int panelindex => Engine.Panels.TopIndex;
     public int writingSound;
     public AudioSource? audioSource;
     public SceneObject? writingSoundCeklis;
@@ -125,41 +129,17 @@ public sealed partial class MainMenuController : Component
     public void CloseExitPanel() => ExitPanel?.SetActive(false);
 
     /// <summary>The quit button of the desktop menu: the same confirmation the back key opens.</summary>
-    public void OpenExitPanel()
-    {
-        ExitPanel?.SetActive(true);
-        panelindex = 1;
-    }
+    public void OpenExitPanel() => ExitPanel?.SetActive(true);
 
-    public void OpenCredit()
-    {
-        panelCredit?.SetActive(true);
-        panelindex = 3;
-    }
+    public void OpenCredit() => panelCredit?.SetActive(true);
 
-    public void CloseCredit()
-    {
-        panelCredit?.SetActive(false);
-        panelindex = 2;
-    }
+    public void CloseCredit() => panelCredit?.SetActive(false);
 
     /// <summary>
     /// The OK button of a notice (4 to 7). The back key then closes the next notice still
     /// open, so two notices of one evening are read one after the other.
     /// </summary>
-    public void CloseNotice(int index)
-    {
-        NoticePanel(index)?.SetActive(false);
-        panelindex = 0;
-        for (var i = 7; i >= 4; i--)
-        {
-            if (NoticePanel(i) is { ActiveSelf: true })
-            {
-                panelindex = i;
-                break;
-            }
-        }
-    }
+    public void CloseNotice(int index) => NoticePanel(index)?.SetActive(false);
 
     /// <summary>The sign-in button of the cloud prompt.</summary>
     public void SignIn() => PlayServiceController.Instance?.Login();
@@ -197,7 +177,13 @@ public sealed partial class MainMenuController : Component
         CheckBahasa();
     }
 
-    public void SetPanelIndex(int index) => panelindex = index;
+    /// <summary>
+    /// Kept for the panels' close buttons: which panel is open is read off the open panels,
+    /// so a button that hid its panel has already said so.
+    /// </summary>
+    public void SetPanelIndex(int index)
+    {
+    }
 
     /// <summary>On 12 November 2021 the second reward code was withdrawn.</summary>
     public void CheckDate()
@@ -218,6 +204,17 @@ public sealed partial class MainMenuController : Component
     {
         instance = this;
         audioSource = LoadingLoader.Instance?.GetComponent<AudioSource>();
+
+        // The back key's table: each panel closes the way its own button closes it.
+        Panel.On(ExitPanel, 1);
+        Panel.On(PanelSetting, 2);
+        Panel.On(panelCredit, 3);
+        for (var i = 4; i <= 7; i++)
+        {
+            Panel.On(NoticePanel(i), i);
+        }
+
+        Engine.Panels.SetScreenBack(this, OpenExitPanel);
     }
 
     protected override void Start()
@@ -236,10 +233,10 @@ public sealed partial class MainMenuController : Component
         CheckBahasa();
         dressUpButton?.SetActive((SaveController.instance is { } s && s.unlockDressUp) || Engine.Settings.GetBool(DeveloperDressUpSetting, false));
 
-        ShowNoticeOnce(HasUnlockedKey, dressUpNotif, 4);
-        ShowNoticeOnce(Kostum1Key, episode1EndNotif, 5);
-        ShowNoticeOnce(Kostum2Key, episode2EndNotif, 6);
-        ShowNoticeOnce(Kostum3Key, episode3EndNotif, 7);
+        ShowNoticeOnce(HasUnlockedKey, dressUpNotif);
+        ShowNoticeOnce(Kostum1Key, episode1EndNotif);
+        ShowNoticeOnce(Kostum2Key, episode2EndNotif);
+        ShowNoticeOnce(Kostum3Key, episode3EndNotif);
 
         var protectedPrefs = Engine.ProtectedPrefs;
         if (protectedPrefs.HasKey(WritingSoundKey))
@@ -276,11 +273,6 @@ public sealed partial class MainMenuController : Component
                 && Engine.ProtectedPrefs.GetInt(FinishedKey) == 0;
         }
 
-        if (Input.GetKeyDown(Key.Escape))
-        {
-            BackKey();
-        }
-
         if (PlayServiceController.Instance is { } play)
         {
             signinpanel?.SetActive(!play.isLoad);
@@ -289,32 +281,6 @@ public sealed partial class MainMenuController : Component
         if (save is not null)
         {
             bahasa = save.bahasa;
-        }
-    }
-
-    // The back key does what the panel's own buttons do, by the table of panelindex.
-    private void BackKey()
-    {
-        switch (panelindex)
-        {
-            case 0:
-                OpenExitPanel();
-                break;
-            case 1:
-                CloseExitPanel();
-                panelindex = 0;
-                break;
-            case 2:
-                CloseSetting();
-                panelindex = 0;
-                break;
-            case 3:
-                CloseCredit();
-                break;
-            case >= 4 and <= 7:
-                NoticePanel(panelindex)?.SetActive(false);
-                panelindex = 0;
-                break;
         }
     }
 
@@ -327,14 +293,13 @@ public sealed partial class MainMenuController : Component
         _ => null,
     };
 
-    private void ShowNoticeOnce(string key, SceneObject? panel, int index)
+    private void ShowNoticeOnce(string key, SceneObject? panel)
     {
         var prefs = Engine.ProtectedPrefs;
         if (prefs.GetBool(key))
         {
             panel?.SetActive(true);
             audioSource?.Play();
-            panelindex = index;
             prefs.SetBool(key, false);
         }
         else

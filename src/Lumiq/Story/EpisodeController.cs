@@ -40,7 +40,6 @@ public sealed class EpisodeController : Component
     public SceneObject? startPanelPart2;
     public SceneObject? startPanelPart3;
     public string? bahasa;
-    private int exitIndex;
     public Label? warning1HeadText;
     public Label? warning1BodyText;
     public Label? yes1Text;
@@ -71,7 +70,7 @@ public sealed class EpisodeController : Component
     public Label? tiketnoText;
 
     /// <summary>The back-key state, for tests and tools.</summary>
-    public int ExitIndex => exitIndex;
+    public int ExitIndex => Engine.Panels.TopIndex;
 
     internal static void ResetStatics()
     {
@@ -88,18 +87,18 @@ public sealed class EpisodeController : Component
 
         if (save.TicketCount == 0)
         {
-            Open(ticketHabisPanel, 1);
+            ticketHabisPanel?.SetActive(true);
             Log.Info("Ticket Habis");
         }
         else if (!string.IsNullOrEmpty(save.blockName.Value))
         {
             Log.Info("ada");
-            Open(WarningPanel, 2);
+            WarningPanel?.SetActive(true);
         }
         else
         {
             Log.Info("kosong");
-            Open(startPanel, 3);
+            startPanel?.SetActive(true);
         }
     }
 
@@ -161,7 +160,25 @@ public sealed class EpisodeController : Component
     /// </summary>
     public void CheckBahasa() => Languages.Show(Engine.Localization, bahasa);
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+
+        // The back key's table: a notice or a start panel closes with its siblings; with none
+        // open the key goes back to the main menu.
+        Panel.On(ticketHabisPanel, 1);
+        foreach (var warning in new[] { WarningPanel, WarningPanelPart2, WarningPanelPart3 })
+        {
+            Panel.On(warning, 2, () => HideAll(WarningPanel, WarningPanelPart2, WarningPanelPart3));
+        }
+
+        foreach (var start in new[] { startPanel, startPanelPart2, startPanelPart3 })
+        {
+            Panel.On(start, 3, () => HideAll(startPanel, startPanelPart2, startPanelPart3));
+        }
+
+        Engine.Panels.SetScreenBack(this, () => Scenes.LoadScene(SceneNames.MainMenu));
+    }
 
     protected override void Start()
     {
@@ -170,35 +187,12 @@ public sealed class EpisodeController : Component
         CheckBahasa();
     }
 
-    protected override void Update()
-    {
-        // (The ticket and diamond counters follow the save by themselves.)
-        if (!Input.BackPressed)
-        {
-            return;
-        }
 
-        switch (exitIndex)
+    private static void HideAll(params SceneObject?[] panels)
+    {
+        foreach (var panel in panels)
         {
-            case 0:
-                Scenes.LoadScene(SceneNames.MainMenu);
-                break;
-            case 1:
-                ticketHabisPanel?.SetActive(false);
-                exitIndex = 0;
-                break;
-            case 2:
-                WarningPanel?.SetActive(false);
-                WarningPanelPart2?.SetActive(false);
-                WarningPanelPart3?.SetActive(false);
-                exitIndex = 0;
-                break;
-            case 3:
-                startPanel?.SetActive(false);
-                startPanelPart2?.SetActive(false);
-                startPanelPart3?.SetActive(false);
-                exitIndex = 0;
-                break;
+            panel?.SetActive(false);
         }
     }
 
@@ -212,15 +206,15 @@ public sealed class EpisodeController : Component
         var progress = Engine.ProtectedPrefs.GetInt(progressKey);
         if (save.TicketCount == 0)
         {
-            Open(ticketHabisPanel, 1);
+            ticketHabisPanel?.SetActive(true);
         }
         else if (unlocked(save) && progress == 1)
         {
-            Open(warning, 2);
+            warning?.SetActive(true);
         }
         else if (unlocked(save) && progress == 0)
         {
-            Open(start, 3);
+            start?.SetActive(true);
         }
     }
 
@@ -245,12 +239,6 @@ public sealed class EpisodeController : Component
         save.SavetoLocal();
         PlayServiceController.Instance?.openSavetoCloud(true);
         LoadingLoader.Instance?.LoadChapter();
-    }
-
-    private void Open(SceneObject? panel, int index)
-    {
-        panel?.SetActive(true);
-        exitIndex = index;
     }
 
     private static void Unlock(Button? button, SceneObject? padlock, SaveController save)

@@ -45,7 +45,6 @@ public sealed partial class GameManager
             ShowNumber(diamondIndicatorText, save.DiamondCount);
         }
 
-        exitIndex = 2;
     }
 
     /// <summary>The offer's accept button: pays for the CG on offer and keeps it for the gallery.</summary>
@@ -66,7 +65,6 @@ public sealed partial class GameManager
         if (save.DiamondCount < CGPrice)
         {
             shopPanel?.SetActive(true);
-            exitIndex = 3;
             return;
         }
 
@@ -77,7 +75,6 @@ public sealed partial class GameManager
         Services.TryGet<IAnalytics>()?.LogEvent(PaidCgEvent(CGIndex));
         SuccessPanel?.SetActive(true);
         PlayServiceController.Instance?.openSavetoCloud(true);
-        exitIndex = 4;
     }
 
     /// <summary>The offer's decline button and the panels' close buttons.</summary>
@@ -111,7 +108,6 @@ public sealed partial class GameManager
         {
             Time.TimeScale = 0f;
             shopPanelPremium?.SetActive(true);
-            exitIndex = 5;
             return;
         }
 

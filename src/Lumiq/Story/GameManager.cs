@@ -54,7 +54,11 @@ public sealed partial class GameManager : Component
     public int Premiumprice;
     public int totalCourage;
     public string blockName = "";
-    public int exitIndex;
+    /// <summary>
+    /// The panel the back key closes next, read off the open panels: 0 none (or the pause
+    /// menu), 2 the CG offer, 3 its shortfall, 4 the CG kept, 5 the premium shortfall, 6 the log.
+    /// </summary>
+    public int exitIndex => Engine.Panels.TopIndex;
     public SceneObject? saveMenu;
     public StoryLocalization? localization;
     public SceneObject? logPanel;
@@ -262,8 +266,12 @@ public sealed partial class GameManager : Component
 
     public void OpenNarrativeLog()
     {
+        if (LogIsOpen)
+        {
+            return;
+        }
+
         ToggleLog();
-        exitIndex = 6;
         SetBackdrop(0.4f, catchesTouches: true);
     }
 
@@ -309,7 +317,38 @@ public sealed partial class GameManager : Component
 
     public void AnalyticsEvent(string name) => Services.Get<IAnalytics>()?.LogEvent(name);
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+
+        // The back key's table. The pause menu counts as no panel: the key closes it as it
+        // opened it. However a panel closes, the next key acts on what is left on screen.
+        Panel.On(PausePanel, 0, () => PauseController.instance?.ClosePausePanel());
+        Panel.On(CGCanvas, 2, CloseCgOffer);
+        Panel.On(shopPanel, 3);
+        Panel.On(SuccessPanel, 4, () =>
+        {
+            SuccessPanel?.SetActive(false);
+            CGCanvas?.SetActive(false);
+            Time.TimeScale = 1f;
+        });
+        Panel.On(shopPanelPremium, 5);
+        if (Panel.On(LogView?.SceneObject, 6, ToggleLog) is { } log)
+        {
+            // Whatever closed the log (the key, its own button), both halves go and the stage takes taps again.
+            log.Closed += () =>
+            {
+                if (saveMenu?.GetComponent<SaveMenu>() is { IsOpen: true } menu)
+                {
+                    menu.ToggleSaveMenu();
+                }
+
+                SetBackdrop(0f, catchesTouches: false);
+            };
+        }
+
+        Engine.Panels.SetScreenBack(this, () => PauseController.instance?.OpenPausePanel());
+    }
 
     protected override void Start()
     {
@@ -326,49 +365,12 @@ public sealed partial class GameManager : Component
     protected override void Update()
     {
         UpdateText();
-        if (!Input.BackPressed)
-        {
-            return;
-        }
-
-        switch (exitIndex)
-        {
-            case 0:
-                if (PausePanel is { ActiveInHierarchy: true })
-                {
-                    PauseController.instance?.ClosePausePanel();
-                }
-                else
-                {
-                    PauseController.instance?.OpenPausePanel();
-                }
-
-                break;
-            case 2:
-                CloseCgOffer();
-                exitIndex = 0;
-                break;
-            case 3:
-                shopPanel?.SetActive(false);
-                exitIndex = 0;
-                break;
-            case 4:
-                SuccessPanel?.SetActive(false);
-                CGCanvas?.SetActive(false);
-                Time.TimeScale = 1f;
-                exitIndex = 0;
-                break;
-            case 5:
-                shopPanelPremium?.SetActive(false);
-                exitIndex = 0;
-                break;
-            case 6:
-                ToggleLog();
-                SetBackdrop(0f, catchesTouches: false);
-                exitIndex = 0;
-                break;
-        }
     }
+
+    /// <summary>Whether the narrative log is open.</summary>
+    public bool LogIsOpen => LogView is { IsOpen: true };
+
+    private NarrativeLogView? LogView => (saveMenu ?? Scenes.FindIncludingInactive("SaveMenu"))?.GetComponent<SaveMenu>()?.LogView;
 
     /// <summary>What closing the CG offer does: the story runs again and the offer's panels go.</summary>
     private void CloseCgOffer()

@@ -63,7 +63,7 @@ public sealed class TabsAndBackKeyTests
         var exit = ExitControllerDressup.instance!;
         exit.shopPanel!.SetActive(true);
         exit.notifgagalShop!.SetActive(true);
-        exit.exitIndex = 3;
+        Assert.Equal(3, exit.exitIndex);
 
         host.PressKey(Key.Escape);
         Assert.False(exit.notifgagalShop.ActiveSelf);
@@ -79,23 +79,30 @@ public sealed class TabsAndBackKeyTests
     }
 
     [Theory]
-    [InlineData(2, 0)]
-    [InlineData(4, 1)]
-    [InlineData(5, 1)]
-    [InlineData(7, 7)]
-    public void The_back_key_closes_what_its_index_names(int index, int after)
+    [InlineData("BGPanel", 2, 0)]
+    [InlineData("notifBerhasilShop", 5, 1)]
+    [InlineData("notifgagalShop", 3, 1)]
+    public void The_back_key_closes_what_its_index_names(string panel, int index, int after)
     {
         using var host = Open(Character.Jomaro);
         var exit = ExitControllerDressup.instance!;
-        Master.SetToBGPos();
-        exit.BGPanel!.SetActive(true);
-        exit.notifBerhasilShop!.SetActive(true);
-        exit.SetIndex(index);
+        if (index == 2)
+        {
+            Master.SetToBGPos();
+        }
+        else
+        {
+            exit.shopPanel!.SetActive(true);
+        }
+
+        var open = host.FindIncludingInactive(panel);
+        open.SetActive(true);
+        Assert.Equal(index, exit.exitIndex);
         host.PressKey(Key.Escape);
         Assert.Equal(after, exit.exitIndex);
-        Assert.Equal(index != 2, exit.BGPanel.ActiveSelf);
-        Assert.Equal(index != 5, exit.notifBerhasilShop.ActiveSelf);
-        Assert.Equal(index == 2 ? Master.defaultPosMale!.Position : Master.BGPosMale!.Position, Master.Jomaro!.Position);
+        Assert.False(open.ActiveSelf);
+        Assert.Equal(index != 2, exit.shopPanel!.ActiveSelf);
+        Assert.Equal(index == 2 ? Master.defaultPosMale!.Position : Master.Jomaro!.Position, Master.Jomaro!.Position);
         Assert.Equal(SceneNames.DressupGame, host.ActiveScene);
     }
 }

@@ -74,7 +74,7 @@ public sealed class GalleryTests
     }
 
     [Fact]
-    public void After_the_close_button_the_first_back_key_stays_on_the_grid_and_the_second_leaves()
+    public void After_the_close_button_the_back_key_leaves_at_once()
     {
         using var host = ToGallery(kept: [5]);
         var gallery = Gallery(host);
@@ -83,16 +83,16 @@ public sealed class GalleryTests
         Assert.Equal(1, gallery.panelindex);
         Assert.True(host.IsActive("FullCG5"));
 
+        // The back key closes a full view ...
+        host.PressKey(Key.Escape);
+        Assert.False(host.IsActive("FullCG5"));
+        Assert.Equal(0, gallery.panelindex);
+
+        // ... and so does its own button, after which the next press leaves the grid.
+        host.Tap("Tile5/Picture");
         host.Tap("FullCG5/Close");
         Assert.False(host.IsActive("FullCG5"));
-        Assert.Equal(1, gallery.panelindex);
-
-        host.PressKey(Key.Escape);
-        host.Step(60);
-        Assert.Equal(SceneNames.Gallery, host.ActiveScene);
         Assert.Equal(0, gallery.panelindex);
-        Assert.True(host.IsActive("Board"));
-
         host.PressKey(Key.Escape);
         host.WaitForScene(SceneNames.MainMenu);
     }

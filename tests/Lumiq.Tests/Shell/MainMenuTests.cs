@@ -64,10 +64,15 @@ public sealed class MainMenuTests
         Assert.False(host.Engine.ProtectedPrefs.GetBool(MainMenuController.Kostum2Key));
         Assert.False(host.Engine.ProtectedPrefs.GetBool(MainMenuController.Kostum3Key));
 
+        // The back key closes the last; the one still open has the next press.
         host.PressKey(Key.Escape);
         Assert.False(host.IsActive("Episode3EndNotif"));
         Assert.True(host.IsActive("Episode2EndNotif"));
+        Assert.Equal(6, menu.panelindex);
+        host.PressKey(Key.Escape);
+        Assert.False(host.IsActive("Episode2EndNotif"));
         Assert.Equal(0, menu.panelindex);
+        Assert.False(host.IsActive("ExitPanel"));
     }
 
     [Fact]
@@ -114,11 +119,6 @@ public sealed class MainMenuTests
         host.PressKey(Key.Escape);
         Assert.False(host.IsActive("PanelSetting"));
         Assert.Equal(0, menu.panelindex);
-
-        menu.SetPanelIndex(9);
-        host.PressKey(Key.Escape);
-        Assert.Equal(9, menu.panelindex);
-        Assert.False(host.IsActive("ExitPanel"));
     }
 
     [Fact]

@@ -120,7 +120,7 @@ public sealed class ChapterSelectTests
     }
 
     [Fact]
-    public void The_back_key_closes_the_open_panels_repeats_once_after_a_closing_button_then_leaves()
+    public void The_back_key_closes_the_open_panels_and_after_a_closing_button_leaves_at_once()
     {
         using var host = ToChapters(s => s.blockName = "Scene 1");
         host.Tap("episode1Btn");
@@ -132,9 +132,7 @@ public sealed class ChapterSelectTests
         host.Tap("episode1Btn");
         host.Tap("WarningPanel/Panel/No");
         Assert.False(host.IsActive("WarningPanel"));
-        Assert.Equal(2, EpisodeController.Instance.ExitIndex);
-        host.PressKey(Key.Escape);
-        Assert.Equal(SceneNames.ChapterSelect, host.ActiveScene);
+        Assert.Equal(0, EpisodeController.Instance.ExitIndex);
         host.PressKey(Key.Escape);
         host.WaitForScene(SceneNames.MainMenu, 10);
     }

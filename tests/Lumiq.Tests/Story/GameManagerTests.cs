@@ -38,7 +38,7 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void The_back_key_follows_its_state_and_repeats_a_row_once_after_a_panel_closed_itself()
+    public void The_back_key_follows_what_is_open_however_a_panel_closed()
     {
         using var host = StoryGame.ToMainMenu();
         StoryGame.OpenStory(host, continuing: true);
@@ -48,11 +48,13 @@ public sealed class GameManagerTests
         host.PressKey(Key.Escape);
         Assert.True(host.IsActive("PausePanel"));
         Assert.Equal(0f, time.TimeScale);
+        Assert.Equal("PausePanel", host.Engine.Panels.Top?.Name);
         host.PressKey(Key.Escape);
         Assert.False(host.IsActive("PausePanel"));
         Assert.Equal(1f, time.TimeScale);
+        Assert.Null(host.Engine.Panels.Top);
 
-        // The log: opened from the toolbar, closed by its own button, the back key still at 6.
+        // The log: opened from the toolbar, closed by its own button; nothing of it stays behind.
         host.Tap("LogButton");
         Assert.Equal(6, m.exitIndex);
         Assert.True(host.IsActive("NarrativeLogView"));
@@ -62,18 +64,21 @@ public sealed class GameManagerTests
         host.Tap("CloseLogButton");
         Assert.False(host.IsActive("NarrativeLogView"));
         Assert.Equal(0f, backdrop.Color.A);
-        Assert.Equal(6, m.exitIndex);
-
-        // The next back key toggles the log's two halves once more and returns to 0 ...
-        host.PressKey(Key.Escape);
-        Assert.True(host.IsActive("NarrativeLogView"));
         Assert.False(backdrop.RaycastTarget);
         Assert.Equal(0, m.exitIndex);
-        Assert.False(host.IsActive("PausePanel"));
 
-        // ... and only the one after that opens the pause menu.
+        // The next back key acts on what is on screen: it opens the pause menu.
         host.PressKey(Key.Escape);
         Assert.True(host.IsActive("PausePanel"));
+        Assert.False(host.IsActive("NarrativeLogView"));
+        host.PressKey(Key.Escape);
+
+        // The log closed by the back key: both halves go and the box takes taps again.
+        host.Tap("LogButton");
+        host.PressKey(Key.Escape);
+        Assert.False(host.IsActive("NarrativeLogView"));
+        Assert.False(host.FindIncludingInactive("SaveMenu").Find("Panel")!.ActiveSelf);
+        Assert.Equal((0, 0f), (m.exitIndex, backdrop.Color.A));
     }
 
     [Theory]
@@ -88,18 +93,12 @@ public sealed class GameManagerTests
         var m = StoryGame.Manager;
         host.FindIncludingInactive(panel).SetActive(true);
         host.Engine.Time.TimeScale = 0f;
-        m.exitIndex = state;
+        Assert.Equal(state, m.exitIndex);
 
         host.PressKey(Key.Escape);
         Assert.False(host.FindIncludingInactive(panel).ActiveSelf);
         Assert.Equal(0, m.exitIndex);
         Assert.Equal(timeScaleAfter, host.Engine.Time.TimeScale);
-        Assert.False(host.IsActive("PausePanel"));
-
-        // A state nothing sets does nothing and stays.
-        m.exitIndex = 9;
-        host.PressKey(Key.Escape);
-        Assert.Equal(9, m.exitIndex);
         Assert.False(host.IsActive("PausePanel"));
     }
 
