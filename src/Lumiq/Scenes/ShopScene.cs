@@ -178,7 +178,7 @@ internal static partial class ShopScene
         UiKit.Glitter(c.Ctx, "Glint2", particle, new Vector2(176f, 40f), 40f);
 
         var settings = c.Ctx.Engine.Settings;
-        var cooldown = RewardedAdsController.ParseCooldown(settings.Get(RewardedAdsController.CooldownSetting, "00:30:00"));
+        var cooldown = RewardedAdsController.ParseCooldown(settings.Get(RewardedAdsController.CooldownSetting, "00:02:00"));
         var ads = c.Ctx.Create("RewardedAdsController").AddComponent<RewardedAdsController>();
         ads.adUnitId = settings.Get(RewardedAdsController.UnitIdSetting, "");
         ads.hours = (int)cooldown.TotalHours;
