@@ -29,6 +29,10 @@ internal static class NativeChatter
         // OpenAL reads its log level from the process environment when it loads; a level the player set stays.
         NativeEnvironment.SetDefault("ALSOFT_LOGLEVEL", "0");
 
+        // OpenAL's PipeWire backend loads PipeWire's client library, which reports a missing
+        // "client.conf" on every start; its own log level is read from the environment too.
+        NativeEnvironment.SetDefault("PIPEWIRE_DEBUG", "0");
+
         // ALSA reports through one replaceable handler; the sound library loads the same copy later.
         // Where OpenAL was pointed at a driver by hand (a config file or a driver list, as the
         // tests and benchmarks do to write sound to a file) ALSA may never be needed, so it is

@@ -19,4 +19,13 @@ public sealed class ConsoleLogSink(LogLevel least = LogLevel.Info) : ILogSink
         var writer = level == LogLevel.Error ? Console.Error : Console.Out;
         writer.WriteLine($"[{LogLine.Tag(level)}] {message}");
     }
+
+    // A first start's normal events stay off the terminal unless every line is shown (--verbose).
+    public void WriteExpected(LogLevel level, string message)
+    {
+        if (Least <= LogLevel.Info)
+        {
+            Write(level, message);
+        }
+    }
 }

@@ -32,6 +32,25 @@ public sealed class Log
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>A warning that is a normal event of a first start: in the log file and captures, not on the terminal.</summary>
+    public void ExpectedWarning(string message)
+    {
+        lock (_gate)
+        {
+            foreach (var sink in _sinks)
+            {
+                try
+                {
+                    sink.WriteExpected(LogLevel.Warning, message);
+                }
+                catch (Exception)
+                {
+                    // As in Write: a sink that cannot write has no one to tell.
+                }
+            }
+        }
+    }
+
     public void Write(LogLevel level, string message)
     {
         lock (_gate)

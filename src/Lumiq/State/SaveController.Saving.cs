@@ -88,7 +88,8 @@ public sealed partial class SaveController
             return ReadText(path);
         }
 
-        Log.Warning("File not found");
+        // A new player has no save yet: the line stays in the log, off the terminal.
+        Log.ExpectedWarning("File not found");
         return "";
     }
 

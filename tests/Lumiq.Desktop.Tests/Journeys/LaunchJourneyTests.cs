@@ -18,7 +18,17 @@ public sealed class LaunchJourneyTests
         var data = Path.Combine(Path.GetTempPath(), "lumiq-journey-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
-            Play(root, data, "first-launch.txt");
+            var terminal = Play(root, data, "first-launch.txt");
+
+            // A new player's first start says nothing on the terminal: no save yet and the sound
+            // library's start-up are normal events (the log file keeps them). Only the script's
+            // own verdict is printed. Without a sound device the game rightly says it runs silent.
+            if (Environment.GetEnvironmentVariable("ALSOFT_CONF") is not null)
+            {
+                var lines = terminal.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                Assert.All(lines, line => Assert.StartsWith("script passed", line, StringComparison.Ordinal));
+            }
+
             Play(root, data, "second-launch.txt");
             Play(root, data, "menu-languages.txt");
 
@@ -41,7 +51,8 @@ public sealed class LaunchJourneyTests
         }
     }
 
-    internal static void Play(string root, string data, string script, IReadOnlyDictionary<string, string>? settings = null)
+    /// <summary>Plays the script in the real program; returns what it printed on the terminal (both streams).</summary>
+    internal static string Play(string root, string data, string script, IReadOnlyDictionary<string, string>? settings = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -81,6 +92,7 @@ public sealed class LaunchJourneyTests
         }
 
         Assert.True(process.ExitCode == 0, $"{script} failed ({process.ExitCode}):\n{Tail(output.Result)}\n{Tail(errors.Result)}");
+        return output.Result + errors.Result;
     }
 
     /// <summary>
