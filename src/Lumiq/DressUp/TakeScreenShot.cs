@@ -163,7 +163,7 @@ public sealed class TakeScreenShot : Component
     private void Tell(Caption caption, string? path)
     {
         _lastFolder = path is null ? null : Path.GetDirectoryName(path);
-        var code = SaveController.instance?.bahasa ?? "";
+        var code = Engine.Localization.Chosen ?? "";
         if (noticeText is not null)
         {
             var text = caption.For(code) ?? caption.En;

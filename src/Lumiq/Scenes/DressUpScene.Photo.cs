@@ -133,7 +133,7 @@ internal static partial class DressUpScene
         var stampPage = UiKit.Place(ctx, "StampPage", drawer, Vector2.Zero, new Vector2(1080f, 540f));
         var pages = new[] { bgPage, stampPage };
         Caption[] captions = [PhotoText.Backgrounds, PhotoText.Stamps];
-        var code = Lumiq.State.SaveController.instance?.bahasa;
+        var code = ctx.Engine.Localization.Chosen;
         var tabs = new List<Button>();
         for (var k = 0; k < 2; k++)
         {
@@ -256,7 +256,7 @@ internal static partial class DressUpScene
         anim.AddTransition("Armed", "Flash").When(TakeScreenShot.SnapParameter, false);
         camera.flashanim = anim;
 
-        var code = Lumiq.State.SaveController.instance?.bahasa;
+        var code = ctx.Engine.Localization.Chosen;
         var notice = UiKit.Panel(ctx, "PhotoNotice", panel, new Vector2(0f, -640f), new Vector2(960f, 300f));
         camera.notice = notice;
         camera.noticeText = UiKit.Text(ctx, "Text", notice, new Vector2(0f, -50f), "", new Vector2(880f, 150f), KitFonts.Body);

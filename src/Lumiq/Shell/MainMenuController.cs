@@ -48,7 +48,8 @@ public sealed partial class MainMenuController : Component
     public SceneObject? panelCredit;
     public Label? diamondText;
     public Label? ticketText;
-    public string? bahasa;
+    /// <summary>The chosen language code; the engine's <see cref="Lumiq.Engine.UI.Localization"/> holds it, and setting it shows the game in it.</summary>
+    public string? bahasa { get => Engine.Localization.Chosen; set => Languages.Show(Engine.Localization, value); }
     public int panelindex;
     public int writingSound;
     public AudioSource? audioSource;
@@ -183,16 +184,7 @@ public sealed partial class MainMenuController : Component
 
     public void PilihBahasa(string code)
     {
-        var save = SaveController.instance;
-        if (save is not null)
-        {
-            save.bahasa = code;
-        }
-        else
-        {
-            bahasa = code;
-        }
-
+        bahasa = code;
         Engine.Prefs.SetString(ChooseLanguage.BahasaKey, code);
         CheckBahasa();
     }
@@ -227,10 +219,6 @@ public sealed partial class MainMenuController : Component
         if (Engine.Prefs.HasKey(ChooseLanguage.BahasaKey))
         {
             bahasa = Engine.Prefs.GetString(ChooseLanguage.BahasaKey);
-            if (SaveController.instance is { } save)
-            {
-                save.bahasa = bahasa;
-            }
         }
 
         CheckBahasa();
@@ -284,11 +272,6 @@ public sealed partial class MainMenuController : Component
         if (PlayServiceController.Instance is { } play)
         {
             signinpanel?.SetActive(!play.isLoad);
-        }
-
-        if (save is not null)
-        {
-            bahasa = save.bahasa;
         }
     }
 

@@ -1,5 +1,6 @@
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.Storage;
+using Lumiq.Text;
 
 namespace Lumiq.State;
 
@@ -192,8 +193,16 @@ public sealed partial class SaveController : Component
     public ProtectedBool kostumCowok1;
     public ProtectedBool kostumCowok2;
 
-    /// <summary>Language code ("ID", "EN", "ES", "ZH"); the main menu copies it in. Not saved in the record.</summary>
-    public string? bahasa;
+    /// <summary>
+    /// Language code ("ID", "EN", "ES", "ZH"); not saved in the record. The engine's
+    /// <see cref="Engine.UI.Localization"/> holds it: this reads the chosen code, and setting it
+    /// shows the game in it (a code that is none of the four is kept and changes no caption).
+    /// </summary>
+    public string? bahasa
+    {
+        get => Engine.Localization.Chosen;
+        set => Languages.Show(Engine.Localization, value);
+    }
 
     public string file = "player.txt";
 
