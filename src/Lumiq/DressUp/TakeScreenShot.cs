@@ -166,7 +166,7 @@ public sealed class TakeScreenShot : Component
         var code = Engine.Localization.Chosen ?? "";
         if (noticeText is not null)
         {
-            var text = caption.For(code) ?? caption.En;
+            var text = caption.ForOrEnglish(code);
             noticeText.Text = path is null ? text : text + "\n" + path;
         }
 
