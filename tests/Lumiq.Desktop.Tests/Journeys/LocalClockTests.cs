@@ -54,9 +54,10 @@ public sealed class LocalClockTests
     {
         var settings = new Settings();
         var network = new Network();
+        var http = LocalClock.InFrontWhenUnconfigured(network, settings, now: () => Moment);
         LumiqGame.ResetStatics();
         using var host = new HeadlessHost(new HeadlessHostOptions { Settings = settings });
-        host.Engine.Services.Register(LocalClock.InFrontWhenUnconfigured(network, settings, now: () => Moment));
+        host.Engine.Services.Register(http);
         host.Scenes.Register("Clock", 0, ctx => ctx.Create("TimeManager").AddComponent<TimeManager>());
         host.Start("Clock");
         host.Step(2);
