@@ -134,7 +134,8 @@ public sealed class DesktopRuntime : IDisposable
         runtime._owned.Add(http);
         engine.Services.Register<IUrlOpener>(new XdgUrlOpener(log));
         engine.Services.Register<IApplicationControl>(application);
-        engine.Services.Register<IHttpGet>(http);
+        // Without a configured time service the game's clock is answered on this machine.
+        engine.Services.Register<IHttpGet>(LocalClock.InFrontWhenUnconfigured(http, settings, log));
         engine.Services.Register<IGameServices>(new CloudFolderGameServices(CloudFolderGameServices.FolderFrom(settings, paths), engine.MainThread, log));
         engine.Services.Register<IAnalytics>(new JsonLinesAnalytics(Path.Combine(paths.PersistentDataPath, JsonLinesAnalytics.FileName), log));
         engine.Services.Register<IPictureGallery>(new FolderGallery(settings.Get("pictures.folder", PicturesFolder.Find(Environment.GetEnvironmentVariable))));
@@ -156,12 +157,6 @@ public sealed class DesktopRuntime : IDisposable
             var audio = new MonoGameAudioBackend(contentRoot, log);
             runtime._owned.Add(audio);
             engine.Services.Register<IAudioBackend>(audio);
-        }
-
-        // Without a configured time service the game asks a clock served on this machine.
-        if (LocalTimeServer.StartWhenUnconfigured(settings, log) is { } clock)
-        {
-            runtime._owned.Add(clock);
         }
 
         (configure ?? LumiqGame.Configure)(engine);

@@ -114,19 +114,17 @@ public sealed class SoftwareRenderer : IDisposable
 
     private static SKImage FromEngine(Engine.Display.Texture2D texture)
     {
-        var rgba = SceneRenderer.ToPremultipliedRgba(texture);
+        var rgba = GuiTextures.ToPremultipliedRgba(texture);
         var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         return SKImage.FromPixelCopy(info, rgba, texture.Width * 4);
     }
 
     private static SKTypeface? Typeface(FontFile? file) => file is null ? null : SKTypeface.FromFile(file.Path, file.Index);
 
-    private RectF ToWindow(RectF r) => new(_fit.X + (r.X * _fit.Scale), _fit.Y + (r.Y * _fit.Scale), r.Width * _fit.Scale, r.Height * _fit.Scale);
-
     private void DrawPicture(SKCanvas canvas, in DrawEntry entry)
     {
         var colour = entry.Color;
-        var rect = ToWindow(entry.Rect);
+        var rect = _fit.ToWindow(entry.Rect);
         if (rect.Width < 0.5f || rect.Height < 0.5f)
         {
             return;
@@ -244,7 +242,7 @@ public sealed class SoftwareRenderer : IDisposable
     private void DrawText(SKCanvas canvas, in DrawEntry entry)
     {
         var colour = entry.Color;
-        var rect = ToWindow(entry.Rect);
+        var rect = _fit.ToWindow(entry.Rect);
         var k = _fit.Scale * MathF.Abs(entry.Scale.Y);
         if (k <= 0.001f)
         {
@@ -273,7 +271,7 @@ public sealed class SoftwareRenderer : IDisposable
             // The window's steady caret after the text, so the two pictures agree.
             var segments = block.Segments;
             var size = segments.Count > 0 ? segments[^1].PixelSize : (int)(entry.Text.FontSize * k);
-            var cx = segments.Count > 0 ? segments[^1].X + segments[^1].Width : SceneRenderer.Caret(entry.Text.Alignment, rect.Width);
+            var cx = segments.Count > 0 ? segments[^1].X + segments[^1].Width : TextPainter.Caret(entry.Text.Alignment, rect.Width);
             var cy = segments.Count > 0 ? segments[^1].Y : (rect.Height - size) / 2f;
             using var caret = new SKPaint { Color = ToSk(colour with { A = 1f }) };
             canvas.DrawRect((int)(rect.X + cx + 2), (int)(rect.Y + cy), Math.Max(2, size / 14), size, caret);

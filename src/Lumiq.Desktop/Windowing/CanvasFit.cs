@@ -48,6 +48,9 @@ public readonly record struct CanvasFit(int X, int Y, int Width, int Height)
 
     public Vector2 ToWindow(Vector2 canvas) => new(X + (canvas.X * Scale), Y + (canvas.Y * Scale));
 
+    /// <summary>A canvas rectangle in window pixels.</summary>
+    public RectF ToWindow(RectF canvas) => new(X + (canvas.X * Scale), Y + (canvas.Y * Scale), canvas.Width * Scale, canvas.Height * Scale);
+
     public Vector2 ToCanvas(Vector2 window) =>
         Width == 0 ? Vector2.Zero : new((window.X - X) / Scale, (window.Y - Y) / Scale);
 

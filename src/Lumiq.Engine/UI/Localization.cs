@@ -13,12 +13,20 @@ public sealed class Localization
     /// <summary>The language code last applied; null before the first.</summary>
     public string? Language { get; private set; }
 
+    /// <summary>
+    /// The language code the player chose, as it was given: the one every screen asks for.
+    /// It may be a code the game has no captions for (<see cref="Choose"/>), which then shows
+    /// nothing new; otherwise it is <see cref="Language"/>. Null before the first choice.
+    /// </summary>
+    public string? Chosen { get; private set; }
+
     /// <summary>Raised after the labels were rewritten, for anything else that reads the language (a chosen-language mark).</summary>
     public event Action<string?>? Changed;
 
     /// <summary>Shows the game in the language: rewrites every localized label, then raises <see cref="Changed"/>.</summary>
     public void Apply(string? language)
     {
+        Chosen = language;
         Language = language;
         _labels.RemoveAll(static l => l.IsDestroyed);
         foreach (var label in _labels)
@@ -28,6 +36,9 @@ public sealed class Localization
 
         Changed?.Invoke(language);
     }
+
+    /// <summary>Takes the code as the chosen one without showing it: the labels keep what they show.</summary>
+    public void Choose(string? code) => Chosen = code;
 
     internal void Track(LocalizedLabel label)
     {

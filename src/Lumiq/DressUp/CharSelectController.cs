@@ -37,7 +37,8 @@ public sealed class CharSelectController : Component
     public SceneObject? rejectPanel;
     public SceneObject? successPanel;
 
-    public string? bahasa;
+    /// <summary>The chosen language code; the engine's <see cref="Lumiq.Engine.UI.Localization"/> holds it, and setting it shows the game in it.</summary>
+    public string? bahasa { get => Engine.Localization.Chosen; set => Languages.Show(Engine.Localization, value); }
 
     /// <summary>The panel the back key closes next: 0 none, 1 a buy question, 2 too few tickets, 3 bought.</summary>
     /// <summary>The panel open, read off the open panels: 0 none, 1 a confirmation, 2 reject, 3 success.</summary>
@@ -129,7 +130,6 @@ public sealed class CharSelectController : Component
     protected override void Start()
     {
         CheckCharUnlock();
-        bahasa = SaveController.instance?.bahasa;
     }
 
     protected override void Update()

@@ -2,6 +2,7 @@ using Lumiq.Engine.Audio;
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.UI;
 using Lumiq.State;
+using Lumiq.Text;
 
 namespace Lumiq.DressUp;
 
@@ -16,7 +17,8 @@ public sealed partial class DressUpShopController : Component
 {
     public static DressUpShopController? instance;
 
-    public string bahasa = "";
+    /// <summary>The chosen language code; the engine's <see cref="Lumiq.Engine.UI.Localization"/> holds it, and setting it shows the game in it.</summary>
+    public string bahasa { get => Engine.Localization.Chosen ?? ""; set => Languages.Show(Engine.Localization, value); }
     public AudioSource? audioSource;
     public AudioSource? UIaudioSource;
 
@@ -172,7 +174,6 @@ public sealed partial class DressUpShopController : Component
 
     protected override void Start()
     {
-        bahasa = SaveController.instance?.bahasa ?? "";
         audioSource = GetComponent<AudioSource>();
         CheckOwnedPanel();
         CheckBawahanOwnedPanel();

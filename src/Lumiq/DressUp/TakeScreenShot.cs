@@ -163,10 +163,10 @@ public sealed class TakeScreenShot : Component
     private void Tell(Caption caption, string? path)
     {
         _lastFolder = path is null ? null : Path.GetDirectoryName(path);
-        var code = SaveController.instance?.bahasa ?? "";
+        var code = Engine.Localization.Chosen ?? "";
         if (noticeText is not null)
         {
-            var text = caption.For(code) ?? caption.En;
+            var text = caption.ForOrEnglish(code);
             noticeText.Text = path is null ? text : text + "\n" + path;
         }
 

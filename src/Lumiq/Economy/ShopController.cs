@@ -47,7 +47,8 @@ public sealed class ShopController : Component
     public Label? yesText;
     public Label? noText;
     public Label? gagalText;
-    public string? bahasa;
+    /// <summary>The chosen language code; the engine's <see cref="Lumiq.Engine.UI.Localization"/> holds it, and setting it shows the game in it.</summary>
+    public string? bahasa { get => Engine.Localization.Chosen; set => Languages.Show(Engine.Localization, value); }
     public AudioSource? audioSource;
     public AnimateItem? BuyBundleTicket1;
     public AnimateItem? BuyBundleTicket2;
@@ -232,7 +233,6 @@ public sealed class ShopController : Component
 
     protected override void Start()
     {
-        bahasa = SaveController.instance?.bahasa;
         CheckBahasa();
     }
 

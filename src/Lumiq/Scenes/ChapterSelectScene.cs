@@ -36,7 +36,7 @@ internal static class ChapterSelectScene
         UiKit.Count(episodes.ticketText!, () => SaveController.instance?.TicketCount);
         UiKit.Count(episodes.diamondText!, () => SaveController.instance?.DiamondCount);
 
-        UiKit.Localize(UiKit.Header(ctx, "Title", root, new Vector2(0f, -640f), EpisodeText.Title.En, 860f), EpisodeText.Title);
+        UiKit.Header(ctx, "Title", root, new Vector2(0f, -640f), EpisodeText.Title, 860f);
         UiKit.Glitter(ctx, "TitleGlint", root, new Vector2(390f, -700f), 64f);
 
         (string Name, Caption Caption, string Operation, float Y)[] chapters =
@@ -104,9 +104,8 @@ internal static class ChapterSelectScene
         var badge = UiKit.Icon(ctx, "Badge", card, new Vector2(-340f, 0f), KitSprites.Star, 200f);
         var digit = UiKit.Text(ctx, "Number", badge.SceneObject, new Vector2(0f, 12f), number.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(120f, 100f), KitFonts.Header, Palette.NightViolet);
         digit.Bold = true;
-        var title = UiKit.Text(ctx, "Text", card, new Vector2(110f, 0f), caption.En, new Vector2(640f, 240f), KitFonts.Header, Palette.NightViolet, TextAlign.Left);
+        var title = UiKit.Text(ctx, "Text", card, new Vector2(110f, 0f), caption, new Vector2(640f, 240f), KitFonts.Header, Palette.NightViolet, TextAlign.Left);
         title.Bold = true;
-        UiKit.Localize(title, caption);
 
         if (number > 1)
         {

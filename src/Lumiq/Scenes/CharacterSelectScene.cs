@@ -29,7 +29,7 @@ internal static class CharacterSelectScene
         var select = ctx.Create("CharSelectController").AddComponent<CharSelectController>();
         var root = UiKit.Place(ctx, "Screen", null, KitMetrics.Canvas / 2f, KitMetrics.Canvas);
 
-        UiKit.Localize(UiKit.Header(ctx, "Title", root, new Vector2(0f, -760f), CharSelectText.Title.En, 760f), CharSelectText.Title);
+        UiKit.Header(ctx, "Title", root, new Vector2(0f, -760f), CharSelectText.Title, 760f);
         UiKit.IconButton(ctx, "Back", root, new Vector2(-440f, -880f), KitSprites.Back)
             .WithClick(sfx).Bind(loader, nameof(LevelLoader.LoadScene), SceneNames.MainMenu);
         var tickets = UiKit.TicketCounter(ctx, "TicketCounter", root, new Vector2(340f, -880f));
@@ -101,16 +101,16 @@ internal static class CharacterSelectScene
         modal.SortingOrder = 500;
         var panel = modal.Find("Panel")!;
         UiKit.Icon(ctx, "Ticket", panel, new Vector2(0f, -150f), KitSprites.Ticket, 130f);
-        var question = UiKit.Localize(UiKit.Text(ctx, "Question", panel, new Vector2(0f, -10f), CharSelectText.Confirm.En, new Vector2(700f, 110f), KitFonts.Header), CharSelectText.Confirm)!;
-        var yes = UiKit.PrimaryButton(ctx, "Yes", panel, new Vector2(-180f, 170f), CharSelectText.Yes.En, new Vector2(320f, 128f));
+        var question = UiKit.Text(ctx, "Question", panel, new Vector2(0f, -10f), CharSelectText.Confirm, new Vector2(700f, 110f), KitFonts.Header);
+        var yes = UiKit.PrimaryButton(ctx, "Yes", panel, new Vector2(-180f, 170f), CharSelectText.Yes, new Vector2(320f, 128f));
         yes.WithClick(sfx).Bind(select, unlock);
 
         // The question goes once it is answered, so a second tap cannot pay twice.
         yes.AddListener(() => modal.SetActive(false));
-        var no = UiKit.SecondaryButton(ctx, "No", panel, new Vector2(180f, 170f), CharSelectText.No.En, new Vector2(320f, 128f));
+        var no = UiKit.SecondaryButton(ctx, "No", panel, new Vector2(180f, 170f), CharSelectText.No, new Vector2(320f, 128f));
         no.WithClick(sfx).AddListener(() => modal.SetActive(false));
         modal.SetActive(false);
-        return (modal, question, UiKit.Localize(UiKit.CaptionOf(yes), CharSelectText.Yes)!, UiKit.Localize(UiKit.CaptionOf(no), CharSelectText.No)!);
+        return (modal, question, UiKit.CaptionOf(yes)!, UiKit.CaptionOf(no)!);
     }
 
     private static (SceneObject, Label) Notice(SceneBuildContext ctx, string name, ChangeSfx sfx, Caption text, Sprite icon)
@@ -119,10 +119,9 @@ internal static class CharacterSelectScene
         modal.SortingOrder = 600;
         var panel = modal.Find("Panel")!;
         UiKit.Icon(ctx, "Icon", panel, new Vector2(0f, -140f), icon, 130f);
-        var body = UiKit.Localize(UiKit.Text(ctx, "Body", panel, new Vector2(0f, 0f), text.En, new Vector2(660f, 110f), KitFonts.Header), text)!;
-        var ok = UiKit.PrimaryButton(ctx, "Ok", panel, new Vector2(0f, 160f), CharSelectText.Ok.En, new Vector2(360f, 128f));
+        var body = UiKit.Text(ctx, "Body", panel, new Vector2(0f, 0f), text, new Vector2(660f, 110f), KitFonts.Header);
+        var ok = UiKit.PrimaryButton(ctx, "Ok", panel, new Vector2(0f, 160f), CharSelectText.Ok, new Vector2(360f, 128f));
         ok.WithClick(sfx).AddListener(() => modal.SetActive(false));
-        UiKit.Localize(UiKit.CaptionOf(ok), CharSelectText.Ok);
         modal.SetActive(false);
         return (modal, body);
     }

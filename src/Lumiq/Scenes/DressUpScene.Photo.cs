@@ -133,12 +133,12 @@ internal static partial class DressUpScene
         var stampPage = UiKit.Place(ctx, "StampPage", drawer, Vector2.Zero, new Vector2(1080f, 540f));
         var pages = new[] { bgPage, stampPage };
         Caption[] captions = [PhotoText.Backgrounds, PhotoText.Stamps];
-        var code = Lumiq.State.SaveController.instance?.bahasa;
+        var code = ctx.Engine.Localization.Chosen;
         var tabs = new List<Button>();
         for (var k = 0; k < 2; k++)
         {
             var page = pages[k];
-            var tab = UiKit.Tab(ctx, (k == 0 ? "Backgrounds" : "StampTrays") + "Tab", drawer, new Vector2(-330f + (k * 270f), -200f), captions[k].For(code) ?? captions[k].En, new Vector2(260f, 100f));
+            var tab = UiKit.Tab(ctx, (k == 0 ? "Backgrounds" : "StampTrays") + "Tab", drawer, new Vector2(-330f + (k * 270f), -200f), captions[k].ForOrEnglish(code), new Vector2(260f, 100f));
             tab.WithClick(c.Sfx).Bind(changer, nameof(DressupChangeBG.CallAnim), "Open");
             tab.AddListener(() =>
             {
@@ -256,14 +256,14 @@ internal static partial class DressUpScene
         anim.AddTransition("Armed", "Flash").When(TakeScreenShot.SnapParameter, false);
         camera.flashanim = anim;
 
-        var code = Lumiq.State.SaveController.instance?.bahasa;
+        var code = ctx.Engine.Localization.Chosen;
         var notice = UiKit.Panel(ctx, "PhotoNotice", panel, new Vector2(0f, -640f), new Vector2(960f, 300f));
         camera.notice = notice;
         camera.noticeText = UiKit.Text(ctx, "Text", notice, new Vector2(0f, -50f), "", new Vector2(880f, 150f), KitFonts.Body);
-        var openFolder = UiKit.PrimaryButton(ctx, "OpenFolder", notice, new Vector2(-200f, 80f), PhotoText.OpenFolder.For(code) ?? PhotoText.OpenFolder.En, new Vector2(400f, 120f));
+        var openFolder = UiKit.PrimaryButton(ctx, "OpenFolder", notice, new Vector2(-200f, 80f), PhotoText.OpenFolder.ForOrEnglish(code), new Vector2(400f, 120f));
         openFolder.WithClick(c.Sfx).Bind(camera, nameof(TakeScreenShot.OpenPictureFolder));
         camera.openFolderButton = openFolder.SceneObject;
-        UiKit.SecondaryButton(ctx, "NoticeOk", notice, new Vector2(240f, 80f), PhotoText.Ok.For(code) ?? PhotoText.Ok.En, new Vector2(300f, 120f))
+        UiKit.SecondaryButton(ctx, "NoticeOk", notice, new Vector2(240f, 80f), PhotoText.Ok.ForOrEnglish(code), new Vector2(300f, 120f))
             .WithClick(c.Sfx).Bind(camera, nameof(TakeScreenShot.CloseNotice));
         notice.SetActive(false);
         return camera;

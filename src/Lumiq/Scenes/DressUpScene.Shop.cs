@@ -64,7 +64,7 @@ internal static partial class DressUpScene
         var veil = UiKit.ColorBox(ctx, "Veil", canvas, Vector2.Zero, KitMetrics.Canvas, Palette.Backdrop);
         veil.RaycastTarget = true;
         UiKit.Panel(ctx, "Frame", canvas, new Vector2(0f, 90f), new Vector2(1010f, 1660f));
-        shop.headerText = UiKit.Localize(UiKit.Header(ctx, "Header", canvas, new Vector2(0f, -780f), DressUpShopText.Title.En), DressUpShopText.Title);
+        shop.headerText = UiKit.Header(ctx, "Header", canvas, new Vector2(0f, -780f), DressUpShopText.Title);
         var close = UiKit.IconButton(ctx, "CloseShop", canvas, new Vector2(420f, -690f), KitSprites.Close);
         close.WithClick(c.Sfx).Bind(exit, nameof(ExitControllerDressup.SetIndex), 0);
         close.AddListener(() =>
@@ -115,11 +115,11 @@ internal static partial class DressUpScene
             var n = names[k];
             var page = UiKit.Place(ctx, n.Lock + suffix + "ShopPage", holder, Vector2.Zero, KitMetrics.Canvas);
             pages[k] = page;
-            var tab = UiKit.Tab(ctx, n.Lock + suffix + "ShopTab", tabRow, new Vector2((k - 2) * 192f, 0f), DressUpShopText.Categories[k].En, new Vector2(184f, 100f));
+            var tab = UiKit.Tab(ctx, n.Lock + suffix + "ShopTab", tabRow, new Vector2((k - 2) * 192f, 0f), DressUpShopText.Categories[k], new Vector2(184f, 100f));
             tab.WithClick(c.Sfx).Bind(shop, male ? nameof(DressUpShopController.ActivateCategoryMale) : nameof(DressUpShopController.ActivateCategory), page);
             tab.Bind(shop, male ? nameof(DressUpShopController.ChangeToActiveTabMale) : nameof(DressUpShopController.ChangeToActiveTab), k);
             tabs[k] = tab.SceneObject;
-            captions[k] = UiKit.Localize(UiKit.CaptionOf(tab), DressUpShopText.Categories[k]);
+            captions[k] = UiKit.CaptionOf(tab);
             CategoryPage(c, shop, page, male, n, exit);
             page.SetActive(k == 0);
             tab.SceneObject.GetComponent<Image>()!.Sprite = k == 0 ? KitSprites.TabSelected : KitSprites.Tab;
@@ -195,14 +195,14 @@ internal static partial class DressUpScene
         var modal = UiKit.Modal(ctx, n.Panel, shop.canvasShop, new Vector2(820f, 560f));
         var panel = modal.Find("Panel")!;
         UiKit.Icon(ctx, "Bag", panel, new Vector2(0f, -170f), StageIcon("bag"), 120f);
-        SetShopField(shop, n.Question, UiKit.Localize(UiKit.Text(ctx, "Question", panel, new Vector2(0f, -30f), DressUpShopText.Confirm.En, new Vector2(700f, 150f), KitFonts.Body), DressUpShopText.Confirm));
-        var yes = UiKit.PrimaryButton(ctx, "Yes", panel, new Vector2(190f, 170f), DressUpShopText.Yes.En, new Vector2(340f, 132f));
+        SetShopField(shop, n.Question, UiKit.Text(ctx, "Question", panel, new Vector2(0f, -30f), DressUpShopText.Confirm, new Vector2(700f, 150f), KitFonts.Body));
+        var yes = UiKit.PrimaryButton(ctx, "Yes", panel, new Vector2(190f, 170f), DressUpShopText.Yes, new Vector2(340f, 132f));
         yes.Bind(shop, n.Yes);
-        var no = UiKit.SecondaryButton(ctx, "No", panel, new Vector2(-190f, 170f), DressUpShopText.No.En, new Vector2(340f, 132f));
+        var no = UiKit.SecondaryButton(ctx, "No", panel, new Vector2(-190f, 170f), DressUpShopText.No, new Vector2(340f, 132f));
         no.WithClick(c.Sfx).Bind(exit, nameof(ExitControllerDressup.SetIndex), 1);
         no.AddListener(() => modal.SetActive(false));
-        SetShopField(shop, n.YesText, UiKit.Localize(UiKit.CaptionOf(yes), DressUpShopText.Yes));
-        SetShopField(shop, n.NoText, UiKit.Localize(UiKit.CaptionOf(no), DressUpShopText.No));
+        SetShopField(shop, n.YesText, UiKit.CaptionOf(yes));
+        SetShopField(shop, n.NoText, UiKit.CaptionOf(no));
         SetShopField(shop, n.Panel, modal);
         modal.SetActive(false);
     }
@@ -215,12 +215,12 @@ internal static partial class DressUpScene
         modal.LocalPosition = Vector2.Zero;
         var panel = modal.Find("Panel")!;
         UiKit.Icon(ctx, "Icon", panel, new Vector2(0f, -150f), icon, 120f);
-        var body = UiKit.Localize(UiKit.Text(ctx, "Body", panel, new Vector2(0f, -10f), text.En, new Vector2(680f, 120f), KitFonts.Body), text)!;
+        var body = UiKit.Text(ctx, "Body", panel, new Vector2(0f, -10f), text, new Vector2(680f, 120f), KitFonts.Body);
         body.Bold = true;
-        var close = UiKit.PrimaryButton(ctx, "Close", panel, new Vector2(0f, 160f), DressUpShopText.Close.En, new Vector2(360f, 132f));
+        var close = UiKit.PrimaryButton(ctx, "Close", panel, new Vector2(0f, 160f), DressUpShopText.Close, new Vector2(360f, 132f));
         close.WithClick(c.Sfx).Bind(exit, nameof(ExitControllerDressup.SetIndex), 1);
         close.AddListener(() => holder.SetActive(false));
-        return (body, UiKit.Localize(UiKit.CaptionOf(close), DressUpShopText.Close));
+        return (body, UiKit.CaptionOf(close));
     }
 
     /// <summary>One of the square pictures of the shop and the photo stage, drawn on a 240 canvas.</summary>

@@ -76,7 +76,7 @@ internal static class GalleryScene
         UiKit.Count(gallery.ticketText!, () => SaveController.instance?.TicketCount);
         UiKit.Count(gallery.diamondText!, () => SaveController.instance?.DiamondCount);
 
-        UiKit.Localize(UiKit.Header(ctx, "Title", root, new Vector2(0f, -680f), GalleryText.Title.En, 700f), GalleryText.Title);
+        UiKit.Header(ctx, "Title", root, new Vector2(0f, -680f), GalleryText.Title, 700f);
         UiKit.Glitter(ctx, "TitleGlint", root, new Vector2(330f, -740f), 60f);
         UiKit.Glitter(ctx, "TitleGlint2", root, new Vector2(-340f, -620f), 44f);
 
@@ -112,9 +112,7 @@ internal static class GalleryScene
             (gallery.lockedCG[i], buttons[i]) = Tile(ctx, gallery, sfx, board, tile, position, catalogue.Get(GalleryManager.CgOfTile(tile)));
         }
 
-        UiKit.Localize(
-            UiKit.Text(ctx, "Hint", root, new Vector2(0f, BoardCentre.Y + (size.Y / 2f) + 70f), GalleryText.Hint.En, new Vector2(940f, 70f), KitFonts.Small, Palette.Cream),
-            GalleryText.Hint);
+        UiKit.Text(ctx, "Hint", root, new Vector2(0f, BoardCentre.Y + (size.Y / 2f) + 70f), GalleryText.Hint, new Vector2(940f, 70f), KitFonts.Small, Palette.Cream);
         return buttons;
     }
 
@@ -169,14 +167,12 @@ internal static class GalleryScene
         bar.Sprite = GalleryArt.CaptionBar;
         bar.RaycastTarget = false;
 
-        var title = UiKit.Text(ctx, "CGTitle", view, new Vector2(0f, 620f), entry.Title.En, new Vector2(940f, 80f), KitFonts.Header, Palette.Cream);
+        var title = UiKit.Text(ctx, "CGTitle", view, new Vector2(0f, 620f), entry.Title, new Vector2(940f, 80f), KitFonts.Header, Palette.Cream);
         title.Bold = true;
-        UiKit.Localize(title, entry.Title);
         UiKit.Glitter(ctx, "Glint", view, new Vector2(400f, 570f), 48f);
 
-        var wallpaper = UiKit.PrimaryButton(ctx, "SetWallpaper", view, new Vector2(0f, 790f), GalleryText.SetWallpaper.En, new Vector2(640f, 144f));
+        var wallpaper = UiKit.PrimaryButton(ctx, "SetWallpaper", view, new Vector2(0f, 790f), GalleryText.SetWallpaper, new Vector2(640f, 144f));
         wallpaper.WithClick(sfx).Bind(gallery, nameof(GalleryManager.SetWallpaper));
-        UiKit.Localize(UiKit.CaptionOf(wallpaper), GalleryText.SetWallpaper);
 
         var close = UiKit.IconButton(ctx, "Close", view, new Vector2(438f, -842f), KitSprites.Close, 120f);
         close.WithClick(sfx).Bind(gallery, nameof(GalleryManager.CloseFullCG));
@@ -204,9 +200,8 @@ internal static class GalleryScene
         pill.Sprite = KitSprites.CounterPill;
         pill.RaycastTarget = false;
         UiKit.Icon(ctx, "Tick", note, new Vector2(-300f, 0f), KitSprites.Tick, 76f);
-        var text = UiKit.Text(ctx, "Text", note, new Vector2(40f, -2f), GalleryText.WallpaperSet.En, new Vector2(580f, 80f), KitFonts.Body, Palette.Cream);
+        var text = UiKit.Text(ctx, "Text", note, new Vector2(40f, -2f), GalleryText.WallpaperSet, new Vector2(580f, 80f), KitFonts.Body, Palette.Cream);
         text.Bold = true;
-        UiKit.Localize(text, GalleryText.WallpaperSet);
         note.SetActive(false);
         return note;
     }

@@ -95,9 +95,8 @@ internal static partial class GameplayScene
         dialog.History = history;
         var menu = root.AddComponent<SaveMenu>();
         var frame = UiKit.Panel(ctx, "Panel", root, new Vector2(0f, 40f), new Vector2(960f, 1500f));
-        UiKit.Localize(UiKit.Header(ctx, "Header", frame, new Vector2(0f, -750f), GameplayText.Log.En, 700f), GameplayText.Log);
-        var close = UiKit.PrimaryButton(ctx, "CloseLogButton", frame, new Vector2(0f, 640f), GameplayText.Close.En, new Vector2(420f, 136f));
-        UiKit.Localize(UiKit.CaptionOf(close), GameplayText.Close);
+        UiKit.Header(ctx, "Header", frame, new Vector2(0f, -750f), GameplayText.Log, 700f);
+        var close = UiKit.PrimaryButton(ctx, "CloseLogButton", frame, new Vector2(0f, 640f), GameplayText.Close, new Vector2(420f, 136f));
         frame.SetActive(false);
         menu.Panel = frame;
 
@@ -146,16 +145,13 @@ internal static partial class GameplayScene
     private static void OfferPanels(Context c)
     {
         var m = c.Manager;
-        var offer = UiKit.Confirm(c.Ctx, "CGCanvas", null, GameplayText.Save.En, "", GameplayText.Yes.En, GameplayText.No.En, 640f);
+        var offer = UiKit.Confirm(c.Ctx, "CGCanvas", null, GameplayText.Save, null, GameplayText.Yes, GameplayText.No, 640f);
         offer.Root.Position = KitMetrics.Canvas / 2f;
-        m.CGCanvas = offer.Root;
-        m.simpanText = UiKit.Localize(offer.Header, GameplayText.Save);
-        m.yaText = UiKit.Localize(offer.YesText, GameplayText.Yes);
-        m.noText = UiKit.Localize(offer.NoText, GameplayText.No);
+        (m.CGCanvas, m.simpanText, m.yaText, m.noText) = (offer.Root, offer.Header, offer.YesText, offer.NoText);
         var price = UiKit.Text(c.Ctx, "Price", offer.Root.Find("Panel")!, new Vector2(0f, -40f), "0", new Vector2(300f, 80f), KitFonts.Header, Palette.DeepPink);
         m.diamondPriceText = price;
         m.diamondIndicatorText = UiKit.DiamondCounter(c.Ctx, "DiamondCount", offer.Root.Find("Panel")!, new Vector2(0f, 60f)).Find("Count")!.GetComponent<Label>();
-        m.backText = UiKit.Localize(UiKit.CaptionOf(UiKit.SecondaryButton(c.Ctx, "Back", offer.Root.Find("Panel")!, new Vector2(0f, 400f), GameplayText.Back.En, new Vector2(300f, 120f))), GameplayText.Back);
+        m.backText = UiKit.CaptionOf(UiKit.SecondaryButton(c.Ctx, "Back", offer.Root.Find("Panel")!, new Vector2(0f, 400f), GameplayText.Back, new Vector2(300f, 120f)));
 
         var shop = UiKit.Confirm(c.Ctx, "shopPanel", null, GameplayText.DiamondHeader, GameplayText.DiamondWarning, GameplayText.ToShop, GameplayText.Cancel);
         shop.Root.Position = KitMetrics.Canvas / 2f;

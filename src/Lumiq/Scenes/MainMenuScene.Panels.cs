@@ -15,13 +15,13 @@ internal static partial class MainMenuScene
     {
         var modal = UiKit.Modal(c.Ctx, "PanelSetting", c.Root, new Vector2(920f, 1300f));
         var panel = modal.Find("Panel")!;
-        c.Menu.settingText = UiKit.Localize(UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -650f), MainMenuText.Setting.En, 700f), MainMenuText.Setting);
+        c.Menu.settingText = UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -650f), MainMenuText.Setting, 700f);
         var close = UiKit.IconButton(c.Ctx, "Close", panel, new Vector2(400f, -600f), KitSprites.Close, 112f);
         close.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.CloseSetting));
         close.Bind(c.Menu, nameof(MainMenuController.SetPanelIndex), 0);
 
         // Language: the four choices, each written in its own language.
-        c.Menu.languageText = UiKit.Localize(SectionTitle(c, panel, "LanguageText", -500f, MainMenuText.Language.En), MainMenuText.Language);
+        c.Menu.languageText = SectionTitle(c, panel, "LanguageText", -500f, MainMenuText.Language);
         (string Code, string Name)[] languages =
         [
             (Languages.Indonesian, LanguageText.IndonesianShortName),
@@ -42,10 +42,9 @@ internal static partial class MainMenuScene
         c.Menu.chosenLanguageTint = Engine.Color.Lerp(Engine.Color.White, Palette.GlintPink, 0.45f);
 
         // Volumes: the music and the effects, stored as the sliders move.
-        c.Menu.BGMText = UiKit.Localize(SectionTitle(c, panel, "BGMText", -112f, MainMenuText.Bgm.En), MainMenuText.Bgm);
+        c.Menu.BGMText = SectionTitle(c, panel, "BGMText", -112f, MainMenuText.Bgm);
         var musicSlider = UiKit.Slider(c.Ctx, "BGMSlider", panel, new Vector2(0f, -24f), 720f, 0f);
-        var effectsTitle = SectionTitle(c, panel, "SfxText", 96f, MainMenuText.SoundEffects.En);
-        UiKit.Localize(effectsTitle, MainMenuText.SoundEffects);
+        var effectsTitle = SectionTitle(c, panel, "SfxText", 96f, MainMenuText.SoundEffects);
         var effectsSlider = UiKit.Slider(c.Ctx, "SfxSlider", panel, new Vector2(0f, 184f), 720f, 0f);
 
         var audio = c.Ctx.Create("AudioManager").AddComponent<AudioManager>();
@@ -67,22 +66,19 @@ internal static partial class MainMenuScene
         row.AddComponent<Image>().Color = Engine.Color.Clear;
         var box = UiKit.Icon(c.Ctx, "Box", row, new Vector2(-316f, 0f), KitSprites.CheckBox, 88f);
         var tick = UiKit.Icon(c.Ctx, "Check", box.SceneObject, Vector2.Zero, KitSprites.CheckMark, 88f);
-        c.Menu.writingSoundText = UiKit.Text(c.Ctx, "Text", row, new Vector2(60f, 0f), MainMenuText.WritingSound.En,
+        c.Menu.writingSoundText = UiKit.Text(c.Ctx, "Text", row, new Vector2(60f, 0f), MainMenuText.WritingSound,
             new Vector2(600f, KitMetrics.TouchTarget), KitFonts.Body, Palette.NightViolet, TextAlign.Left);
-        UiKit.Localize(c.Menu.writingSoundText, MainMenuText.WritingSound);
         row.AddComponent<Button>().WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.SetWritingSound));
         c.Menu.writingSoundCeklis = tick.SceneObject;
 
         // Without a store page there is nothing to rate on, so the entry is not offered at all.
         var rated = MainMenuController.StorePage(c.Ctx.Engine.Settings) is not null;
-        var credits = UiKit.SecondaryButton(c.Ctx, "CreditsButton", panel, new Vector2(rated ? -205f : 0f, 510f), MainMenuText.Credits.En, new Vector2(390f, 128f));
+        var credits = UiKit.SecondaryButton(c.Ctx, "CreditsButton", panel, new Vector2(rated ? -205f : 0f, 510f), MainMenuText.Credits, new Vector2(390f, 128f));
         credits.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.OpenCredit));
-        UiKit.Localize(UiKit.CaptionOf(credits)!, MainMenuText.Credits);
         if (rated)
         {
-            var rate = UiKit.PrimaryButton(c.Ctx, "RateUsButton", panel, new Vector2(205f, 510f), MainMenuText.RateUs.En, new Vector2(390f, 128f));
+            var rate = UiKit.PrimaryButton(c.Ctx, "RateUsButton", panel, new Vector2(205f, 510f), MainMenuText.RateUs, new Vector2(390f, 128f));
             rate.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.RateUs));
-            UiKit.Localize(UiKit.CaptionOf(rate)!, MainMenuText.RateUs);
         }
 
         RedeemRow(c, panel);
@@ -95,14 +91,11 @@ internal static partial class MainMenuScene
     {
         var modal = UiKit.Modal(c.Ctx, "PanelCredit", c.Root, new Vector2(880f, 980f));
         var panel = modal.Find("Panel")!;
-        var header = UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -490f), MainMenuText.Credits.En, 680f);
+        var header = UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -490f), MainMenuText.Credits, 680f);
         UiKit.Icon(c.Ctx, "Star", panel, new Vector2(0f, -270f), KitSprites.Star, 140f);
-        var body = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, 20f), MainMenuText.CreditsBody.En, new Vector2(760f, 360f));
-        var close = UiKit.PrimaryButton(c.Ctx, "Close", panel, new Vector2(0f, 340f), MainMenuText.Close.En, new Vector2(440f, 144f));
+        var body = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, 20f), MainMenuText.CreditsBody, new Vector2(760f, 360f));
+        var close = UiKit.PrimaryButton(c.Ctx, "Close", panel, new Vector2(0f, 340f), MainMenuText.Close, new Vector2(440f, 144f));
         close.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.CloseCredit));
-        UiKit.Localize(header, MainMenuText.Credits);
-        UiKit.Localize(body, MainMenuText.CreditsBody);
-        UiKit.Localize(UiKit.CaptionOf(close)!, MainMenuText.Close);
         modal.SetActive(false);
         c.Menu.panelCredit = modal;
     }
@@ -111,17 +104,17 @@ internal static partial class MainMenuScene
     {
         var modal = UiKit.Modal(c.Ctx, "ExitPanel", c.Root, new Vector2(880f, 660f));
         var panel = modal.Find("Panel")!;
-        c.Menu.headerText = UiKit.Localize(UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -330f), MainMenuText.QuitHeader.En, 700f), MainMenuText.QuitHeader);
-        c.Menu.bodyText = UiKit.Localize(UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, -80f), MainMenuText.QuitBody.En, new Vector2(760f, 200f), KitFonts.Header), MainMenuText.QuitBody);
+        c.Menu.headerText = UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -330f), MainMenuText.QuitHeader, 700f);
+        c.Menu.bodyText = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, -80f), MainMenuText.QuitBody, new Vector2(760f, 200f), KitFonts.Header);
 
         // Staying is the main action; leaving is the quieter one.
-        var yes = UiKit.SecondaryButton(c.Ctx, "Yes", panel, new Vector2(-200f, 170f), MainMenuText.Yes.En, new Vector2(360f, 144f));
+        var yes = UiKit.SecondaryButton(c.Ctx, "Yes", panel, new Vector2(-200f, 170f), MainMenuText.Yes, new Vector2(360f, 144f));
         yes.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.QuitGame));
-        var no = UiKit.PrimaryButton(c.Ctx, "No", panel, new Vector2(200f, 170f), MainMenuText.No.En, new Vector2(360f, 144f));
+        var no = UiKit.PrimaryButton(c.Ctx, "No", panel, new Vector2(200f, 170f), MainMenuText.No, new Vector2(360f, 144f));
         no.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.CloseExitPanel));
         no.Bind(c.Menu, nameof(MainMenuController.SetPanelIndex), 0);
-        c.Menu.yesText = UiKit.Localize(UiKit.CaptionOf(yes), MainMenuText.Yes);
-        c.Menu.noText = UiKit.Localize(UiKit.CaptionOf(no), MainMenuText.No);
+        c.Menu.yesText = UiKit.CaptionOf(yes);
+        c.Menu.noText = UiKit.CaptionOf(no);
         modal.SetActive(false);
         c.Menu.ExitPanel = modal;
     }
@@ -143,19 +136,18 @@ internal static partial class MainMenuScene
     {
         var modal = UiKit.Modal(c.Ctx, name, c.Root, new Vector2(880f, 800f));
         var panel = modal.Find("Panel")!;
-        headerLabel = UiKit.Localize(UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -400f), header.En, 800f), header);
+        headerLabel = UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -400f), header, 800f);
         UiKit.Icon(c.Ctx, "Icon", panel, new Vector2(0f, -180f), icon, 150f);
         UiKit.Glitter(c.Ctx, "Glint1", panel, new Vector2(-120f, -250f), 56f);
         UiKit.Glitter(c.Ctx, "Glint2", panel, new Vector2(130f, -120f), 44f);
-        bodyLabel = UiKit.Localize(UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, 60f), body.En, new Vector2(760f, 220f)), body);
-        var ok = UiKit.PrimaryButton(c.Ctx, "Ok", panel, new Vector2(0f, 280f), MainMenuText.Ok.En, new Vector2(420f, 144f));
+        bodyLabel = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, 60f), body, new Vector2(760f, 220f));
+        var ok = UiKit.PrimaryButton(c.Ctx, "Ok", panel, new Vector2(0f, 280f), MainMenuText.Ok, new Vector2(420f, 144f));
         ok.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.CloseNotice), index);
-        UiKit.Localize(UiKit.CaptionOf(ok)!, MainMenuText.Ok);
         modal.SetActive(false);
         return modal;
     }
 
-    private static Label SectionTitle(Context c, SceneObject panel, string name, float y, string text)
+    private static Label SectionTitle(Context c, SceneObject panel, string name, float y, Caption text)
     {
         var label = UiKit.Text(c.Ctx, name, panel, new Vector2(0f, y), text, new Vector2(720f, 70f), KitFonts.Body, Palette.DeepPink, TextAlign.Left);
         label.Bold = true;

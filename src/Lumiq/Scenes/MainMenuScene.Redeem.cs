@@ -50,16 +50,15 @@ internal static partial class MainMenuScene
         }
 
         var top = lowestRow - (RedeemRoom / 2f) + 24f;
-        c.Menu.RedeemCodeText = UiKit.Localize(SectionTitle(c, panel, "RedeemCodeText", top + 35f, MainMenuText.RedeemCode.En), MainMenuText.RedeemCode);
+        c.Menu.RedeemCodeText = SectionTitle(c, panel, "RedeemCodeText", top + 35f, MainMenuText.RedeemCode);
 
         // On the menu itself, not the hidden panel: it asks for the remote flags as the menu opens.
         var claim = c.Ctx.Create("ClaimRewardController", c.Root).AddComponent<ClaimRewardController>();
-        var field = UiKit.InputField(c.Ctx, "RedeemCode", panel, new Vector2(-120f, top + 140f), RewardText.CodeHint.En, new Vector2(480f, KitMetrics.TouchTarget));
+        var field = UiKit.InputField(c.Ctx, "RedeemCode", panel, new Vector2(-120f, top + 140f), RewardText.CodeHint, new Vector2(480f, KitMetrics.TouchTarget));
         field.CharacterLimit = 32;
-        UiKit.Localize(field.PlaceholderLabel!, RewardText.CodeHint);
-        var button = UiKit.PrimaryButton(c.Ctx, "ClaimButton", panel, new Vector2(250f, top + 140f), MainMenuText.Claim.En, new Vector2(220f, KitMetrics.TouchTarget));
+        var button = UiKit.PrimaryButton(c.Ctx, "ClaimButton", panel, new Vector2(250f, top + 140f), MainMenuText.Claim, new Vector2(220f, KitMetrics.TouchTarget));
         button.WithClick(c.Sfx).Bind(claim, nameof(ClaimRewardController.OpenPanelRewardCode));
-        c.Menu.ClaimText = UiKit.Localize(UiKit.CaptionOf(button), MainMenuText.Claim);
+        c.Menu.ClaimText = UiKit.CaptionOf(button);
         claim.inputField = field;
 
         // The reward panels open over the settings and close with them.
@@ -89,16 +88,13 @@ internal static partial class MainMenuScene
     {
         var modal = UiKit.Modal(c.Ctx, name, parent, new Vector2(860f, 760f));
         var panel = modal.Find("Panel")!;
-        var header = UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -380f), RewardText.RewardTitle.En, 700f);
-        UiKit.Localize(header, RewardText.RewardTitle);
+        var header = UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -380f), RewardText.RewardTitle, 700f);
         var art = UiKit.Icon(c.Ctx, "Icon", panel, new Vector2(name == "panelClaimRewardCode" ? -80f : 0f, -170f), icon, 170f);
         UiKit.Glitter(c.Ctx, "Glint1", panel, art.SceneObject.LocalPosition + new Vector2(-110f, -70f), 56f);
         UiKit.Glitter(c.Ctx, "Glint2", panel, art.SceneObject.LocalPosition + new Vector2(120f, 60f), 40f);
-        var text = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, 40f), body.En, new Vector2(740f, 150f));
-        UiKit.Localize(text, body);
-        claimButton = UiKit.PrimaryButton(c.Ctx, "Claim", panel, new Vector2(0f, 250f), MainMenuText.Claim.En, new Vector2(420f, 144f));
+        var text = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, 40f), body, new Vector2(740f, 150f));
+        claimButton = UiKit.PrimaryButton(c.Ctx, "Claim", panel, new Vector2(0f, 250f), MainMenuText.Claim, new Vector2(420f, 144f));
         claimButton.WithClick(c.Sfx).Bind(claim, operation);
-        UiKit.Localize(UiKit.CaptionOf(claimButton)!, MainMenuText.Claim);
         modal.SetActive(false);
         return modal;
     }

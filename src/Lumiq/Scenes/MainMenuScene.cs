@@ -63,36 +63,33 @@ internal static partial class MainMenuScene
 
     private static void Entries(Context c, LoadingLoader loading)
     {
-        var newGame = UiKit.PrimaryButton(c.Ctx, "NewGame", c.Root, new Vector2(0f, 310f), MainMenuText.NewGame.En, new Vector2(680f, 156f));
+        var newGame = UiKit.PrimaryButton(c.Ctx, "NewGame", c.Root, new Vector2(0f, 310f), MainMenuText.NewGame, new Vector2(680f, 156f));
         newGame.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.ChapterSelect);
         ShellParts.Shine(c.Ctx, newGame, 1.2f, 3.5f);
-        c.Menu.newGameText = UiKit.Localize(UiKit.CaptionOf(newGame), MainMenuText.NewGame);
+        c.Menu.newGameText = UiKit.CaptionOf(newGame);
 
-        var load = UiKit.SecondaryButton(c.Ctx, "Continue", c.Root, new Vector2(0f, 476f), MainMenuText.LoadGame.En, new Vector2(680f, 156f));
+        var load = UiKit.SecondaryButton(c.Ctx, "Continue", c.Root, new Vector2(0f, 476f), MainMenuText.LoadGame, new Vector2(680f, 156f));
         var overlay = loading.SceneObject.Find("Overlay")!;
         load.WithClick(c.Sfx).Bind(loading, nameof(LoadingLoader.LoadGame));
         load.AddListener(() => overlay.SetActive(true));
         ShellParts.Shine(c.Ctx, load, 2.5f, 5f);
         c.Menu.loadButton = load.SceneObject;
-        c.Menu.loadGameText = UiKit.Localize(UiKit.CaptionOf(load), MainMenuText.LoadGame);
+        c.Menu.loadGameText = UiKit.CaptionOf(load);
 
-        var gallery = UiKit.SecondaryButton(c.Ctx, "Gallery", c.Root, new Vector2(-210f, 626f), MainMenuText.Gallery.En, new Vector2(404f, 128f));
+        var gallery = UiKit.SecondaryButton(c.Ctx, "Gallery", c.Root, new Vector2(-210f, 626f), MainMenuText.Gallery, new Vector2(404f, 128f));
         gallery.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.Gallery);
-        UiKit.Localize(UiKit.CaptionOf(gallery)!, MainMenuText.Gallery);
 
-        var shop = UiKit.SecondaryButton(c.Ctx, "TicketShop", c.Root, new Vector2(210f, 626f), MainMenuText.Shop.En, new Vector2(404f, 128f));
+        var shop = UiKit.SecondaryButton(c.Ctx, "TicketShop", c.Root, new Vector2(210f, 626f), MainMenuText.Shop, new Vector2(404f, 128f));
         shop.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.TicketShop);
-        UiKit.Localize(UiKit.CaptionOf(shop)!, MainMenuText.Shop);
 
         // The pair share one size, so neither caption looks shrunk beside the other.
         UiKit.CaptionOf(gallery)!.FontSize = KitFonts.Body + 2f;
         UiKit.CaptionOf(shop)!.FontSize = KitFonts.Body + 2f;
 
-        var dressUp = UiKit.PrimaryButton(c.Ctx, "DressUp", c.Root, new Vector2(0f, 762f), MainMenuText.DressUp.En, new Vector2(680f, 120f));
+        var dressUp = UiKit.PrimaryButton(c.Ctx, "DressUp", c.Root, new Vector2(0f, 762f), MainMenuText.DressUp, new Vector2(680f, 120f));
         dressUp.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.CharacterSelect);
         UiKit.Glitter(c.Ctx, "Glint", dressUp.SceneObject, new Vector2(-300f, -52f), 60f);
         ShellParts.Shine(c.Ctx, dressUp, 2f, 4f);
-        UiKit.Localize(UiKit.CaptionOf(dressUp)!, MainMenuText.DressUp);
         dressUp.SceneObject.SetActive(false);
         c.Menu.dressUpButton = dressUp.SceneObject;
     }
@@ -101,14 +98,11 @@ internal static partial class MainMenuScene
     private static void SignInCard(Context c)
     {
         var card = UiKit.Panel(c.Ctx, "SignInPanel", c.Root, new Vector2(0f, 890f), new Vector2(984f, 128f));
-        var header = UiKit.Text(c.Ctx, "Header", card, new Vector2(-150f, -28f), MainMenuText.SignInHeader.En, new Vector2(620f, 52f), KitFonts.Body, Palette.DeepPink, TextAlign.Left);
+        var header = UiKit.Text(c.Ctx, "Header", card, new Vector2(-150f, -28f), MainMenuText.SignInHeader, new Vector2(620f, 52f), KitFonts.Body, Palette.DeepPink, TextAlign.Left);
         header.Bold = true;
-        var body = UiKit.Text(c.Ctx, "Body", card, new Vector2(-150f, 24f), MainMenuText.SignInBody.En, new Vector2(620f, 52f), KitFonts.Small, Palette.NightViolet, TextAlign.Left);
-        var signIn = UiKit.PrimaryButton(c.Ctx, "SignIn", card, new Vector2(340f, 0f), MainMenuText.SignIn.En, new Vector2(260f, 104f));
+        var body = UiKit.Text(c.Ctx, "Body", card, new Vector2(-150f, 24f), MainMenuText.SignInBody, new Vector2(620f, 52f), KitFonts.Small, Palette.NightViolet, TextAlign.Left);
+        var signIn = UiKit.PrimaryButton(c.Ctx, "SignIn", card, new Vector2(340f, 0f), MainMenuText.SignIn, new Vector2(260f, 104f));
         signIn.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.SignIn));
-        UiKit.Localize(header, MainMenuText.SignInHeader);
-        UiKit.Localize(body, MainMenuText.SignInBody);
-        UiKit.Localize(UiKit.CaptionOf(signIn)!, MainMenuText.SignIn);
         c.Menu.signinpanel = card;
     }
 
@@ -153,9 +147,8 @@ internal static partial class MainMenuScene
             var pill = tag.AddComponent<Image>();
             pill.Sprite = KitSprites.CounterPill;
             pill.RaycastTarget = false;
-            var label = UiKit.Text(c.Ctx, "Text", tag, Vector2.Zero, caption.En, new Vector2(260f, 60f), KitFonts.Small, Palette.Cream);
+            var label = UiKit.Text(c.Ctx, "Text", tag, Vector2.Zero, caption, new Vector2(260f, 60f), KitFonts.Small, Palette.Cream);
             label.Bold = true;
-            UiKit.Localize(label, caption);
             list.Add(button.SceneObject.AddComponent<SettingMenuItem>());
         }
 

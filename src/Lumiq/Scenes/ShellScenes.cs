@@ -1,6 +1,5 @@
 using Lumiq.Engine;
 using Lumiq.Shell;
-using Lumiq.Text;
 
 namespace Lumiq.Scenes;
 
@@ -17,19 +16,5 @@ public static class ShellScenes
         scenes.Register(SceneNames.CharacterSelect, SceneNames.CharacterSelectIndex, CharacterSelectScene.Build);
         scenes.Register(SceneNames.DressupGame, SceneNames.DressupGameIndex, DressUpScene.Build);
         scenes.Register(SceneNames.Gallery, SceneNames.GalleryIndex, GalleryScene.Build);
-        Reserve(engine, SceneNames.ChapterSelect, SceneNames.ChapterSelectIndex, PlaceholderScene.For(PlaceholderText.ChapterSelect, SceneNames.MainMenu));
-        Reserve(engine, SceneNames.Gameplay, SceneNames.GameplayIndex, PlaceholderScene.For(PlaceholderText.Story, SceneNames.MainMenu, ShellParts.ReadingTheme));
-    }
-
-    /// <summary>
-    /// A screen that a later piece of the game builds: its own builder wins when it was
-    /// registered first, otherwise the placeholder holds its name and index.
-    /// </summary>
-    private static void Reserve(GameEngine engine, string name, int index, Action<Engine.Scenes.SceneBuildContext> placeholder)
-    {
-        if (!engine.Scenes.HasScene(name))
-        {
-            engine.Scenes.Register(name, index, placeholder);
-        }
     }
 }

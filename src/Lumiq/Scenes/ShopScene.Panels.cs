@@ -15,18 +15,18 @@ internal static partial class ShopScene
     {
         var modal = UiKit.Modal(c.Ctx, "warningPanel", c.Root, new Vector2(880f, 700f));
         var panel = modal.Find("Panel")!;
-        c.Shop.belitiketText = UiKit.Localize(UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -350f), ShopText.BeliTiket.En, 720f), ShopText.BeliTiket);
+        c.Shop.belitiketText = UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -350f), ShopText.BeliTiket, 720f);
         UiKit.Icon(c.Ctx, "Icon", panel, new Vector2(0f, -150f), KitSprites.Ticket, 150f);
-        c.Shop.tiketbodyText = UiKit.Localize(UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, 20f), ShopText.TiketBody.En, new Vector2(760f, 140f), KitFonts.Header), ShopText.TiketBody);
+        c.Shop.tiketbodyText = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, 20f), ShopText.TiketBody, new Vector2(760f, 140f), KitFonts.Header);
 
         // Not buying is the quieter choice; buying is the main action.
-        var no = UiKit.SecondaryButton(c.Ctx, "No", panel, new Vector2(-200f, 200f), ShopText.No.En, new Vector2(360f, 144f));
+        var no = UiKit.SecondaryButton(c.Ctx, "No", panel, new Vector2(-200f, 200f), ShopText.No, new Vector2(360f, 144f));
         no.WithClick(c.Sfx).Bind(modal, nameof(SceneObject.SetActive), false);
         no.Bind(c.Shop, nameof(ShopController.SetPanelIndex), 0);
-        var yes = UiKit.PrimaryButton(c.Ctx, "Yes", panel, new Vector2(200f, 200f), ShopText.Yes.En, new Vector2(360f, 144f));
+        var yes = UiKit.PrimaryButton(c.Ctx, "Yes", panel, new Vector2(200f, 200f), ShopText.Yes, new Vector2(360f, 144f));
         yes.WithClick(c.Sfx).Bind(c.Shop, nameof(ShopController.buyTicketwithDiamonds));
-        c.Shop.noText = UiKit.Localize(UiKit.CaptionOf(no), ShopText.No);
-        c.Shop.yesText = UiKit.Localize(UiKit.CaptionOf(yes), ShopText.Yes);
+        c.Shop.noText = UiKit.CaptionOf(no);
+        c.Shop.yesText = UiKit.CaptionOf(yes);
         modal.SetActive(false);
         c.Shop.warningPanel = modal;
         c.ConfirmPanel = modal;
@@ -36,14 +36,13 @@ internal static partial class ShopScene
     {
         var modal = UiKit.Modal(c.Ctx, "gagalPanelTiket", c.Root, new Vector2(880f, 640f));
         var panel = modal.Find("Panel")!;
-        UiKit.Localize(UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -320f), ShopText.BeliTiket.En, 720f), ShopText.BeliTiket);
+        UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -320f), ShopText.BeliTiket, 720f);
         UiKit.Icon(c.Ctx, "Icon", panel, new Vector2(0f, -120f), KitSprites.Diamond, 150f);
-        c.Shop.gagalText = UiKit.Localize(UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, 40f), ShopText.Gagal.En, new Vector2(760f, 120f), KitFonts.Header, Palette.Coral), ShopText.Gagal)!;
+        c.Shop.gagalText = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, 40f), ShopText.Gagal, new Vector2(760f, 120f), KitFonts.Header, Palette.Coral);
         c.Shop.gagalText.Bold = true;
-        var ok = UiKit.PrimaryButton(c.Ctx, "Ok", panel, new Vector2(0f, 210f), ShopText.Ok.En, new Vector2(420f, 144f));
+        var ok = UiKit.PrimaryButton(c.Ctx, "Ok", panel, new Vector2(0f, 210f), ShopText.Ok, new Vector2(420f, 144f));
         ok.WithClick(c.Sfx).Bind(modal, nameof(SceneObject.SetActive), false);
         ok.Bind(c.Shop, nameof(ShopController.SetPanelIndex), 0);
-        UiKit.Localize(UiKit.CaptionOf(ok), ShopText.Ok);
         modal.SetActive(false);
         c.Shop.gagalPanelTiket = modal;
     }
@@ -52,7 +51,7 @@ internal static partial class ShopScene
     {
         var modal = UiKit.Modal(c.Ctx, "SuksesPanelTiket", c.Root, new Vector2(880f, 760f));
         var panel = modal.Find("Panel")!;
-        c.Shop.suksesText = UiKit.Localize(UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -380f), ShopText.Sukses.En, 720f), ShopText.Sukses);
+        c.Shop.suksesText = UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -380f), ShopText.Sukses, 720f);
         var icon = UiKit.Icon(c.Ctx, "Icon", panel, new Vector2(-70f, -150f), KitSprites.Ticket, 170f);
         UiKit.Glitter(c.Ctx, "Glint1", panel, new Vector2(-190f, -230f), 60f);
         UiKit.Glitter(c.Ctx, "Glint2", panel, new Vector2(190f, -90f), 44f);
@@ -60,11 +59,10 @@ internal static partial class ShopScene
         times.Bold = true;
         c.Shop.amountTiketText = UiKit.Text(c.Ctx, "Amount", panel, new Vector2(150f, -150f), "0", new Vector2(140f, 110f), KitFonts.Title, Palette.DeepPink, TextAlign.Left);
         c.Shop.amountTiketText.Bold = true;
-        c.Shop.bodyText = UiKit.Localize(UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, 50f), ShopText.Body.En, new Vector2(760f, 120f), KitFonts.Header), ShopText.Body);
-        var ok = UiKit.PrimaryButton(c.Ctx, "Ok", panel, new Vector2(0f, 240f), ShopText.Ok.En, new Vector2(420f, 144f));
+        c.Shop.bodyText = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, 50f), ShopText.Body, new Vector2(760f, 120f), KitFonts.Header);
+        var ok = UiKit.PrimaryButton(c.Ctx, "Ok", panel, new Vector2(0f, 240f), ShopText.Ok, new Vector2(420f, 144f));
         ok.WithClick(c.Sfx).Bind(modal, nameof(SceneObject.SetActive), false);
         ok.Bind(c.Shop, nameof(ShopController.SetPanelIndex), 0);
-        UiKit.Localize(UiKit.CaptionOf(ok), ShopText.Ok);
 
         // Each bundle's burst leaves the panel's ticket and flies to the ticket counter.
         var pops = new AnimateItem[5];

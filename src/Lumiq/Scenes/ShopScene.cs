@@ -68,7 +68,7 @@ internal static partial class ShopScene
         c.TicketIcon = tickets.Find("Icon")!;
         c.DiamondIcon = diamonds.Find("Icon")!;
 
-        UiKit.Localize(UiKit.Header(c.Ctx, "Title", c.Root, new Vector2(0f, -680f), ShopText.Title.En, 700f), ShopText.Title);
+        UiKit.Header(c.Ctx, "Title", c.Root, new Vector2(0f, -680f), ShopText.Title, 700f);
         UiKit.Glitter(c.Ctx, "TitleGlint", c.Root, new Vector2(330f, -740f), 60f);
     }
 
@@ -95,9 +95,7 @@ internal static partial class ShopScene
             var count = UiKit.Text(c.Ctx, "Count", card, new Vector2(textX, -70f), "×" + bundle.Tickets.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 new Vector2(textWidth, 80f), KitFonts.Header, Palette.DeepPink);
             count.Bold = true;
-            descriptions[i] = UiKit.Localize(
-                UiKit.Text(c.Ctx, "Description", card, new Vector2(textX, -4f), captions[i].En, new Vector2(textWidth, 56f), KitFonts.Small, Palette.SoftViolet),
-                captions[i]);
+            descriptions[i] = UiKit.Text(c.Ctx, "Description", card, new Vector2(textX, -4f), captions[i], new Vector2(textWidth, 56f), KitFonts.Small, Palette.SoftViolet);
 
             var price = UiKit.PriceButton(c.Ctx, "Buy", card, wide ? new Vector2(330f, 0f) : new Vector2(106f, 76f), KitSprites.Diamond,
                 bundle.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), wide ? new Vector2(280f, 128f) : new Vector2(240f, 112f));
@@ -117,19 +115,17 @@ internal static partial class ShopScene
     private static void FreeTickets(Context c)
     {
         var card = UiKit.Panel(c.Ctx, "FreeTickets", c.Root, new Vector2(-252f, 590f), new Vector2(480f, 470f));
-        var title = UiKit.Text(c.Ctx, "Title", card, new Vector2(0f, -180f), ShopText.FreeTicketTitle.En, new Vector2(420f, 64f), KitFonts.Body, Palette.DeepPink);
+        var title = UiKit.Text(c.Ctx, "Title", card, new Vector2(0f, -180f), ShopText.FreeTicketTitle, new Vector2(420f, 64f), KitFonts.Body, Palette.DeepPink);
         title.Bold = true;
-        UiKit.Localize(title, ShopText.FreeTicketTitle);
-        UiKit.Localize(UiKit.Text(c.Ctx, "Body", card, new Vector2(0f, -116f), ShopText.FreeTicketBody.En, new Vector2(420f, 76f), 28f, Palette.SoftViolet), ShopText.FreeTicketBody);
+        UiKit.Text(c.Ctx, "Body", card, new Vector2(0f, -116f), ShopText.FreeTicketBody, new Vector2(420f, 76f), 28f, Palette.SoftViolet);
 
         var icon = UiKit.Icon(c.Ctx, "Icon", card, new Vector2(-110f, -18f), KitSprites.Ticket, 120f);
         var count = UiKit.Text(c.Ctx, "Count", card, new Vector2(60f, -30f), "0/0", new Vector2(200f, 80f), KitFonts.Header, Palette.NightViolet);
         count.Bold = true;
         var timer = UiKit.Text(c.Ctx, "Timer", card, new Vector2(60f, 30f), "", new Vector2(200f, 50f), KitFonts.Small, Palette.SoftViolet);
 
-        var take = UiKit.PrimaryButton(c.Ctx, "FreeTicketButton", card, new Vector2(0f, 150f), ShopText.FreeTicket.En, new Vector2(380f, 120f));
+        var take = UiKit.PrimaryButton(c.Ctx, "FreeTicketButton", card, new Vector2(0f, 150f), ShopText.FreeTicket, new Vector2(380f, 120f));
         take.WithClick(c.Sfx).Bind(c.Shop, nameof(ShopController.ClaimFreeTicket));
-        UiKit.Localize(UiKit.CaptionOf(take), ShopText.FreeTicket);
 
         var settings = c.Ctx.Engine.Settings;
         var stock = UiKit.Place(c.Ctx, "TicketGenerator", card, Vector2.Zero, Vector2.Zero).AddComponent<TicketGenerator>();
@@ -146,10 +142,9 @@ internal static partial class ShopScene
     private static void Advert(Context c)
     {
         var card = UiKit.Panel(c.Ctx, "Advert", c.Root, new Vector2(252f, 590f), new Vector2(480f, 470f));
-        var title = UiKit.Text(c.Ctx, "Title", card, new Vector2(0f, -180f), ShopText.AdvertTitle.En, new Vector2(420f, 64f), KitFonts.Body, Palette.DeepPink);
+        var title = UiKit.Text(c.Ctx, "Title", card, new Vector2(0f, -180f), ShopText.AdvertTitle, new Vector2(420f, 64f), KitFonts.Body, Palette.DeepPink);
         title.Bold = true;
-        UiKit.Localize(title, ShopText.AdvertTitle);
-        UiKit.Localize(UiKit.Text(c.Ctx, "Body", card, new Vector2(0f, -116f), ShopText.AdvertBody.En, new Vector2(420f, 76f), 28f, Palette.SoftViolet), ShopText.AdvertBody);
+        UiKit.Text(c.Ctx, "Body", card, new Vector2(0f, -116f), ShopText.AdvertBody, new Vector2(420f, 76f), 28f, Palette.SoftViolet);
 
         var screen = UiKit.Icon(c.Ctx, "Screen", card, new Vector2(-110f, -14f), ShopArt.Screen, 130f);
         UiKit.Icon(c.Ctx, "Diamond", card, new Vector2(60f, -24f), KitSprites.Diamond, 96f);
@@ -169,8 +164,7 @@ internal static partial class ShopScene
         var notReady = UiKit.Text(c.Ctx, "TimerText", bar, new Vector2(0f, -2f), "", new Vector2(360f, 40f), 28f, Palette.NightViolet);
         notReady.Bold = true;
 
-        var watch = UiKit.PrimaryButton(c.Ctx, "WatchAdvert", card, new Vector2(0f, 160f), ShopText.Watch.En, new Vector2(380f, 112f));
-        UiKit.Localize(UiKit.CaptionOf(watch), ShopText.Watch);
+        var watch = UiKit.PrimaryButton(c.Ctx, "WatchAdvert", card, new Vector2(0f, 160f), ShopText.Watch, new Vector2(380f, 112f));
         // Two still glints mark the button ready. No shine sweep here: a sweep would keep the
         // window drawing while the shop sits idle with its countdown running.
         var particle = UiKit.Place(c.Ctx, "ClaimParticle", watch.SceneObject, Vector2.Zero, watch.SceneObject.Size);

@@ -47,7 +47,8 @@ public sealed class GalleryManager : Component
     /// <summary>The short note that the wallpaper was set, shown for a moment over the full view.</summary>
     public SceneObject? wallpaperNote;
 
-    public string? bahasa;
+    /// <summary>The chosen language code; the engine's <see cref="Lumiq.Engine.UI.Localization"/> holds it, and setting it shows the game in it.</summary>
+    public string? bahasa { get => Engine.Localization.Chosen; set => Languages.Show(Engine.Localization, value); }
 
     private Routine? _note;
     private bool _leaving;
@@ -197,19 +198,11 @@ public sealed class GalleryManager : Component
             ShowWallpaperMark(MenuWallpaper.ChosenTile(save, Engine.ProtectedPrefs));
         }
 
-        bahasa = SaveController.instance?.bahasa;
         CheckBahasa();
     }
 
-    protected override void Update()
-    {
-        // The screen follows the language in the save; the counters follow the save by themselves.
-        if (SaveController.instance is { } save && save.bahasa != bahasa)
-        {
-            bahasa = save.bahasa;
-            CheckBahasa();
-        }
-    }
+    // (The captions follow the engine's language signal and the counters the save, by themselves;
+    // the back key is the open panels'.)
 
     private void ShowWallpaperMark(int tile)
     {

@@ -48,7 +48,9 @@ public sealed partial class MainMenuController : Component
     public SceneObject? panelCredit;
     public Label? diamondText;
     public Label? ticketText;
-    public string? bahasa;
+    /// <summary>The chosen language code; the engine's <see cref="Lumiq.Engine.UI.Localization"/> holds it, and setting it shows the game in it.</summary>
+    public string? bahasa { get => Engine.Localization.Chosen; set => Languages.Show(Engine.Localization, value); }
+
     /// <summary>
     /// The panel the back key closes next, read off the open panels: 0 none, 1 the quit
     /// dialog, 2 the settings, 3 the credits, 4 to 7 the notices.
@@ -163,16 +165,7 @@ public sealed partial class MainMenuController : Component
 
     public void PilihBahasa(string code)
     {
-        var save = SaveController.instance;
-        if (save is not null)
-        {
-            save.bahasa = code;
-        }
-        else
-        {
-            bahasa = code;
-        }
-
+        bahasa = code;
         Engine.Prefs.SetString(ChooseLanguage.BahasaKey, code);
         CheckBahasa();
     }
@@ -224,10 +217,6 @@ public sealed partial class MainMenuController : Component
         if (Engine.Prefs.HasKey(ChooseLanguage.BahasaKey))
         {
             bahasa = Engine.Prefs.GetString(ChooseLanguage.BahasaKey);
-            if (SaveController.instance is { } save)
-            {
-                save.bahasa = bahasa;
-            }
         }
 
         CheckBahasa();
@@ -276,11 +265,6 @@ public sealed partial class MainMenuController : Component
         if (PlayServiceController.Instance is { } play)
         {
             signinpanel?.SetActive(!play.isLoad);
-        }
-
-        if (save is not null)
-        {
-            bahasa = save.bahasa;
         }
     }
 

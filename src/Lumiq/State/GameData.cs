@@ -6,39 +6,72 @@ namespace Lumiq.State;
 /// The player's saved progress, exactly as it goes into "player.txt" and the cloud copy:
 /// one JSON key per field, in this order. The game plays on the save controller's working
 /// copies; this record only exists to be written and read. Outfit slots hold the index of the
-/// worn item, or 100 for nothing worn; ownership flags count from 1.
+/// worn item, or 100 for nothing worn; ownership flags count from 1. This list is the only one:
+/// the save controller's working fields and the table copying between them are written from it
+/// when the game builds (a field whose working field has another name or type says so).
 /// </summary>
+[SavedRecord(typeof(SaveController))]
 public sealed class GameData
 {
+    [WorkingField("UnlockCG1")]
     public ProtectedBool CG1;
+    [WorkingField("UnlockCG2")]
     public ProtectedBool CG2;
+    [WorkingField("UnlockCG3")]
     public ProtectedBool CG3;
+    [WorkingField("UnlockCG4")]
     public ProtectedBool CG4;
+    [WorkingField("UnlockCG5")]
     public ProtectedBool CG5;
+    [WorkingField("UnlockCG6")]
     public ProtectedBool CG6;
+    [WorkingField("UnlockCG7")]
     public ProtectedBool CG7;
+    [WorkingField("UnlockCG8")]
     public ProtectedBool CG8;
+    [WorkingField("UnlockCG9")]
     public ProtectedBool CG9;
+    [WorkingField("UnlockCG10")]
     public ProtectedBool CG10;
+    [WorkingField("UnlockCG11")]
     public ProtectedBool CG11;
+    [WorkingField("UnlockCG12")]
     public ProtectedBool CG12;
+    [WorkingField("UnlockCG13")]
     public ProtectedBool CG13;
+    [WorkingField("UnlockCG14")]
     public ProtectedBool CG14;
+    [WorkingField("UnlockCG15")]
     public ProtectedBool CG15;
+    [WorkingField("UnlockCG16")]
     public ProtectedBool CG16;
+    [WorkingField("UnlockCG17")]
     public ProtectedBool CG17;
+    [WorkingField("UnlockCG18")]
     public ProtectedBool CG18;
+    [WorkingField("UnlockCG19")]
     public ProtectedBool CG19;
+    [WorkingField("UnlockCG20")]
     public ProtectedBool CG20;
+    [WorkingField("UnlockCG21")]
     public ProtectedBool CG21;
+    [WorkingField("UnlockCG22")]
     public ProtectedBool CG22;
+    [WorkingField("UnlockPart2")]
     public ProtectedBool unLockPart2;
+    [WorkingField("UnlockPart3")]
     public ProtectedBool unLockPart3;
+    [WorkingField(Type = typeof(ProtectedBool))]
     public bool FirstTime = true;
+    [WorkingField("CouragePointPart1")]
     public ProtectedInt couragePart1;
+    [WorkingField("CouragePointPart2")]
     public ProtectedInt couragePart2;
+    [WorkingField("CouragePointPart3")]
     public ProtectedInt couragePart3;
+    [WorkingField("DiamondCount")]
     public ProtectedInt diamond;
+    [WorkingField("TicketCount")]
     public ProtectedInt ticket;
     public ProtectedBool unlockDressUp;
     public ProtectedBool unlockFialoDressUp;
@@ -186,9 +219,14 @@ public sealed class GameData
     public ProtectedBool kostumCewek6;
     public ProtectedBool kostumCowok1;
     public ProtectedBool kostumCowok2;
+    /// <summary>The story checkpoint: the block a saved story resumes from; empty when no story is under way.</summary>
     public ProtectedString blockName;
+    [WorkingField("unlockPremiumStamps")]
     public ProtectedBool unlockPremiumStamp;
+    [WorkingField("boolRewardCode1")]
     public ProtectedBool boolRewardCode1Active = true;
+    [WorkingField("boolRewardCode2")]
     public ProtectedBool boolRewardCode2Active = true;
+    [WorkingField("boolRewardCode3")]
     public ProtectedBool boolRewardCode3Active = true;
 }

@@ -37,17 +37,17 @@ internal sealed class RecordField<T> : RecordField
     public override bool SameValue(GameData a, GameData b) => _record(a).Equals(_record(b));
 }
 
-/// <summary>The one plain field of the record: <see cref="GameData.FirstTime"/> is a bool, its working field a protected one.</summary>
-internal sealed class FirstTimeField : RecordField
+/// <summary>A record field whose working field has another type (a plain flag played by a protected one): copied through their conversions.</summary>
+internal sealed class ConvertedField(
+    string name,
+    Action<GameData, SaveController> toWorking,
+    Action<SaveController, GameData> toRecord,
+    Func<GameData, GameData, bool> same)
+    : RecordField(name)
 {
-    public FirstTimeField()
-        : base(nameof(GameData.FirstTime))
-    {
-    }
+    public override void ToWorking(GameData record, SaveController working) => toWorking(record, working);
 
-    public override void ToWorking(GameData record, SaveController working) => working.FirstTime = record.FirstTime;
+    public override void ToRecord(SaveController working, GameData record) => toRecord(working, record);
 
-    public override void ToRecord(SaveController working, GameData record) => record.FirstTime = working.FirstTime;
-
-    public override bool SameValue(GameData a, GameData b) => a.FirstTime == b.FirstTime;
+    public override bool SameValue(GameData a, GameData b) => same(a, b);
 }

@@ -39,7 +39,8 @@ public sealed class EpisodeController : Component
     public SceneObject? startPanel;
     public SceneObject? startPanelPart2;
     public SceneObject? startPanelPart3;
-    public string? bahasa;
+    /// <summary>The chosen language code; the engine's <see cref="Lumiq.Engine.UI.Localization"/> holds it, and setting it shows the game in it.</summary>
+    public string? bahasa { get => Engine.Localization.Chosen; set => Languages.Show(Engine.Localization, value); }
     public Label? warning1HeadText;
     public Label? warning1BodyText;
     public Label? yes1Text;
@@ -183,7 +184,6 @@ public sealed class EpisodeController : Component
     protected override void Start()
     {
         CheckUnlockEpisodes();
-        bahasa = SaveController.instance?.bahasa;
         CheckBahasa();
     }
 

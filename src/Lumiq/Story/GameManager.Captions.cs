@@ -32,9 +32,9 @@ public sealed partial class GameManager
                 label.SceneObject.SetActive(true);
 
                 // Only the four codes change the line; anything else, the empty string too, keeps the scene's text.
-                if (SaveController.instance?.bahasa is "ID" or "EN" or "ES" or "ZH")
+                if (bahasa is "ID" or "EN" or "ES" or "ZH")
                 {
-                    caption.WriteTo(label, SaveController.instance.bahasa);
+                    caption.WriteTo(label, bahasa);
                 }
             }
 

@@ -5,6 +5,7 @@ using Lumiq.Engine.Services;
 using Lumiq.Engine.Story;
 using Lumiq.Engine.UI;
 using Lumiq.State;
+using Lumiq.Text;
 
 namespace Lumiq.Story;
 
@@ -85,7 +86,8 @@ public sealed partial class GameManager : Component
     public Label? simpanText;
     public Label? yaText;
     public Label? noText;
-    public string? bahasa;
+    /// <summary>The chosen language code; the engine's <see cref="Lumiq.Engine.UI.Localization"/> holds it, and setting it shows the game in it.</summary>
+    public string? bahasa { get => Engine.Localization.Chosen; set => Languages.Show(Engine.Localization, value); }
 
     /// <summary>What was wrong in the story files when the scene was built; a graph with a fault is not loaded.</summary>
     public IReadOnlyList<StoryFault> StoryFaults { get; set; } = [];
@@ -108,7 +110,7 @@ public sealed partial class GameManager : Component
             return;
         }
 
-        localization.SetActiveLanguage(SaveController.instance?.bahasa ?? "", forceRefresh: true);
+        localization.SetActiveLanguage(bahasa ?? "", forceRefresh: true);
     }
 
     public void UpdateText()
@@ -358,7 +360,6 @@ public sealed partial class GameManager : Component
         Time.TargetFrameRate = 60;
         saveMenu = Scenes.FindIncludingInactive("SaveMenu");
         logPanel = Scenes.FindIncludingInactive("Log Panel");
-        bahasa = SaveController.instance?.bahasa;
         CheckBahasaMain();
     }
 

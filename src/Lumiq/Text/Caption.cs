@@ -21,6 +21,9 @@ public sealed record Caption(string Id, string En, string Es, string Zh) : ILoca
         _ => null,
     };
 
+    /// <summary>The caption for the code, or the English one for a code that is none of the four.</summary>
+    public string ForOrEnglish(string? code) => For(code) ?? En;
+
     /// <summary>Writes the caption for the code on the label; no label, or a code that is none of the four, changes nothing.</summary>
     public void WriteTo(Label? label, string? code)
     {

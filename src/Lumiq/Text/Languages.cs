@@ -27,12 +27,13 @@ public static class Languages
 
     /// <summary>
     /// Shows the game in the language of the code: every localized label is rewritten. A code
-    /// that is none of the four changes nothing and gives false.
+    /// that is none of the four is kept as the chosen one, changes nothing on screen and gives false.
     /// </summary>
     public static bool Show(Localization localization, string? code)
     {
         if (Column(code) == LanguageColumn.None)
         {
+            localization.Choose(code);
             return false;
         }
 
