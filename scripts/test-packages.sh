@@ -96,6 +96,11 @@ fi
 # The tarball, into a prefix with a space in it (the menu entry must quote it).
 mkdir -p "$work/unpacked"
 tar -C "$work/unpacked" -xzf "$tarball"
+# A prefix that would change what the menu entry's command line runs is refused, and nothing is put down.
+if "$work/unpacked/lumiq-$version-linux-x64/install.sh" --prefix "$work/odd\$(touch $work/ran)" >/dev/null 2>&1 \
+  || [ -e "$work/ran" ] || compgen -G "$work/odd*" >/dev/null; then
+  fail "install.sh takes a prefix with \$( ) in it"
+fi
 prefix="$work/a prefix"
 "$work/unpacked/lumiq-$version-linux-x64/install.sh" --prefix "$prefix" >/dev/null
 [ "$("$prefix/bin/lumiq" --version)" = "$version" ] || fail "the tarball's lumiq --version is not $version"
