@@ -32,3 +32,10 @@ journey="$(pwd)/scripts/journeys/first-launch.txt"
   "$published/Lumiq.Desktop" --data-dir "$data/data" --cache-dir "$data/cache" --script "$journey") \
   >"$out/published-journey.log" 2>&1 || { cat "$out/published-journey.log"; exit 1; }
 echo "test: the published program passed its first launch"
+
+# The same program as the release packages: made, validated, installed, started from the
+# menu entry and removed again (see scripts/test-packages.sh).
+echo "test: the packages"
+bash scripts/test-packages.sh "$published" >"$out/packages.log" 2>&1 || { cat "$out/packages.log"; exit 1; }
+grep -E '^package: .*(MiB|made in)' "$out/packages.log"
+echo "test: the packages passed"

@@ -22,6 +22,18 @@ if [ "$need_tests" = "--tests" ]; then
   magick="$(convert -version 2>/dev/null || true)"
   [[ "$magick" == *ImageMagick* ]] || missing+=(imagemagick)
 fi
+if [ "$need_tests" = "--tests" ] || [ "$need_tests" = "--package" ]; then
+  # scripts/package.sh: icons drawn from the SVG, and the tools that read the program's
+  # libraries and licences; the tests check the packages with the distribution's validators.
+  command -v rsvg-convert >/dev/null 2>&1 || missing+=(librsvg2-bin)
+  command -v objdump >/dev/null 2>&1 || missing+=(binutils)
+  command -v python3 >/dev/null 2>&1 || missing+=(python3)
+fi
+if [ "$need_tests" = "--tests" ]; then
+  command -v desktop-file-validate >/dev/null 2>&1 || missing+=(desktop-file-utils)
+  command -v appstreamcli >/dev/null 2>&1 || missing+=(appstream)
+  command -v lintian >/dev/null 2>&1 || missing+=(lintian)
+fi
 if [ "$need_tests" = "--bench" ]; then
   # The window benchmarks: a virtual display, and xdotool to press keys as a player would.
   command -v Xvfb >/dev/null 2>&1 || missing+=(xvfb)

@@ -123,6 +123,7 @@ public static class Program
         if (!options.Headless)
         {
             NativeEnvironment.FewerRasterThreads();
+            NativeEnvironment.NameWindows();
             NativeEnvironment.ReturnFreedMemory();
         }
 

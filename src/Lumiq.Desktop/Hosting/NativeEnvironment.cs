@@ -37,6 +37,16 @@ internal static class NativeEnvironment
         Marshal.FreeHGlobal(v);
     }
 
+    /// <summary>The name desktops know the game's windows by (matching StartupWMClass in lumiq.desktop), read when the window system starts.</summary>
+    public const string WindowClass = "lumiq";
+
+    /// <summary>Names the game's windows <see cref="WindowClass"/> on X11 and Wayland, so the desktop shows the game's icon and groups them.</summary>
+    public static void NameWindows()
+    {
+        SetDefault("SDL_VIDEO_X11_WMCLASS", WindowClass);
+        SetDefault("SDL_VIDEO_WAYLAND_WMCLASS", WindowClass);
+    }
+
     /// <summary>
     /// Without a GPU driver the window is drawn by the software rasteriser, which starts one
     /// drawing thread per core. A 2D game that redraws only the spots that changed gives each

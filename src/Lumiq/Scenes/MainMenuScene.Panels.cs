@@ -93,7 +93,8 @@ internal static partial class MainMenuScene
         var panel = modal.Find("Panel")!;
         var header = UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -490f), MainMenuText.Credits, 680f);
         UiKit.Icon(c.Ctx, "Star", panel, new Vector2(0f, -270f), KitSprites.Star, 140f);
-        var body = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, 20f), MainMenuText.CreditsBody, new Vector2(760f, 360f));
+        var body = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, -70f), MainMenuText.CreditsBody, new Vector2(760f, 220f));
+        UiKit.Text(c.Ctx, "Notice", panel, new Vector2(0f, 150f), Release.Notice, new Vector2(800f, 200f), 22f);
         var close = UiKit.PrimaryButton(c.Ctx, "Close", panel, new Vector2(0f, 340f), MainMenuText.Close, new Vector2(440f, 144f));
         close.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.CloseCredit));
         modal.SetActive(false);
