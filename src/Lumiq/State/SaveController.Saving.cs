@@ -226,6 +226,30 @@ public sealed partial class SaveController
         IntializeGame();
     }
 
+    /// <summary>
+    /// The game is ending (the window's close, the quit dialog, SIGTERM, SIGINT): the live
+    /// state, the outfit on the stage included, is saved and pushed as the scene's own Back
+    /// saves it, unless it is already what was last written (the quit dialog saved it a moment
+    /// ago), so it goes to the disk once.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        if (instance != this || gameData is null)
+        {
+            return;
+        }
+
+        SetVariable();
+        var text = JsonRecord.Serialize(gameData);
+        if (_written == (GetFilePath(file), text))
+        {
+            return;
+        }
+
+        SavetoLocal();
+        Log.Info("Saved the live state as the game ends");
+    }
+
     protected override void Update()
     {
         if (instance == this && Input.GetKeyDown(Key.R) && Engine.Settings.GetBool(DeveloperResetSetting, false))
