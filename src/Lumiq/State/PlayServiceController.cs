@@ -8,8 +8,9 @@ namespace Lumiq.State;
 /// <summary>
 /// Signs the player in to the game services and keeps the cloud copy of the save, the saved
 /// game "savegames". Right after sign-in the cloud copy is read and settled against the local
-/// save: the newer one wins and the other is kept beside "player.txt" (when there is no cloud
-/// copy yet, the local state is pushed); after that every save pushes. A read that does not
+/// save (<see cref="SaveController.TakeCloudCopy"/>: the side that changed since they last
+/// agreed wins, both changed are merged; when there is no cloud copy yet, the local state is
+/// pushed); after that every save pushes, and a copy that reached the cloud is agreed. A read that does not
 /// answer in time counts as failed; a push that failed is tried again a little later; a quit
 /// waits briefly for the last push. Signed out, pushes and reads do nothing and the game plays
 /// on the local file alone.
@@ -192,7 +193,16 @@ public sealed class PlayServiceController : Component
                 Description = "Last save : " + DateTime.Now.ToString(CultureInfo.CurrentCulture),
                 LastModifiedUtc = SaveController.instance?.LastSaveUtc,
             };
-            services.CommitUpdate(meta, update, data, SaveUpdate);
+            services.CommitUpdate(meta, update, data, (status, written) =>
+            {
+                // What reached the cloud is the copy both sides now agree on.
+                if (status == SavedGameRequestStatus.Success)
+                {
+                    SaveController.instance?.AgreePushed(data);
+                }
+
+                SaveUpdate(status, written);
+            });
             Log.Info("Save to cloud");
         }
         else

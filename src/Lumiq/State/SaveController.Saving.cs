@@ -106,7 +106,10 @@ public sealed partial class SaveController
     /// <summary>The file's full path in the persistent-data directory.</summary>
     public string GetFilePath(string filename) => Engine.Paths.PersistentDataPath + "/" + filename;
 
-    /// <summary>The current state as UTF-8 JSON for the cloud (refreshing "player.txt" when it lags behind); null before any record exists.</summary>
+    /// <summary>
+    /// The current state as UTF-8 JSON for the cloud (refreshing "player.txt" when it lags
+    /// behind), with the fingerprints of the copies agreed so far; null before any record exists.
+    /// </summary>
     public byte[]? SavedGameDataToByteArray()
     {
         if (gameData is null)
@@ -122,7 +125,7 @@ public sealed partial class SaveController
             WriteToFile(file, text);
         }
 
-        return Utf8NoBom.GetBytes(text);
+        return Utf8NoBom.GetBytes(WithLineage(text));
     }
 
     /// <summary>
@@ -133,10 +136,15 @@ public sealed partial class SaveController
 
     /// <summary>
     /// Settles the cloud copy against the local save: no data yet pushes the local state; data
-    /// that is not a whole record change nothing (they are kept aside and logged); otherwise the
-    /// newer of the two wins, by the cloud copy's modified time against the time of the last
-    /// local save, and the one replaced is kept beside "player.txt". A local state with nothing
-    /// but the first-run values (a new machine) always takes the cloud copy.
+    /// that is not a whole record change nothing (they are kept aside and logged). Otherwise the
+    /// two are weighed against the copy they both came from, the newest copy agreed with the
+    /// cloud that the cloud copy's lineage names: the side that changed since wins; when both
+    /// changed, they are merged (<see cref="RecordFields"/>: owned things together, diamonds and
+    /// tickets added up, the story checkpoint and the outfits as the newer copy has them) and
+    /// both originals are kept beside "player.txt". Without a copy in common the newer of the
+    /// two wins, by the cloud copy's modified time against the time of the last local save, and
+    /// the one replaced is kept aside. A local state with nothing but the first-run values (a
+    /// new machine) always takes the cloud copy.
     /// </summary>
     public GameData? TakeCloudCopy(byte[]? Data, DateTime? cloudModifiedUtc)
     {
@@ -147,9 +155,11 @@ public sealed partial class SaveController
         }
 
         GameData cloud;
+        string cloudText;
         try
         {
-            cloud = ReadWholeRecord(DecodeText(Data));
+            cloudText = DecodeText(Data);
+            cloud = ReadWholeRecord(cloudText);
         }
         catch (JsonException ex)
         {
@@ -162,11 +172,24 @@ public sealed partial class SaveController
         var local = gameData!;
         if (SameValues(local, cloud))
         {
+            Agree(cloud);
             return gameData;
         }
 
         var localIsNew = HoldsOnlyFirstRunValues(local);
         var cloudIsNewer = localIsNew || (cloudModifiedUtc is { } cloudTime && cloudTime > _lastSaveUtc);
+        if (!localIsNew && CommonAncestor(cloud, LineageOf(cloudText)) is { } ancestor)
+        {
+            var cloudChanged = !SameValues(ancestor, cloud);
+            var localChanged = !SameValues(ancestor, local);
+            if (cloudChanged && localChanged)
+            {
+                return MergeWithCloud(ancestor, local, cloud, Data, cloudIsNewer);
+            }
+
+            cloudIsNewer = cloudChanged;
+        }
+
         if (!cloudIsNewer)
         {
             var kept = KeepBesideSave("older-cloud", Data);
@@ -185,6 +208,24 @@ public sealed partial class SaveController
         json = JsonRecord.Serialize(gameData);
         WriteToFile(file, json, cloudModifiedUtc);
         GetVariable();
+        Agree(cloud);
+        return gameData;
+    }
+
+    // Both sides changed since the copy they came from: the merge becomes the local save and is
+    // pushed; both originals stay beside "player.txt".
+    private GameData MergeWithCloud(GameData ancestor, GameData local, GameData cloud, byte[] cloudBytes, bool cloudIsNewer)
+    {
+        var keptLocal = KeepBesideSave("before-merge", Utf8NoBom.GetBytes(JsonRecord.Serialize(local)));
+        var keptCloud = KeepBesideSave("cloud-before-merge", cloudBytes);
+        gameData = Merge(ancestor, local, cloud, cloudIsNewer);
+        json = JsonRecord.Serialize(gameData);
+        WriteToFile(file, json);
+        GetVariable();
+        Agree(cloud);
+        Log.Warning($"The local save and the cloud copy both changed since they last agreed; merged them (diamonds {gameData.diamond.Value}, tickets {gameData.ticket.Value}; "
+            + $"the local save is kept as {keptLocal}, the cloud copy as {keptCloud})");
+        PlayServiceController.Instance?.openSavetoCloud(true);
         return gameData;
     }
 

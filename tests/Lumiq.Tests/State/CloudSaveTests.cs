@@ -40,7 +40,9 @@ public sealed class CloudSaveTests
         Assert.True(PlayServiceController.Instance!.isLoad);
         Assert.True(game.Host.LogCapture.Contains("It has been 3 days"));
         Assert.Equal(1, services.Count("Read " + SaveName));
-        Assert.Equal(File.ReadAllBytes(game.PlayerFile), services.Cloud[SaveName]);
+        // The cloud copy is the saved record, and the copies agreed before it (none yet).
+        var local = File.ReadAllText(game.PlayerFile);
+        Assert.Equal(local[..^1] + ",\"agreedWith\":[]}", Encoding.UTF8.GetString(services.Cloud[SaveName]));
         Assert.StartsWith("Last save : ", services.Metadata(SaveName)!.Description, StringComparison.Ordinal);
         Assert.True(game.Host.LogCapture.Contains("Save to cloud"));
         Assert.True(game.Host.LogCapture.Contains("successfully add data to cloud"));
