@@ -12,7 +12,7 @@ namespace Lumiq.State;
 public sealed partial class SaveController
 {
     /// <summary>How many agreed copies are kept, newest first.</summary>
-    internal const int AgreedKept = 16;
+    internal const int AgreedKept = 8;
 
     /// <summary>The key of the cloud copy that lists the fingerprints of the copies its writer had agreed on, newest first.</summary>
     internal const string LineageKey = "agreedWith";
