@@ -10,7 +10,7 @@ namespace Lumiq.State;
 /// game "savegames". Right after sign-in the cloud copy is read and settled against the local
 /// save (<see cref="SaveController.TakeCloudCopy"/>: the side that changed since they last
 /// agreed wins, both changed are merged; when there is no cloud copy yet, the local state is
-/// pushed); after that every save pushes, and a copy that reached the cloud is agreed. A read that does not
+/// pushed); after that every save pushes. A read that does not
 /// answer in time counts as failed; a push that failed is tried again a little later; a quit
 /// waits briefly for the last push. Signed out, pushes and reads do nothing and the game plays
 /// on the local file alone.
@@ -193,16 +193,9 @@ public sealed class PlayServiceController : Component
                 Description = "Last save : " + DateTime.Now.ToString(CultureInfo.CurrentCulture),
                 LastModifiedUtc = SaveController.instance?.LastSaveUtc,
             };
-            services.CommitUpdate(meta, update, data, (status, written) =>
-            {
-                // What reached the cloud is the copy both sides now agree on.
-                if (status == SavedGameRequestStatus.Success)
-                {
-                    SaveController.instance?.AgreePushed(data);
-                }
-
-                SaveUpdate(status, written);
-            });
+            // The copy's values are kept beside the save, for a later merge with a copy made from it.
+            SaveController.instance?.AgreePushed(data);
+            services.CommitUpdate(meta, update, data, SaveUpdate);
             Log.Info("Save to cloud");
         }
         else

@@ -61,7 +61,7 @@ public sealed partial class SaveController
     {
         SetVariable();
         json = JsonRecord.Serialize(gameData);
-        WriteToFile(file, json);
+        WriteToFile(file, json, modifiedUtc: null, gameData);
 
         // During the very first start the cloud controller may not exist yet; the local save
         // stands on its own and the cloud gets the state with the next save or sign-in.
@@ -101,14 +101,14 @@ public sealed partial class SaveController
     /// write that fails (a full disk) is logged, leaves the last good file, and is tried again
     /// with the next save.
     /// </summary>
-    public void WriteToFile(string filename, string json) => WriteToFile(filename, json, modifiedUtc: null);
+    public void WriteToFile(string filename, string json) => WriteToFile(filename, json, modifiedUtc: null, record: null);
 
     /// <summary>The file's full path in the persistent-data directory.</summary>
     public string GetFilePath(string filename) => Engine.Paths.PersistentDataPath + "/" + filename;
 
     /// <summary>
-    /// The current state as UTF-8 JSON for the cloud (refreshing "player.txt" when it lags
-    /// behind), with the fingerprints of the copies agreed so far; null before any record exists.
+    /// The current state as UTF-8 JSON for the cloud, as "player.txt" holds it with the states it
+    /// came from (refreshing the file when it lags behind); null before any record exists.
     /// </summary>
     public byte[]? SavedGameDataToByteArray()
     {
@@ -122,10 +122,10 @@ public sealed partial class SaveController
         var path = GetFilePath(file);
         if (_written != (path, text) || !File.Exists(path))
         {
-            WriteToFile(file, text);
+            WriteToFile(file, text, modifiedUtc: null, gameData);
         }
 
-        return Utf8NoBom.GetBytes(WithLineage(text));
+        return Utf8NoBom.GetBytes(WithLineage(text, _lineage));
     }
 
     /// <summary>
@@ -170,6 +170,7 @@ public sealed partial class SaveController
 
         SetVariable();
         var local = gameData!;
+        var cloudLineage = LineageOf(cloudText);
         if (SameValues(local, cloud))
         {
             Agree(cloud);
@@ -178,16 +179,19 @@ public sealed partial class SaveController
 
         var localIsNew = HoldsOnlyFirstRunValues(local);
         var cloudIsNewer = localIsNew || (cloudModifiedUtc is { } cloudTime && cloudTime > _lastSaveUtc);
-        if (!localIsNew && CommonAncestor(cloud, LineageOf(cloudText)) is { } ancestor)
+        if (!localIsNew)
         {
-            var cloudChanged = !SameValues(ancestor, cloud);
-            var localChanged = !SameValues(ancestor, local);
-            if (cloudChanged && localChanged)
+            switch (Relation(local, cloud, cloudLineage, out var ancestor))
             {
-                return MergeWithCloud(ancestor, local, cloud, Data, cloudIsNewer);
+                case Descent.CloudCameFirst:
+                    cloudIsNewer = false;
+                    break;
+                case Descent.LocalCameFirst:
+                    cloudIsNewer = true;
+                    break;
+                case Descent.Apart:
+                    return MergeWithCloud(ancestor!, local, cloud, cloudLineage, Data, cloudIsNewer);
             }
-
-            cloudIsNewer = cloudChanged;
         }
 
         if (!cloudIsNewer)
@@ -206,7 +210,8 @@ public sealed partial class SaveController
 
         gameData = cloud;
         json = JsonRecord.Serialize(gameData);
-        WriteToFile(file, json, cloudModifiedUtc);
+        CameFrom(cloudLineage ?? []);
+        WriteToFile(file, json, cloudModifiedUtc, gameData);
         GetVariable();
         Agree(cloud);
         return gameData;
@@ -214,13 +219,15 @@ public sealed partial class SaveController
 
     // Both sides changed since the copy they came from: the merge becomes the local save and is
     // pushed; both originals stay beside "player.txt".
-    private GameData MergeWithCloud(GameData ancestor, GameData local, GameData cloud, byte[] cloudBytes, bool cloudIsNewer)
+    private GameData MergeWithCloud(GameData ancestor, GameData local, GameData cloud, List<string>? cloudLineage, byte[] cloudBytes, bool cloudIsNewer)
     {
-        var keptLocal = KeepBesideSave("before-merge", Utf8NoBom.GetBytes(JsonRecord.Serialize(local)));
+        var keptLocal = KeepBesideSave("before-merge", Utf8NoBom.GetBytes(WithLineage(JsonRecord.Serialize(local), _lineage)));
         var keptCloud = KeepBesideSave("cloud-before-merge", cloudBytes);
+        var localPast = LocalPast(local);
         gameData = Merge(ancestor, local, cloud, cloudIsNewer);
         json = JsonRecord.Serialize(gameData);
-        WriteToFile(file, json);
+        CameFrom(Interleave([Fingerprint(cloud), .. cloudLineage ?? []], localPast));
+        WriteToFile(file, json, modifiedUtc: null, gameData);
         GetVariable();
         Agree(cloud);
         Log.Warning($"The local save and the cloud copy both changed since they last agreed; merged them (diamonds {gameData.diamond.Value}, tickets {gameData.ticket.Value}; "
@@ -311,10 +318,19 @@ public sealed partial class SaveController
 
     private static string ReadText(string path) => DecodeText(File.ReadAllBytes(path));
 
-    private void WriteToFile(string filename, string text, DateTime? modifiedUtc)
+    // The record is the one the text was made from; without it the text is read for the lineage.
+    private void WriteToFile(string filename, string text, DateTime? modifiedUtc, GameData? record)
     {
         var path = GetFilePath(filename);
-        Engine.Files.Write(path, Utf8NoBom.GetBytes(text), keepPrevious: true, modifiedUtc);
+        var written = text;
+        if (filename == file)
+        {
+            // The save carries the states it came from, in the same write.
+            Descend(record ?? TryRead(text));
+            written = WithLineage(text, _lineage);
+        }
+
+        Engine.Files.Write(path, Utf8NoBom.GetBytes(written), keepPrevious: true, modifiedUtc);
         _written = (path, text);
         if (filename == file)
         {
@@ -422,6 +438,7 @@ public sealed partial class SaveController
 
             var record = ReadWholeRecord(text);
             _lastSaveUtc = File.GetLastWriteTimeUtc(GetFilePath(file));
+            Loaded(record, text);
             return record;
         }
         catch (JsonException ex)
@@ -441,6 +458,7 @@ public sealed partial class SaveController
                     AtomicFile.WriteAllText(path, good);
                     _written = (path, good);
                     _lastSaveUtc = File.GetLastWriteTimeUtc(backup);
+                    Loaded(record, good);
                     json = good;
                     Log.Warning($"Went back to the last good save, {Path.GetFileName(backup)}");
                     return record;

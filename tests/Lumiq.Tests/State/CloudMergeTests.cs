@@ -104,6 +104,36 @@ public sealed class CloudMergeTests
     }
 
     [Fact]
+    public void An_earlier_copy_of_this_save_found_in_the_cloud_is_never_added_in_again()
+    {
+        using var dir = new TempDir();
+        using var game = new SaveGame(dir.Path);
+        game.Host.Step(6);
+        var services = game.Host.GameServices;
+        game.Save.DiamondCount = 60;
+        game.Save.SavetoLocal();
+        game.Host.Step(3);
+        var earlier = services.Cloud[SaveName];
+
+        // Later saves whose pushes are lost (as when the game is killed before they land): the
+        // cloud still holds the earlier copy, dated later by a clock that runs ahead.
+        foreach (var diamonds in new[] { 61, 62 })
+        {
+            game.Save.DiamondCount = diamonds;
+            game.Save.SavetoLocal();
+        }
+
+        game.Host.Step(3);
+        services.Put(SaveName, earlier, DateTime.UtcNow.AddDays(1));
+        game.Host.Scenes.LoadScene("Other");
+        game.Host.Step(6);
+
+        Assert.Equal(62, game.Save.DiamondCount.Value);
+        Assert.Equal(62, JsonRecord.Read<GameData>(services.Cloud[SaveName]).diamond.Value);
+        Assert.Empty(Directory.GetFiles(dir.Path, "player.txt.*merge*"));
+    }
+
+    [Fact]
     public void The_agreed_copies_outlast_a_restart_and_a_damaged_file_of_them_starts_over()
     {
         using var dir = new TempDir();

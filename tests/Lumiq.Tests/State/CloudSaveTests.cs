@@ -40,9 +40,7 @@ public sealed class CloudSaveTests
         Assert.True(PlayServiceController.Instance!.isLoad);
         Assert.True(game.Host.LogCapture.Contains("It has been 3 days"));
         Assert.Equal(1, services.Count("Read " + SaveName));
-        // The cloud copy is the saved record, and the copies agreed before it (none yet).
-        var local = File.ReadAllText(game.PlayerFile);
-        Assert.Equal(local[..^1] + ",\"agreedWith\":[]}", Encoding.UTF8.GetString(services.Cloud[SaveName]));
+        Assert.Equal(File.ReadAllBytes(game.PlayerFile), services.Cloud[SaveName]);
         Assert.StartsWith("Last save : ", services.Metadata(SaveName)!.Description, StringComparison.Ordinal);
         Assert.True(game.Host.LogCapture.Contains("Save to cloud"));
         Assert.True(game.Host.LogCapture.Contains("successfully add data to cloud"));
@@ -203,7 +201,8 @@ public sealed class CloudSaveTests
         }
 
         var cloudTime = File.GetLastWriteTimeUtc(Path.Combine(dir.Path, "player.txt")).AddDays(cloudAgeDays);
-        var cloud = Encoding.UTF8.GetBytes(JsonRecord.Serialize(new GameData { FirstTime = false, diamond = 50, ticket = 2 }));
+        // A copy of its own (a CG kept), not the first-run state this save came from.
+        var cloud = Encoding.UTF8.GetBytes(JsonRecord.Serialize(new GameData { FirstTime = false, diamond = 50, ticket = 2, CG3 = true }));
         using var game = new SaveGame(dir.Path, h => h.GameServices.Put(SaveName, cloud, cloudTime));
         game.Host.Step(6);
 
