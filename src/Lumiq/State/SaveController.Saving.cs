@@ -137,9 +137,9 @@ public sealed partial class SaveController
     /// <summary>
     /// Settles the cloud copy against the local save: no data yet pushes the local state; data
     /// that is not a whole record change nothing (they are kept aside and logged). Otherwise the
-    /// two are weighed against the copy they both came from, the newest copy agreed with the
-    /// cloud that the cloud copy's lineage names: the side that changed since wins; when both
-    /// changed, they are merged (<see cref="RecordFields"/>: owned things together, diamonds and
+    /// two are weighed by where they came from (each save and its cloud copy name the states
+    /// they came from): a copy the other came from gives way to it; when both changed since a
+    /// state they share (one this game pushed or took, whose values it kept), they are merged (<see cref="RecordFields"/>: owned things together, diamonds and
     /// tickets added up, the story checkpoint and the outfits as the newer copy has them) and
     /// both originals are kept beside "player.txt". Without a copy in common the newer of the
     /// two wins, by the cloud copy's modified time against the time of the last local save, and
