@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Installs what the game and its tests need on a fresh Debian machine, once:
 # the .NET SDK's packages come from NuGet on the first build; the system packages
-# are a virtual display (tests only), fonts with Latin and Chinese glyphs, and
-# ImageMagick for looking at screenshots.
+# are a virtual display (tests only), fonts with Latin and Chinese glyphs,
+# ImageMagick for looking at screenshots and unison for syncing two cloud folders (tests only).
 #
 # Every check reads a command's whole output before looking into it: a pipe into `grep -q`
 # may close early, and under pipefail the writer's SIGPIPE would read as "not installed".
@@ -21,6 +21,8 @@ if [ "$need_tests" = "--tests" ]; then
   command -v xauth >/dev/null 2>&1 || missing+=(xauth)
   magick="$(convert -version 2>/dev/null || true)"
   [[ "$magick" == *ImageMagick* ]] || missing+=(imagemagick)
+  # A real sync client between two cloud folders, for the cloud conflict test.
+  command -v unison >/dev/null 2>&1 || missing+=(unison)
 fi
 if [ "$need_tests" = "--tests" ] || [ "$need_tests" = "--package" ]; then
   # scripts/package.sh: icons drawn from the SVG, and the tools that read the program's

@@ -228,9 +228,29 @@ public sealed class GameEngine
     /// </summary>
     public void HoldShutdownWhile(Func<bool> busy) => _holdShutdown.Add(busy);
 
-    /// <summary>Lets held work finish (briefly), then writes what is pending and waits for the file writer.</summary>
+    /// <summary>Whether the game is ending: <see cref="NotifyQuitting"/> has run.</summary>
+    public bool Quitting { get; private set; }
+
+    /// <summary>
+    /// Tells every component the game is ending (<see cref="Component.OnApplicationQuit"/>),
+    /// once however often it is called; <see cref="Shutdown"/> calls it first, so every host's
+    /// end (the window's close, a quit, a signal, the headless loop's end) goes through it.
+    /// </summary>
+    public void NotifyQuitting()
+    {
+        if (Quitting)
+        {
+            return;
+        }
+
+        Quitting = true;
+        Scenes.RunApplicationQuit();
+    }
+
+    /// <summary>Tells the components the game ends, lets held work finish (briefly), then writes what is pending and waits for the file writer.</summary>
     public void Shutdown()
     {
+        NotifyQuitting();
         var grace = System.Diagnostics.Stopwatch.StartNew();
         while (_holdShutdown.Exists(static busy => busy()) && grace.Elapsed < ShutdownGrace)
         {

@@ -16,6 +16,8 @@ public sealed class RecordFieldsGenerator : IIncrementalGenerator
 {
     private const string RecordAttribute = "Lumiq.State.SavedRecordAttribute";
     private const string WorkingAttribute = "Lumiq.State.WorkingFieldAttribute";
+    private const string MergeAttribute = "Lumiq.State.MergeAttribute";
+    private const string ProtectedBool = "Lumiq.Engine.Storage.ProtectedBool";
 
     public void Initialize(IncrementalGeneratorInitializationContext context)
     {
@@ -59,20 +61,27 @@ public sealed class RecordFieldsGenerator : IIncrementalGenerator
                 }
             }
 
+            // A protected flag is something owned, anything else follows the newer copy, unless the field says otherwise.
+            var merge = field.GetAttributes().FirstOrDefault(a => a.AttributeClass?.ToDisplayString() == MergeAttribute);
+            var rule = merge is { ConstructorArguments.Length: > 0 }
+                ? "(global::Lumiq.State.MergeRule)" + System.Convert.ToString(merge.ConstructorArguments[0].Value, System.Globalization.CultureInfo.InvariantCulture)
+                : field.Type.ToDisplayString() == ProtectedBool ? "global::Lumiq.State.MergeRule.Owned" : "global::Lumiq.State.MergeRule.Newer";
             var typeName = type.ToDisplayString(SymbolDisplayFormat.FullyQualifiedFormat);
             fields.Append("    /// <summary>The working copy of the record's <see cref=\"").Append(recordName).Append('.').Append(field.Name).Append("\"/>.</summary>\n");
             fields.Append("    public ").Append(typeName).Append(' ').Append(name).Append(";\n\n");
             table.Append("        ");
             if (SymbolEqualityComparer.Default.Equals(type, field.Type))
             {
-                table.Append("Pair(nameof(").Append(recordName).Append('.').Append(field.Name).Append("), static d => ref d.").Append(field.Name)
+                table.Append("Pair(nameof(").Append(recordName).Append('.').Append(field.Name).Append("), ").Append(rule).Append(", static d => ref d.").Append(field.Name)
                     .Append(", static s => ref s.").Append(name).Append("),\n");
             }
             else
             {
                 table.Append("Converted(nameof(").Append(recordName).Append('.').Append(field.Name).Append("), static (d, s) => s.").Append(name).Append(" = d.").Append(field.Name)
                     .Append(", static (s, d) => d.").Append(field.Name).Append(" = s.").Append(name)
-                    .Append(", static (a, b) => a.").Append(field.Name).Append(".Equals(b.").Append(field.Name).Append(")),\n");
+                    .Append(", static (a, b) => a.").Append(field.Name).Append(".Equals(b.").Append(field.Name).Append(")")
+                    .Append(", static (from, to) => to.").Append(field.Name).Append(" = from.").Append(field.Name)
+                    .Append(", static d => global::System.Convert.ToString(d.").Append(field.Name).Append(", global::System.Globalization.CultureInfo.InvariantCulture) ?? \"\"),\n");
             }
         }
 

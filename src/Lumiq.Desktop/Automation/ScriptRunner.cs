@@ -4,6 +4,7 @@ using System.Numerics;
 using Lumiq.Engine;
 using Lumiq.Engine.Input;
 using Lumiq.Engine.Scenes;
+using Lumiq.Engine.Storage;
 using Lumiq.Engine.UI;
 
 namespace Lumiq.Desktop.Automation;
@@ -350,7 +351,7 @@ public sealed class ScriptRunner
         var path = Path.GetFullPath(command.Arg(0));
         try
         {
-            File.WriteAllBytes(path, []);
+            AtomicFile.WriteAllBytes(path, [], durable: false);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

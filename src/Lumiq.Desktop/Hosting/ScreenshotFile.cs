@@ -1,4 +1,5 @@
 using Lumiq.Engine.Display;
+using Lumiq.Engine.Storage;
 
 namespace Lumiq.Desktop.Hosting;
 
@@ -22,7 +23,7 @@ public static class ScreenshotFile
                 Directory.CreateDirectory(folder);
             }
 
-            File.WriteAllBytes(path, picture.EncodeToPng());
+            AtomicFile.WriteAllBytes(path, picture.EncodeToPng(), durable: false);
             return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -3,13 +3,14 @@ using System.Text.Json;
 
 using Lumiq.Engine.Logging;
 using Lumiq.Engine.Services;
+using Lumiq.Engine.Storage;
 
 namespace Lumiq.Desktop.Services;
 
 /// <summary>
 /// Analytics on the desktop: one JSON object a line in "analytics.jsonl" in the data
 /// directory, {"time":"...","event":"...","params":{...}}. A failed write is logged once
-/// and the game goes on.
+/// and the game goes on; a link in the file's place is never written through.
 /// </summary>
 public sealed class JsonLinesAnalytics(string path, Log log, Func<DateTimeOffset>? clock = null) : IAnalytics
 {
@@ -50,7 +51,7 @@ public sealed class JsonLinesAnalytics(string path, Log log, Func<DateTimeOffset
             try
             {
                 Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-                using var file = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read);
+                using var file = AtomicFile.OpenAppend(Path);
                 buffer.Position = 0;
                 buffer.CopyTo(file);
             }

@@ -1,9 +1,12 @@
+using Lumiq.Engine.Storage;
+
 namespace Lumiq.Engine.Logging;
 
 /// <summary>
 /// Appends log lines to a file, flushed per line so a crash keeps the last words. A file grown
 /// past <see cref="MaxBytes"/> is moved aside (".old", replacing the one before) when the sink
-/// opens, so a long-played game does not fill the disk with its log.
+/// opens, so a long-played game does not fill the disk with its log. A link in the file's place
+/// is never written through: the sink refuses to open (<see cref="LinkRefusedException"/>).
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -17,13 +20,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+
+        // A link in the log's place is refused, not moved aside nor written through.
+        AtomicFile.RefuseLink(full);
         var existing = new FileInfo(full);
         if (existing.Exists && existing.Length > MaxBytes)
         {
             File.Move(full, full + ".old", overwrite: true);
         }
 
-        _writer = new StreamWriter(new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.Read))
+        _writer = new StreamWriter(AtomicFile.OpenAppend(full))
         {
             AutoFlush = true,
         };

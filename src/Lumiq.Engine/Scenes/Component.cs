@@ -20,6 +20,8 @@ namespace Lumiq.Engine.Scenes;
 /// <item><see cref="OnGUI"/> every frame after updates, routines and tweens, for immediate-mode drawing.</item>
 /// <item><see cref="OnDisable"/> when it stops being enabled and active, and <see cref="OnDestroy"/>
 /// when it is destroyed (at the end of the frame, or at once with DestroyImmediate).</item>
+/// <item><see cref="OnApplicationQuit"/> once, when the game ends (the window closed, a quit,
+/// a polite kill), on every awakened component still there, before the last files are written.</item>
 /// </list>
 /// The whole frame order lives in <see cref="GameEngine.Step"/>.
 /// </summary>
@@ -99,6 +101,8 @@ public abstract class Component
 
     internal void CallOnDestroy() => OnDestroy();
 
+    internal void CallOnApplicationQuit() => OnApplicationQuit();
+
     internal Component CloneShallow()
     {
         var copy = (Component)MemberwiseClone();
@@ -139,6 +143,15 @@ public abstract class Component
     }
 
     protected virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>
+    /// The game is ending, however it ends (the window's close, a quit, SIGTERM or SIGINT):
+    /// the moment to hand over what must outlast the run. Called once, on the main thread; the
+    /// engine then writes what is pending and waits for its file writer.
+    /// </summary>
+    protected virtual void OnApplicationQuit()
     {
     }
 

@@ -15,12 +15,13 @@ namespace Lumiq.Engine.Scenes;
 /// </summary>
 internal sealed class ComponentScheduler(Time time, Log log)
 {
-    private static readonly ConcurrentDictionary<Type, (bool Update, bool Gui)> TypeHooks = new();
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool Gui, bool Quit)> TypeHooks = new();
 
     private readonly Time _time = time;
     private readonly Log _log = log;
     private readonly List<Component> _updaters = [];
     private readonly List<Component> _guiDrawers = [];
+    private readonly List<Component> _quitListeners = [];
     private readonly List<Component> _pendingAwake = [];
     private List<Component> _pendingStart = [];
     private List<Component> _pendingStartNext = [];
@@ -45,6 +46,7 @@ internal sealed class ComponentScheduler(Time time, Log log)
     {
         _updaters.RemoveAll(static c => c.IsDestroyed);
         _guiDrawers.RemoveAll(static c => c.IsDestroyed);
+        _quitListeners.RemoveAll(static c => c.IsDestroyed);
     }
 
     public void Added(Component component)
@@ -121,6 +123,18 @@ internal sealed class ComponentScheduler(Time time, Log log)
 
     public void RunGui() => RunEach(_guiDrawers, gui: true);
 
+    /// <summary>OnApplicationQuit of every awakened component still there, in the order they woke.</summary>
+    public void RunApplicationQuit()
+    {
+        foreach (var c in _quitListeners.ToArray())
+        {
+            if (!c.IsDestroyed)
+            {
+                Guard(c, static x => x.CallOnApplicationQuit());
+            }
+        }
+    }
+
     /// <summary>Awakens what waited for a build to finish, in the order it was added.</summary>
     public void AwakePending()
     {
@@ -144,7 +158,7 @@ internal sealed class ComponentScheduler(Time time, Log log)
     {
         c.Awoken = true;
         c.AwakeFrame = _time.FrameCount;
-        var (update, gui) = TypeHooks.GetOrAdd(c.GetType(), static t => (Overrides(t, "Update"), Overrides(t, "OnGUI")));
+        var (update, gui, quit) = TypeHooks.GetOrAdd(c.GetType(), static t => (Overrides(t, "Update"), Overrides(t, "OnGUI"), Overrides(t, "OnApplicationQuit")));
         if (update)
         {
             _updaters.Add(c);
@@ -153,6 +167,11 @@ internal sealed class ComponentScheduler(Time time, Log log)
         if (gui)
         {
             _guiDrawers.Add(c);
+        }
+
+        if (quit)
+        {
+            _quitListeners.Add(c);
         }
 
         Guard(c, static x => x.CallAwake());

@@ -125,4 +125,6 @@ public sealed partial class SceneManager
     internal void RunUpdates() => _scheduler.RunUpdates();
 
     internal void RunGui() => _scheduler.RunGui();
+
+    internal void RunApplicationQuit() => _scheduler.RunApplicationQuit();
 }

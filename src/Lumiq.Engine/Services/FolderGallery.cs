@@ -1,3 +1,5 @@
+using Lumiq.Engine.Storage;
+
 namespace Lumiq.Engine.Services;
 
 /// <summary>
@@ -27,7 +29,7 @@ public sealed class FolderGallery(string root) : IPictureGallery
         var temp = Path.Combine(folder, $".{Guid.NewGuid():N}.part");
         try
         {
-            File.WriteAllBytes(temp, png);
+            AtomicFile.WriteNew(temp, png);
             var stem = Path.GetFileNameWithoutExtension(fileName);
             var extension = Path.GetExtension(fileName);
             for (var n = 1; n <= MaxNumber; n++)

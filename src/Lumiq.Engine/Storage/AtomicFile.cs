@@ -5,6 +5,8 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
 
+using Microsoft.Win32.SafeHandles;
+
 namespace Lumiq.Engine.Storage;
 
 /// <summary>
@@ -33,18 +35,7 @@ public static partial class AtomicFile
         var temp = Path.Combine(dir, TempName(Path.GetFileName(full)));
         try
         {
-            var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-            if (unixMode is { } mode && !OperatingSystem.IsWindows())
-            {
-                options.UnixCreateMode = mode;
-            }
-
-            using (var stream = new FileStream(temp, options))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: durable);
-            }
-
+            WriteNew(temp, bytes, durable, unixMode);
             File.Move(temp, full, overwrite: true);
         }
         catch
@@ -56,6 +47,62 @@ public static partial class AtomicFile
         if (durable)
         {
             FlushDirectory(dir);
+        }
+    }
+
+    /// <summary>
+    /// Writes a file that must not exist yet: created only where nothing (no file, no link,
+    /// not even a dangling one) has the name, so nothing planted there is written through.
+    /// </summary>
+    public static void WriteNew(string path, ReadOnlySpan<byte> bytes, bool durable = true, UnixFileMode? unixMode = null)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
+        if (unixMode is { } mode && !OperatingSystem.IsWindows())
+        {
+            options.UnixCreateMode = mode;
+        }
+
+        using var stream = new FileStream(path, options);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: durable);
+    }
+
+    /// <summary>
+    /// Opens a file the game adds lines to (the log, the analytics), made when missing, for
+    /// writing at its end; a link in its place is never followed: the open fails with
+    /// <see cref="LinkRefusedException"/>. The check is the open itself, so a link put there
+    /// between a look and the open is refused as well.
+    /// </summary>
+    public static FileStream OpenAppend(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (NoFollowFlags() is not { } flags)
+        {
+            // No way to open without following here: look first (a window remains).
+            RefuseLink(full);
+            return new FileStream(full, FileMode.Append, FileAccess.Write, FileShare.Read);
+        }
+
+        const int ReadWriteForOwnerReadForOthers = 0b110_100_100;
+        var fd = Native.OpenCreate(full, flags, ReadWriteForOwnerReadForOthers);
+        if (fd < 0)
+        {
+            var error = Marshal.GetLastPInvokeErrorMessage();
+            RefuseLink(full);
+            throw new IOException($"{full} cannot be opened: {error}");
+        }
+
+        var stream = new FileStream(new SafeFileHandle(fd, ownsHandle: true), FileAccess.Write, bufferSize: 0);
+        stream.Seek(0, SeekOrigin.End);
+        return stream;
+    }
+
+    /// <summary>Throws <see cref="LinkRefusedException"/> when the path is a link.</summary>
+    public static void RefuseLink(string path)
+    {
+        if (IsLink(path))
+        {
+            throw new LinkRefusedException(path);
         }
     }
 
@@ -154,8 +201,28 @@ public static partial class AtomicFile
         _ = Native.Close(fd);
     }
 
+    // open(2)'s flags for "write at the end, make it when missing, never through a link,
+    // closed in child processes"; on Linux they differ by processor.
+    private static int? NoFollowFlags()
+    {
+        if (OperatingSystem.IsLinux())
+        {
+            const int WriteOnly = 0x1, Create = 0x40, Append = 0x400, CloseOnExec = 0x80000;
+            var noFollow = RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Armv6 or Architecture.Ppc64le
+                ? 0x8000
+                : 0x20000;
+            return WriteOnly | Create | Append | CloseOnExec | noFollow;
+        }
+
+        // Elsewhere open(2)'s mode argument may be passed unlike a plain one (it is variadic).
+        return null;
+    }
+
     private static class Native
     {
+        [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+        public static extern int OpenCreate([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+
         [DllImport("libc", EntryPoint = "open")]
         public static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
@@ -165,4 +232,11 @@ public static partial class AtomicFile
         [DllImport("libc", EntryPoint = "close")]
         public static extern int Close(int fd);
     }
+}
+
+/// <summary>A file the game writes turned out to be a link, which the game never writes through.</summary>
+public sealed class LinkRefusedException(string path)
+    : IOException($"{path} is a link, and the game never writes through a link; remove it to let the game make its own file")
+{
+    public string PathRefused { get; } = path;
 }

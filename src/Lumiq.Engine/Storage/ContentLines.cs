@@ -1,3 +1,5 @@
+using Lumiq.Engine.Logging;
+
 namespace Lumiq.Engine.Storage;
 
 /// <summary>
@@ -19,4 +21,8 @@ public static class ContentLines
             }
         }
     }
+
+    /// <summary>What is wrong with a line, for the reader's error: "source:number: why: "the line"", the line cut by <see cref="Quote.Of"/>.</summary>
+    public static FormatException Fault(string source, int number, string why, string line) =>
+        new($"{source}:{number}: {why}: {Quote.Of(line)}");
 }

@@ -22,7 +22,12 @@ public static class InstallationKey
     {
         try
         {
-            if (File.Exists(path))
+            if (AtomicFile.IsLink(path))
+            {
+                var aside = KeptAside.Move(path);
+                log.Error($"The key file {path} is a link, which the game never reads or writes through; kept as {aside}, and a new key is made");
+            }
+            else if (File.Exists(path))
             {
                 if (Read(path) is { } key)
                 {

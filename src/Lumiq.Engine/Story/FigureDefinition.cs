@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
+using Lumiq.Engine.Logging;
 using Lumiq.Engine.Storage;
 
 namespace Lumiq.Engine.Story;
@@ -43,14 +44,14 @@ public sealed class FigureDefinition
                     def.Base = words[1];
                     if (!fileExists(words[1]))
                     {
-                        Fault($"there is no picture \"{words[1]}\" beside figure.txt");
+                        Fault($"there is no picture {Quote.Of(words[1])} beside figure.txt");
                     }
 
                     break;
                 case "part" when words.Length == 6 && Number(words[2]) is { } x && Number(words[3]) is { } y && Number(words[4]) is > 0 and var pw && Number(words[5]) is > 0 and var ph:
                     if (def.Parts.Any(p => p.Name == words[1]))
                     {
-                        Fault($"a second part \"{words[1]}\"");
+                        Fault($"a second part {Quote.Of(words[1])}");
                     }
                     else
                     {
@@ -62,7 +63,7 @@ public sealed class FigureDefinition
                     frames = [];
                     if (!def.Animations.TryAdd(words[1], frames))
                     {
-                        Fault($"a second animation \"{words[1]}\"");
+                        Fault($"a second animation {Quote.Of(words[1])}");
                     }
 
                     break;
@@ -74,7 +75,7 @@ public sealed class FigureDefinition
 
                     break;
                 default:
-                    Fault($"cannot read \"{line}\" (size W H, base FILE, part NAME X Y W H, anim NAME, frame SECONDS SETTINGS)");
+                    Fault($"cannot read {Quote.Of(line)} (size W H, base FILE, part NAME X Y W H, anim NAME, frame SECONDS SETTINGS)");
                     break;
             }
         }
@@ -132,20 +133,20 @@ public sealed class FigureDefinition
                     frame.Base = value;
                     if (!fileExists(value))
                     {
-                        fault($"there is no picture \"{value}\" beside figure.txt");
+                        fault($"there is no picture {Quote.Of(value)} beside figure.txt");
                     }
 
                     break;
                 default:
                     if (def.Parts.All(p => p.Name != key) || value.Length == 0)
                     {
-                        fault($"\"{setting}\" is not a setting of a frame (PART=FILE, PART=none, base=FILE, dx=, dy=, scale=)");
+                        fault($"{Quote.Of(setting)} is not a setting of a frame (PART=FILE, PART=none, base=FILE, dx=, dy=, scale=)");
                         return null;
                     }
 
                     if (value != "none" && !fileExists(value))
                     {
-                        fault($"there is no picture \"{value}\" beside figure.txt");
+                        fault($"there is no picture {Quote.Of(value)} beside figure.txt");
                     }
 
                     frame.Pictures[key] = value == "none" ? null : value;

@@ -1,3 +1,4 @@
+using Lumiq.Engine.Logging;
 using Lumiq.Engine.Storage;
 
 namespace Lumiq.Engine.Story;
@@ -31,7 +32,7 @@ public sealed class LineTable
             {
                 faults.Add(new StoryFault(file, number, eq < 0
                     ? "a line of a table is \"key = text\""
-                    : names ? $"\"{key}\" is not a name" : $"\"{key}\" is not a key (lower case letters, digits, '.', '_', '-')"));
+                    : names ? $"{Quote.Of(key)} is not a name" : $"{Quote.Of(key)} is not a key (lower case letters, digits, '.', '_', '-')"));
                 continue;
             }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 
 using Lumiq.Engine.Binding;
+using Lumiq.Engine.Logging;
 
 using Superpower;
 using Superpower.Model;
@@ -174,7 +175,7 @@ internal static class StoryGrammar
 
         value = default!;
         var at = result.ErrorPosition.HasValue ? column + result.ErrorPosition.Column - 1 : column;
-        error = $"{result.FormatErrorMessageFragment()} (column {at})";
+        error = $"{Quote.Shortened(result.FormatErrorMessageFragment())} (column {at})";
         return false;
     }
 }

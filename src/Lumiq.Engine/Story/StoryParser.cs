@@ -1,5 +1,7 @@
 using Superpower;
 
+using Lumiq.Engine.Logging;
+
 namespace Lumiq.Engine.Story;
 
 /// <summary>
@@ -130,7 +132,7 @@ public static class StoryParser
                 var commands = ReadBody(0, out _);
                 if (blockLines.TryGetValue(blockName, out var first))
                 {
-                    Fault(l, $"a second block \"{blockName}\" (the first is on line {first})");
+                    Fault(l, $"a second block {Quote.Of(blockName)} (the first is on line {first})");
                     continue;
                 }
 
@@ -154,7 +156,7 @@ public static class StoryParser
             };
             if (type is null)
             {
-                Fault(l, $"var: the type is int, bool or string, not \"{typeWord}\"");
+                Fault(l, $"var: the type is int, bool or string, not {Quote.Of(typeWord)}");
                 return;
             }
 
@@ -238,7 +240,7 @@ public static class StoryParser
                 case "if":
                     return ReadIf(l);
                 case "else" or "end":
-                    Fault(l, $"\"{word}\" without an \"if\" above it");
+                    Fault(l, $"{Quote.Of(word)} without an \"if\" above it");
                     return null;
                 case "set":
                     return Parse(l, StoryGrammar.Assignment, rest, column, word, a => new SetCommand(l.Number, a.Name, a.Value));
@@ -269,13 +271,13 @@ public static class StoryParser
                 case "anim":
                     return Parse(l, StoryGrammar.Words, rest, column, word, w => w.Length == 2 || (w.Length == 3 && w[2] == "loop") ? new AnimCommand(l.Number, w[0], w[1], w.Length == 3) : null, "anim FIGURE ANIMATION [loop]");
                 case "graph" or "var":
-                    Fault(l, $"\"{word}\" belongs at the top of the file, before the first block");
+                    Fault(l, $"{Quote.Of(word)} belongs at the top of the file, before the first block");
                     return null;
                 case "":
                     Fault(l, $"a line cannot start with '{l.Content[0]}'");
                     return null;
                 default:
-                    Fault(l, $"unknown command \"{word}\" (a spoken line is \"SPEAKER: key\")");
+                    Fault(l, $"unknown command {Quote.Of(word)} (a spoken line is \"SPEAKER: key\")");
                     return null;
             }
         }

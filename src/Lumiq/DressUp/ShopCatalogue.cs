@@ -1,5 +1,6 @@
 using System.Globalization;
 
+using Lumiq.Engine.Logging;
 using Lumiq.Engine.Storage;
 
 namespace Lumiq.DressUp;
@@ -35,7 +36,7 @@ public sealed class ShopCatalogue
         foreach (var (lineNumber, line) in ContentLines.Read(text))
         {
             var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            FormatException Bad(string why) => new($"{source}:{lineNumber}: {why}: \"{line}\"");
+            FormatException Bad(string why) => ContentLines.Fault(source, lineNumber, why, line);
             if (words.Length < 3)
             {
                 throw Bad("expected a wardrobe, a category and at least one price");
@@ -49,7 +50,7 @@ public sealed class ShopCatalogue
             };
             if (!Enum.TryParse<LockCategory>(words[1], ignoreCase: true, out var category))
             {
-                throw Bad($"no category \"{words[1]}\"");
+                throw Bad($"no category {Quote.Of(words[1])}");
             }
 
             var list = new int[words.Length - 2];
@@ -58,7 +59,7 @@ public sealed class ShopCatalogue
             {
                 if (!int.TryParse(words[i + 2], NumberStyles.None, CultureInfo.InvariantCulture, out list[i]))
                 {
-                    throw Bad($"\"{words[i + 2]}\" is not a price in whole diamonds");
+                    throw Bad($"{Quote.Of(words[i + 2])} is not a price in whole diamonds");
                 }
 
                 var flag = FlagOf(male, category, i + 1);

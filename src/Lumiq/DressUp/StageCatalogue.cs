@@ -35,7 +35,7 @@ public sealed class StageCatalogue
         foreach (var (lineNumber, line) in ContentLines.Read(text))
         {
             var w = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            FormatException Bad(string why) => new($"{source}:{lineNumber}: {why}: \"{line}\"");
+            FormatException Bad(string why) => ContentLines.Fault(source, lineNumber, why, line);
             switch (w[0])
             {
                 case "background" when w.Length == 2:

@@ -6,6 +6,7 @@ using Lumiq.Engine.Audio;
 using Lumiq.Engine.Display;
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.Services;
+using Lumiq.Engine.Storage;
 using Lumiq.Engine.Timing;
 using Lumiq.Engine.UI;
 using Lumiq.State;
@@ -174,10 +175,5 @@ public sealed class TakeScreenShot : Component
         notice?.SetActive(true);
     }
 
-    private static void AtomicWrite(string path, byte[] bytes)
-    {
-        var temp = path + ".part";
-        File.WriteAllBytes(temp, bytes);
-        File.Move(temp, path, overwrite: true);
-    }
+    private static void AtomicWrite(string path, byte[] bytes) => AtomicFile.WriteAllBytes(path, bytes, durable: false);
 }

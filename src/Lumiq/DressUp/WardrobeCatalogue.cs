@@ -1,5 +1,6 @@
 using System.Globalization;
 
+using Lumiq.Engine.Logging;
 using Lumiq.Engine.Storage;
 
 namespace Lumiq.DressUp;
@@ -50,7 +51,7 @@ public sealed class WardrobeCatalogue
         foreach (var (lineNumber, line) in ContentLines.Read(text))
         {
             var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            FormatException Bad(string why) => new($"{source}:{lineNumber}: {why}: \"{line}\"");
+            FormatException Bad(string why) => ContentLines.Fault(source, lineNumber, why, line);
 
             if (words.Length is not (4 or 5))
             {
@@ -67,7 +68,7 @@ public sealed class WardrobeCatalogue
             var known = male ? Enum.IsDefined(typeof(MaleSlot), slot) : Enum.IsDefined(typeof(FemaleSlot), slot);
             if (!known)
             {
-                throw Bad($"no slot \"{slot}\" in the {words[0]} wardrobe");
+                throw Bad($"no slot {Quote.Of(slot)} in the {Quote.Shortened(words[0])} wardrobe");
             }
 
             LockCategory? category = null;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 
 using Lumiq.Engine.Input;
+using Lumiq.Engine.Logging;
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.UI;
 
@@ -185,7 +186,7 @@ public sealed class TicketGenerator : Component
             return stored;
         }
 
-        Log.Warning($"A stored ticket time cannot be read (\"{text}\"); counting from now");
+        Log.Warning($"A stored ticket time cannot be read ({Quote.Of(text)}); counting from now");
         return Now();
     }
 

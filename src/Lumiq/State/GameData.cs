@@ -8,7 +8,8 @@ namespace Lumiq.State;
 /// copies; this record only exists to be written and read. Outfit slots hold the index of the
 /// worn item, or 100 for nothing worn; ownership flags count from 1. This list is the only one:
 /// the save controller's working fields and the table copying between them are written from it
-/// when the game builds (a field whose working field has another name or type says so).
+/// when the game builds (a field whose working field has another name or type says so, and
+/// one that merges by another rule than its type's says that too).
 /// </summary>
 [SavedRecord(typeof(SaveController))]
 public sealed class GameData
@@ -69,8 +70,10 @@ public sealed class GameData
     public ProtectedInt couragePart2;
     [WorkingField("CouragePointPart3")]
     public ProtectedInt couragePart3;
+    [Merge(MergeRule.Counter)]
     [WorkingField("DiamondCount")]
     public ProtectedInt diamond;
+    [Merge(MergeRule.Counter)]
     [WorkingField("TicketCount")]
     public ProtectedInt ticket;
     public ProtectedBool unlockDressUp;
@@ -223,10 +226,13 @@ public sealed class GameData
     public ProtectedString blockName;
     [WorkingField("unlockPremiumStamps")]
     public ProtectedBool unlockPremiumStamp;
+    [Merge(MergeRule.Claimed)]
     [WorkingField("boolRewardCode1")]
     public ProtectedBool boolRewardCode1Active = true;
+    [Merge(MergeRule.Claimed)]
     [WorkingField("boolRewardCode2")]
     public ProtectedBool boolRewardCode2Active = true;
+    [Merge(MergeRule.Claimed)]
     [WorkingField("boolRewardCode3")]
     public ProtectedBool boolRewardCode3Active = true;
 }

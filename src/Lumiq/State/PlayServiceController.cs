@@ -8,8 +8,9 @@ namespace Lumiq.State;
 /// <summary>
 /// Signs the player in to the game services and keeps the cloud copy of the save, the saved
 /// game "savegames". Right after sign-in the cloud copy is read and settled against the local
-/// save: the newer one wins and the other is kept beside "player.txt" (when there is no cloud
-/// copy yet, the local state is pushed); after that every save pushes. A read that does not
+/// save (<see cref="SaveController.TakeCloudCopy"/>: the side that changed since they last
+/// agreed wins, both changed are merged; when there is no cloud copy yet, the local state is
+/// pushed); after that every save pushes. A read that does not
 /// answer in time counts as failed; a push that failed is tried again a little later; a quit
 /// waits briefly for the last push. Signed out, pushes and reads do nothing and the game plays
 /// on the local file alone.
@@ -192,6 +193,8 @@ public sealed class PlayServiceController : Component
                 Description = "Last save : " + DateTime.Now.ToString(CultureInfo.CurrentCulture),
                 LastModifiedUtc = SaveController.instance?.LastSaveUtc,
             };
+            // The copy's values are kept beside the save, for a later merge with a copy made from it.
+            SaveController.instance?.AgreePushed(data);
             services.CommitUpdate(meta, update, data, SaveUpdate);
             Log.Info("Save to cloud");
         }

@@ -61,7 +61,7 @@ public sealed partial class SaveController
     {
         SetVariable();
         json = JsonRecord.Serialize(gameData);
-        WriteToFile(file, json);
+        WriteToFile(file, json, modifiedUtc: null, gameData);
 
         // During the very first start the cloud controller may not exist yet; the local save
         // stands on its own and the cloud gets the state with the next save or sign-in.
@@ -102,12 +102,15 @@ public sealed partial class SaveController
     /// write that fails (a full disk) is logged, leaves the last good file, and is tried again
     /// with the next save.
     /// </summary>
-    public void WriteToFile(string filename, string json) => WriteToFile(filename, json, modifiedUtc: null);
+    public void WriteToFile(string filename, string json) => WriteToFile(filename, json, modifiedUtc: null, record: null);
 
     /// <summary>The file's full path in the persistent-data directory.</summary>
     public string GetFilePath(string filename) => Engine.Paths.PersistentDataPath + "/" + filename;
 
-    /// <summary>The current state as UTF-8 JSON for the cloud (refreshing "player.txt" when it lags behind); null before any record exists.</summary>
+    /// <summary>
+    /// The current state as UTF-8 JSON for the cloud, as "player.txt" holds it with the states it
+    /// came from (refreshing the file when it lags behind); null before any record exists.
+    /// </summary>
     public byte[]? SavedGameDataToByteArray()
     {
         if (gameData is null)
@@ -120,10 +123,10 @@ public sealed partial class SaveController
         var path = GetFilePath(file);
         if (_written != (path, text) || !File.Exists(path))
         {
-            WriteToFile(file, text);
+            WriteToFile(file, text, modifiedUtc: null, gameData);
         }
 
-        return Utf8NoBom.GetBytes(text);
+        return Utf8NoBom.GetBytes(WithLineage(text, _lineage));
     }
 
     /// <summary>
@@ -134,10 +137,15 @@ public sealed partial class SaveController
 
     /// <summary>
     /// Settles the cloud copy against the local save: no data yet pushes the local state; data
-    /// that is not a whole record change nothing (they are kept aside and logged); otherwise the
-    /// newer of the two wins, by the cloud copy's modified time against the time of the last
-    /// local save, and the one replaced is kept beside "player.txt". A local state with nothing
-    /// but the first-run values (a new machine) always takes the cloud copy.
+    /// that is not a whole record change nothing (they are kept aside and logged). Otherwise the
+    /// two are weighed by where they came from (each save and its cloud copy name the states
+    /// they came from): a copy the other came from gives way to it; when both changed since a
+    /// state they share (one this game pushed or took, whose values it kept), they are merged (<see cref="RecordFields"/>: owned things together, diamonds and
+    /// tickets added up, the story checkpoint and the outfits as the newer copy has them) and
+    /// both originals are kept beside "player.txt". Without a copy in common the newer of the
+    /// two wins, by the cloud copy's modified time against the time of the last local save, and
+    /// the one replaced is kept aside. A local state with nothing but the first-run values (a
+    /// new machine) always takes the cloud copy.
     /// </summary>
     public GameData? TakeCloudCopy(byte[]? Data, DateTime? cloudModifiedUtc)
     {
@@ -148,9 +156,11 @@ public sealed partial class SaveController
         }
 
         GameData cloud;
+        string cloudText;
         try
         {
-            cloud = ReadWholeRecord(DecodeText(Data));
+            cloudText = DecodeText(Data);
+            cloud = ReadWholeRecord(cloudText);
         }
         catch (JsonException ex)
         {
@@ -161,13 +171,30 @@ public sealed partial class SaveController
 
         SetVariable();
         var local = gameData!;
+        var cloudLineage = LineageOf(cloudText);
         if (SameValues(local, cloud))
         {
+            Agree(cloud);
             return gameData;
         }
 
         var localIsNew = HoldsOnlyFirstRunValues(local);
         var cloudIsNewer = localIsNew || (cloudModifiedUtc is { } cloudTime && cloudTime > _lastSaveUtc);
+        if (!localIsNew)
+        {
+            switch (Relation(local, cloud, cloudLineage, out var ancestor))
+            {
+                case Descent.CloudCameFirst:
+                    cloudIsNewer = false;
+                    break;
+                case Descent.LocalCameFirst:
+                    cloudIsNewer = true;
+                    break;
+                case Descent.Apart:
+                    return MergeWithCloud(ancestor!, local, cloud, cloudLineage, Data, cloudIsNewer);
+            }
+        }
+
         if (!cloudIsNewer)
         {
             var kept = KeepBesideSave("older-cloud", Data);
@@ -184,8 +211,29 @@ public sealed partial class SaveController
 
         gameData = cloud;
         json = JsonRecord.Serialize(gameData);
-        WriteToFile(file, json, cloudModifiedUtc);
+        CameFrom(cloudLineage ?? []);
+        WriteToFile(file, json, cloudModifiedUtc, gameData);
         GetVariable();
+        Agree(cloud);
+        return gameData;
+    }
+
+    // Both sides changed since the copy they came from: the merge becomes the local save and is
+    // pushed; both originals stay beside "player.txt".
+    private GameData MergeWithCloud(GameData ancestor, GameData local, GameData cloud, List<string>? cloudLineage, byte[] cloudBytes, bool cloudIsNewer)
+    {
+        var keptLocal = KeepBesideSave("before-merge", Utf8NoBom.GetBytes(WithLineage(JsonRecord.Serialize(local), _lineage)));
+        var keptCloud = KeepBesideSave("cloud-before-merge", cloudBytes);
+        var localPast = LocalPast(local);
+        gameData = Merge(ancestor, local, cloud, cloudIsNewer);
+        json = JsonRecord.Serialize(gameData);
+        CameFrom(Interleave([Fingerprint(cloud), .. cloudLineage ?? []], localPast));
+        WriteToFile(file, json, modifiedUtc: null, gameData);
+        GetVariable();
+        Agree(cloud);
+        Log.Warning($"The local save and the cloud copy both changed since they last agreed; merged them (diamonds {gameData.diamond.Value}, tickets {gameData.ticket.Value}; "
+            + $"the local save is kept as {keptLocal}, the cloud copy as {keptCloud})");
+        PlayServiceController.Instance?.openSavetoCloud(true);
         return gameData;
     }
 
@@ -227,6 +275,30 @@ public sealed partial class SaveController
         IntializeGame();
     }
 
+    /// <summary>
+    /// The game is ending (the window's close, the quit dialog, SIGTERM, SIGINT): the live
+    /// state, the outfit on the stage included, is saved and pushed as the scene's own Back
+    /// saves it, unless it is already what was last written (the quit dialog saved it a moment
+    /// ago), so it goes to the disk once.
+    /// </summary>
+    protected override void OnApplicationQuit()
+    {
+        if (instance != this || gameData is null)
+        {
+            return;
+        }
+
+        SetVariable();
+        var text = JsonRecord.Serialize(gameData);
+        if (_written == (GetFilePath(file), text))
+        {
+            return;
+        }
+
+        SavetoLocal();
+        Log.Info("Saved the live state as the game ends");
+    }
+
     protected override void Update()
     {
         if (instance == this && Input.GetKeyDown(Key.R) && Engine.Settings.GetBool(DeveloperResetSetting, false))
@@ -247,10 +319,19 @@ public sealed partial class SaveController
 
     private static string ReadText(string path) => DecodeText(File.ReadAllBytes(path));
 
-    private void WriteToFile(string filename, string text, DateTime? modifiedUtc)
+    // The record is the one the text was made from; without it the text is read for the lineage.
+    private void WriteToFile(string filename, string text, DateTime? modifiedUtc, GameData? record)
     {
         var path = GetFilePath(filename);
-        Engine.Files.Write(path, Utf8NoBom.GetBytes(text), keepPrevious: true, modifiedUtc);
+        var written = text;
+        if (filename == file)
+        {
+            // The save carries the states it came from, in the same write.
+            Descend(record ?? TryRead(text));
+            written = WithLineage(text, _lineage);
+        }
+
+        Engine.Files.Write(path, Utf8NoBom.GetBytes(written), keepPrevious: true, modifiedUtc);
         _written = (path, text);
         if (filename == file)
         {
@@ -358,6 +439,7 @@ public sealed partial class SaveController
 
             var record = ReadWholeRecord(text);
             _lastSaveUtc = File.GetLastWriteTimeUtc(GetFilePath(file));
+            Loaded(record, text);
             return record;
         }
         catch (JsonException ex)
@@ -377,6 +459,7 @@ public sealed partial class SaveController
                     AtomicFile.WriteAllText(path, good);
                     _written = (path, good);
                     _lastSaveUtc = File.GetLastWriteTimeUtc(backup);
+                    Loaded(record, good);
                     json = good;
                     Log.Warning($"Went back to the last good save, {Path.GetFileName(backup)}");
                     return record;

@@ -93,6 +93,22 @@ public sealed class DesktopServicesTests : IDisposable
         Assert.Single(_lines.Lines, l => l.Message.StartsWith("Analytics could not be written", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void An_analytics_file_that_is_a_link_is_not_written_through()
+    {
+        var target = Path.Combine(_folder, "elsewhere.txt");
+        File.WriteAllText(target, "kept");
+        var path = Path.Combine(_folder, JsonLinesAnalytics.FileName);
+        File.CreateSymbolicLink(path, target);
+        var analytics = new JsonLinesAnalytics(path, _log);
+
+        analytics.LogEvent("a");
+        analytics.LogEvent("b");
+
+        Assert.Equal("kept", File.ReadAllText(target));
+        Assert.Single(_lines.Lines, l => l.Message.StartsWith("Analytics could not be written", StringComparison.Ordinal) && l.Message.Contains("is a link", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(HttpStatusCode.OK, "23-12-2026/04:00:00", true, null)]
     [InlineData(HttpStatusCode.NotFound, "", false, "HTTP 404 Not Found")]

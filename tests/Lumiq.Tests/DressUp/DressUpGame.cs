@@ -9,9 +9,9 @@ namespace Lumiq.Tests.DressUp;
 /// <summary>Starts the game, gives the record what a case needs and opens the dress-up stage for one character.</summary>
 internal static class DressUpGame
 {
-    public static HeadlessHost Open(int character, Action<SaveController>? record = null)
+    public static HeadlessHost Open(int character, Action<SaveController>? record = null, string? dataDirectory = null)
     {
-        var host = ShellGame.ToMainMenu();
+        var host = ShellGame.ToMainMenu(dataDirectory: dataDirectory);
         record?.Invoke(SaveController.instance!);
         CharSelectController.charIndex = character;
         host.Engine.Scenes.LoadScene(SceneNames.DressupGame);

@@ -57,4 +57,24 @@ public sealed class WardrobeCatalogueTests
         var e = Assert.Throws<FormatException>(() => WardrobeCatalogue.Parse(text));
         Assert.Contains(error, e.Message, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("female Atasan {0} -\nfemale Rok {0} -")]
+    [InlineData("female {0} a -")]
+    [InlineData("{0}")]
+    public void A_damaged_line_of_megabytes_is_quoted_by_its_start_and_its_length(string shape)
+    {
+        var huge = new string('z', 8 * 1024 * 1024);
+        var text = string.Format(System.Globalization.CultureInfo.InvariantCulture, shape, huge);
+
+        var wardrobe = Assert.Throws<FormatException>(() => WardrobeCatalogue.Parse(text));
+        var shop = Assert.Throws<FormatException>(() => ShopCatalogue.Parse(text));
+        var stage = Assert.Throws<FormatException>(() => StageCatalogue.Parse(text));
+
+        Assert.All(new[] { wardrobe, shop, stage }, e =>
+        {
+            Assert.True(e.Message.Length < 800, $"{e.Message.Length} characters");
+            Assert.Contains(" characters)", e.Message, StringComparison.Ordinal);
+        });
+    }
 }

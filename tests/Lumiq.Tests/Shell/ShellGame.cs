@@ -28,9 +28,9 @@ internal static class ShellGame
     }
 
     /// <summary>Launches with a language already chosen and runs on to the main menu.</summary>
-    public static HeadlessHost ToMainMenu(string language = "EN", Action<HeadlessHost>? beforeStart = null, string timeAnswer = "23-12-2026/04:30:00")
+    public static HeadlessHost ToMainMenu(string language = "EN", Action<HeadlessHost>? beforeStart = null, string timeAnswer = "23-12-2026/04:30:00", string? dataDirectory = null)
     {
-        var host = Launch(timeAnswer: timeAnswer, beforeStart: h =>
+        var host = Launch(dataDirectory, timeAnswer: timeAnswer, beforeStart: h =>
         {
             h.Engine.Prefs.SetString(ChooseLanguage.BahasaKey, language);
             beforeStart?.Invoke(h);

@@ -201,7 +201,8 @@ public sealed class CloudSaveTests
         }
 
         var cloudTime = File.GetLastWriteTimeUtc(Path.Combine(dir.Path, "player.txt")).AddDays(cloudAgeDays);
-        var cloud = Encoding.UTF8.GetBytes(JsonRecord.Serialize(new GameData { FirstTime = false, diamond = 50, ticket = 2 }));
+        // A copy of its own (a CG kept), not the first-run state this save came from.
+        var cloud = Encoding.UTF8.GetBytes(JsonRecord.Serialize(new GameData { FirstTime = false, diamond = 50, ticket = 2, CG3 = true }));
         using var game = new SaveGame(dir.Path, h => h.GameServices.Put(SaveName, cloud, cloudTime));
         game.Host.Step(6);
 

@@ -8,6 +8,22 @@ public sealed class RecordFieldsTests
     public static TheoryData<string> Samples => new() { "player-first-run.txt", "player-well-into-the-game.txt" };
 
     [Fact]
+    public void Owned_things_merge_as_owned_counts_as_counts_codes_as_claimed_and_the_rest_as_the_newer_copy()
+    {
+        string[] counters = [nameof(GameData.diamond), nameof(GameData.ticket)];
+        string[] claimed = [nameof(GameData.boolRewardCode1Active), nameof(GameData.boolRewardCode2Active), nameof(GameData.boolRewardCode3Active)];
+        foreach (var field in RecordFields.All)
+        {
+            var type = typeof(GameData).GetField(field.Name)!.FieldType;
+            var expected = counters.Contains(field.Name) ? MergeRule.Counter
+                : claimed.Contains(field.Name) ? MergeRule.Claimed
+                : type == typeof(ProtectedBool) ? MergeRule.Owned
+                : MergeRule.Newer;
+            Assert.True(expected == field.Rule, $"{field.Name} merges as {field.Rule}, not {expected}");
+        }
+    }
+
+    [Fact]
     public void Each_record_field_alone_survives_the_trip_to_the_working_fields_and_back()
     {
         var fields = typeof(GameData).GetFields();
