@@ -67,7 +67,8 @@ internal static partial class DressUpScene
         var camera = Camera(c, panel, controls, bar);
 
         var open = UiKit.IconButton(ctx, "PhotoButton", main, new Vector2(450f, -870f), StageIcon("camera"));
-        open.WithClick(c.Sfx).Bind(c.Master, nameof(DressUpController.SetToBGPos));
+        open.WithClick(c.Sfx).Bind(c.TryOn, nameof(TryOnController.TakeOffTryOn));
+        open.Bind(c.Master, nameof(DressUpController.SetToBGPos));
         open.Bind(exit, nameof(ExitControllerDressup.SetIndex), 2);
         open.AddListener(() =>
         {

@@ -240,18 +240,29 @@ internal static partial class DressUpScene
             var deselect = UiKit.IconButton(ctx, "deselect" + field + i, tile, new Vector2(44f, -44f), KitSprites.Close, 52f);
             var index = i;
             var slotName = slot;
-            deselect.WithClick(c.Sfx).AddListener(() => TakeOff(c, male, slotName, index));
+            deselect.WithClick(c.Sfx).Bind(c.History, nameof(OutfitHistory.Remember));
+            deselect.AddListener(() =>
+            {
+                TakeOff(c, male, slotName, index);
+                c.TryOn.Sync();
+            });
             deselect.SceneObject.SetActive(false);
 
             var button = tile.AddComponent<Button>();
+            button.Bind(c.History, nameof(OutfitHistory.Remember));
             button.Bind(wardrobe, select, i);
-            button.AddListener(() => deselect.SceneObject.SetActive(true));
+            button.AddListener(() =>
+            {
+                deselect.SceneObject.SetActive(true);
+                c.TryOn.Sync();
+            });
 
             if (item.Lock is { } category)
             {
                 var veil = UiKit.ColorBox(ctx, "Lock", tile, Vector2.Zero, new Vector2(Tile - 8f), Palette.DeepViolet.WithAlpha(0.5f));
                 veil.RaycastTarget = true;
-                veil.SceneObject.AddComponent<Button>();
+                // A tap on a locked garment tries it on.
+                veil.SceneObject.AddComponent<Button>().WithClick(c.Sfx).AddListener(() => c.TryOn.TryOn(item));
                 UiKit.Icon(ctx, "Padlock", veil.SceneObject, Vector2.Zero, KitSprites.Padlock, Tile * 0.5f);
                 locks[category][item.LockNumber - 1] = veil.SceneObject;
                 if (!male && category != LockCategory.Costumes)

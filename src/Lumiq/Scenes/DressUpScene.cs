@@ -70,7 +70,8 @@ internal static partial class DressUpScene
             male.GetComponent<AudioSource>()!, tabs.GetComponent<AudioSource>()!,
         ]);
 
-        var c = new Context(ctx, master, male, tabs, sfx, Catalogue);
+        var (history, tryOn, looks) = Helpers(ctx);
+        var c = new Context(ctx, master, male, tabs, sfx, Catalogue, history, tryOn, looks);
         Stage(c);
 
         var main = UiKit.Place(ctx, "MainPanel", null, Vector2.Zero, KitMetrics.Canvas);
@@ -86,8 +87,10 @@ internal static partial class DressUpScene
         exit.BGPanel = Closed(ctx, "BGPanel");
         exit.notifgagalShop = Closed(ctx, "notifgagalShop");
         exit.notifBerhasilShop = Closed(ctx, "notifBerhasilShop");
-        Shop(c, main, exit);
+        var shop = Shop(c, main, exit);
         PhotoStage(c, main, exit);
+        tryOn.shopPanel = exit.shopPanel;
+        c.TryOn.buyButton!.GetComponent<Button>()!.AddListener(() => OpenShopFor(tryOn, shop, main, exit.shopPanel!));
     }
 
     private static T Controller<T>(SceneBuildContext ctx, string name, Vector2 position)
@@ -107,16 +110,6 @@ internal static partial class DressUpScene
         obj.SortingOrder = 400;
         obj.SetActive(false);
         return obj;
-    }
-
-    private static void TopBar(Context c, SceneObject main, LevelLoader loader)
-    {
-        // Leaving through the curtain saves the outfit; the back key leaves at once without it.
-        UiKit.IconButton(c.Ctx, "Back", main, new Vector2(-450f, -870f), KitSprites.Back)
-            .WithClick(c.Sfx).Bind(loader, nameof(LevelLoader.LoadScene), SceneNames.CharacterSelect);
-        var reset = UiKit.IconButton(c.Ctx, "ResetButton", main, new Vector2(-300f, -870f), KitSprites.Close);
-        reset.WithClick(c.Sfx).Bind(c.Master, nameof(DressUpController.ResetDressUp));
-        reset.AddListener(() => HideAllDeselects(c));
     }
 
     private static void HideAllDeselects(Context c)
@@ -204,5 +197,8 @@ internal static partial class DressUpScene
         MaleDressUpController Male,
         UIController Tabs,
         ChangeSfx Sfx,
-        WardrobeCatalogue Catalogue);
+        WardrobeCatalogue Catalogue,
+        OutfitHistory History,
+        TryOnController TryOn,
+        LooksController Looks);
 }
