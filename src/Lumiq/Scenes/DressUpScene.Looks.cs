@@ -52,18 +52,18 @@ internal static partial class DressUpScene
         });
         question.No.WithClick(c.Sfx).AddListener(() => question.Root.SetActive(false));
 
-        var reset = BarButton(c, "ResetButton", main, -300f, StageIcon("reset"), WardrobeText.Reset);
+        var reset = BarButton(c, "ResetButton", main, -300f, StageIcon("reset"), WardrobeText.ResetShort);
         reset.AddListener(() => question.Root.SetActive(true));
 
         var undo = BarButton(c, "UndoButton", main, -150f, StageIcon("undo"), WardrobeText.Undo);
         undo.Bind(c.History, nameof(OutfitHistory.Undo));
         c.History.undoButton = undo;
 
-        BarButton(c, "SurpriseButton", main, 0f, StageIcon("surprise"), WardrobeText.Surprise)
+        BarButton(c, "SurpriseButton", main, 0f, StageIcon("surprise"), WardrobeText.SurpriseShort)
             .Bind(c.Looks, nameof(LooksController.SurpriseMe));
 
         var looks = LooksPanel(c);
-        BarButton(c, "LooksButton", main, 150f, StageIcon("looks"), WardrobeText.Looks)
+        BarButton(c, "LooksButton", main, 150f, StageIcon("looks"), WardrobeText.LooksShort)
             .AddListener(() => looks.SetActive(true));
 
         TryOnBadge(c, main);
@@ -74,14 +74,15 @@ internal static partial class DressUpScene
     {
         var button = UiKit.IconButton(c.Ctx, name, parent, new Vector2(x, BarY), icon);
         button.WithClick(c.Sfx);
-        Caption(c, button.SceneObject, caption, 150f);
+        Caption(c, button.SceneObject, caption, 150f, onDark: true);
         return button;
     }
 
     /// <summary>A small name under a control, following the game's language.</summary>
-    private static Label Caption(Context c, SceneObject control, Caption caption, float width)
+    private static Label Caption(Context c, SceneObject control, Caption caption, float width, bool onDark = false, bool small = false)
     {
-        var label = UiKit.Text(c.Ctx, "Caption", control, new Vector2(0f, (control.Size.Y / 2f) + 22f), caption.En, new Vector2(width, 40f), 28f);
+        var size = small ? 24f : 28f;
+        var label = UiKit.Text(c.Ctx, "Caption", control, new Vector2(0f, (control.Size.Y / 2f) + (size * 0.75f)), caption.En, new Vector2(width, size * 1.4f), size, onDark ? Palette.Cream : Palette.NightViolet);
         label.Bold = true;
         label.RaycastTarget = false;
         UiKit.Localize(label, caption);
@@ -124,7 +125,7 @@ internal static partial class DressUpScene
     private static void TryOnBadge(Context c, SceneObject main)
     {
         var ctx = c.Ctx;
-        var badge = UiKit.Panel(ctx, "TryOnBadge", main, Local(new Vector2(262f, 250f)), new Vector2(500f, 150f));
+        var badge = UiKit.Panel(ctx, "TryOnBadge", main, Local(new Vector2(262f, 285f)), new Vector2(500f, 150f));
         UiKit.Localize(UiKit.Text(ctx, "Title", badge, new Vector2(-110f, -30f), WardrobeText.TryingOn.En, new Vector2(260f, 50f), KitFonts.Small), WardrobeText.TryingOn)!.Bold = true;
         UiKit.Icon(ctx, "Diamond", badge, new Vector2(-190f, 28f), KitSprites.Diamond, 44f);
         var price = UiKit.Text(ctx, "Price", badge, new Vector2(-100f, 28f), "0", new Vector2(140f, 50f), KitFonts.Body, Palette.NightViolet, TextAlign.Left);

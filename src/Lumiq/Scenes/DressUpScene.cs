@@ -42,7 +42,8 @@ internal static partial class DressUpScene
     private const float Tile = 120f;
     private const float TileStep = 128f;
     private const float PagesX = 735f;
-    private const float GridTop = 360f;
+    private const float GridTop = 400f;
+    private const float ColumnStep = 200f;
     private const float ColumnX = 1000f;
 
     private static WardrobeCatalogue? _catalogue;
@@ -77,9 +78,11 @@ internal static partial class DressUpScene
         var main = UiKit.Place(ctx, "MainPanel", null, Vector2.Zero, KitMetrics.Canvas);
         main.Position = KitMetrics.Canvas / 2f;
         exit.MainPanel = main;
-        TopBar(c, main, loader);
         master.femaleDressUPPanel = FemaleWardrobe(c, main);
         master.maleDressUPPanel = MaleWardrobe(c, main);
+
+        // The top row comes after the wardrobes so its names lie over the wardrobe's frame.
+        TopBar(c, main, loader);
 
         // The shop and the photo stage's backgrounds open over the wardrobe; their panels are
         // held here, closed, so the back key can close them whatever fills them.

@@ -7,8 +7,12 @@ public static class WardrobeText
     public static readonly Caption Buy = new("Beli", "Buy", "Comprar", "购买");
     public static readonly Caption Undo = new("Urungkan", "Undo", "Deshacer", "撤销");
     public static readonly Caption Reset = new("Lepas semua", "Take all off", "Quitar todo", "全部脱下");
-    public static readonly Caption Surprise = new("Kejutkan aku", "Surprise me", "Sorpréndeme", "随机搭配");
     public static readonly Caption Looks = new("Gaya tersimpan", "Saved looks", "Looks guardados", "已存搭配");
+
+    /// <summary>Short names under the round buttons of the top row.</summary>
+    public static readonly Caption SurpriseShort = new("Kejutan", "Surprise", "Sorpresa", "随机");
+    public static readonly Caption LooksShort = new("Gaya", "Looks", "Looks", "搭配");
+    public static readonly Caption ResetShort = new("Lepas", "Take off", "Quitar", "脱下");
     public static readonly Caption ResetQuestion = new(
         "Lepas semua pakaian? Kamu bisa mengurungkannya.",
         "Take everything off? You can undo it.",
@@ -27,4 +31,38 @@ public static class WardrobeText
         new("Gaya 2", "Look 2", "Look 2", "搭配 2"),
         new("Gaya 3", "Look 3", "Look 3", "搭配 3"),
     ];
+
+    /// <summary>The name of each wardrobe slot, shown under its tab.</summary>
+    public static readonly IReadOnlyDictionary<string, Caption> Slots = new Dictionary<string, Caption>
+    {
+        ["Atasan"] = new("Atasan", "Tops", "Camisetas", "上衣"),
+        ["Outer"] = new("Luaran", "Jackets", "Chaquetas", "外套"),
+        ["Dress"] = new("Gaun", "Dresses", "Vestidos", "连衣裙"),
+        ["Celana"] = new("Celana", "Trousers", "Pantalones", "裤子"),
+        ["Rok"] = new("Rok", "Skirts", "Faldas", "裙子"),
+        ["Anting"] = new("Anting", "Earrings", "Pendientes", "耳环"),
+        ["Anting2"] = new("Manset telinga", "Ear cuffs", "Ear cuffs", "耳骨夹"),
+        ["Kalung"] = new("Kalung", "Necklaces", "Collares", "项链"),
+        ["Cincin"] = new("Cincin", "Rings", "Anillos", "戒指"),
+        ["Gelang"] = new("Gelang", "Bracelets", "Pulseras", "手镯"),
+        ["AccKepala1"] = new("Topi", "Hats", "Gorros", "帽子"),
+        ["AccKepala2"] = new("Aksen", "Extras", "Extras", "小饰品"),
+        ["Sepatu"] = new("Sepatu", "Shoes", "Zapatos", "鞋子"),
+        ["KaosKaki"] = new("Kaus kaki", "Socks", "Calcetines", "袜子"),
+        ["Kostum"] = new("Kostum", "Costumes", "Disfraces", "套装"),
+        ["Masker"] = new("Masker", "Masks", "Máscaras", "面具"),
+    };
+
+    /// <summary>The name of each main category of the wardrobe's column, shown under its icon.</summary>
+    public static readonly IReadOnlyDictionary<string, Caption> Categories = new Dictionary<string, Caption>
+    {
+        ["Tops"] = new("Atasan", "Tops", "Arriba", "上衣"),
+        ["Dresses"] = new("Gaun", "Dresses", "Vestidos", "连衣裙"),
+        ["Bottoms"] = new("Bawahan", "Bottoms", "Abajo", "下装"),
+        ["Trousers"] = new("Celana", "Trousers", "Pantalones", "裤子"),
+        ["Shoes"] = new("Alas kaki", "Shoes", "Calzado", "鞋袜"),
+        ["Jewellery"] = new("Perhiasan", "Jewellery", "Joyas", "首饰"),
+        ["Headwear"] = new("Kepala", "Headwear", "Cabeza", "头饰"),
+        ["Costumes"] = new("Kostum", "Costumes", "Disfraces", "套装"),
+    };
 }
