@@ -60,10 +60,12 @@ internal static partial class DressUpScene
         stamper.defaultPos = Marker(ctx, "StampSpawn", StampSpawn);
         stamper.stampParent = stampParent;
         stamper.stamps = Templates(ctx);
+        (stamper.turnStep, stamper.turnMost) = (StageContent.TurnStep, StageContent.TurnMost);
 
         var controls = UiKit.Place(ctx, "PhotoControls", panel, Vector2.Zero, KitMetrics.Canvas);
         var drawer = Drawer(c, controls, changer, stamper, backgrounds);
         var bar = PhotoBar(c, panel, main, exit, drawer);
+        StampButtons(c, bar, stamper);
         var camera = Camera(c, panel, controls, bar);
 
         var open = UiKit.IconButton(ctx, "PhotoButton", main, new Vector2(450f, -870f), StageIcon("camera"));
@@ -231,6 +233,24 @@ internal static partial class DressUpScene
         });
         _ = drawer;
         return bar;
+    }
+
+    /// <summary>"Clear all" (asked first) and "bring back" (the last stamp thrown away) in the stage's top row.</summary>
+    private static void StampButtons(Context c, SceneObject bar, StampController stamper)
+    {
+        var ctx = c.Ctx;
+        var question = UiKit.Confirm(ctx, "ClearStampsConfirm", null, PhotoText.ClearAll, PhotoText.ClearAllQuestion, PhotoText.ClearAllYes, WardrobeText.Keep, 640f);
+        question.Root.SortingOrder = 450;
+        Panel.On(question.Root, null);
+        question.Yes.WithClick(c.Sfx).Bind(stamper, nameof(StampController.ClearAllStamps));
+        question.Yes.AddListener(() => question.Root.SetActive(false));
+        question.No.WithClick(c.Sfx).AddListener(() => question.Root.SetActive(false));
+
+        BarButton(c, "ClearStamps", bar, -300f, StageIcon("trash"), PhotoText.ClearAll)
+            .AddListener(() => question.Root.SetActive(true));
+        var back = BarButton(c, "BringBackStamp", bar, -150f, StageIcon("undo"), PhotoText.BringBack);
+        back.Bind(stamper, nameof(StampController.BringBackStamp));
+        stamper.bringBackButton = back.SceneObject;
     }
 
     private static TakeScreenShot Camera(Context c, SceneObject panel, SceneObject controls, SceneObject bar)
