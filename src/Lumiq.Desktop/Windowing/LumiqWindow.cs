@@ -189,14 +189,21 @@ public sealed class LumiqWindow : Game
     /// Draws the current state of the game into an off-screen picture the size of the window
     /// and reads it back as RGB without alpha: exactly what the next frame shows.
     /// </summary>
-    public EngineTexture? CaptureFrame()
+    public EngineTexture? CaptureFrame() => CaptureFrame(BackBufferSize.X, BackBufferSize.Y);
+
+    /// <summary>
+    /// The same at the canvas's own size (1080 × 1920), whatever the window's: the picture a
+    /// photo is made of, drawn off screen without bars.
+    /// </summary>
+    public EngineTexture? CaptureCanvas() => CaptureFrame((int)Screen.CanvasWidth, (int)Screen.CanvasHeight);
+
+    private EngineTexture? CaptureFrame(int w, int h)
     {
         if (_renderer is null)
         {
             return null;
         }
 
-        var (w, h) = (BackBufferSize.X, BackBufferSize.Y);
         using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
         DrawWindow(Runtime.Engine.RefreshDrawList(), w, h);
@@ -260,7 +267,7 @@ public sealed class LumiqWindow : Game
         }
         _renderer = new SceneRenderer(GraphicsDevice, _art, _fonts);
         _backdrop = new LetterboxBackdrop(GraphicsDevice, _art);
-        engine.Services.Register<IScreenCapture>(new FrameCapture(CaptureFrame));
+        engine.Services.Register<IScreenCapture>(new FrameCapture(CaptureCanvas));
         UpdateScreen();
     }
 

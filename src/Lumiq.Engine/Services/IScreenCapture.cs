@@ -2,7 +2,7 @@ using Lumiq.Engine.Display;
 
 namespace Lumiq.Engine.Services;
 
-/// <summary>Reads back the frame last drawn, as an RGB picture without alpha.</summary>
+/// <summary>Draws the current frame on the whole canvas (1080 × 1920, whatever the window's size) and reads it back as an RGB picture without alpha.</summary>
 public interface IScreenCapture
 {
     Texture2D? CaptureLastFrame();

@@ -35,7 +35,16 @@ public sealed class TakeScreenShot : Component
     public Label? noticeText;
     public SceneObject? openFolderButton;
 
+    /// <summary>Where the notice shows the small copy of the photo just saved, and its Share button.</summary>
+    public SceneObject? preview;
+    public SceneObject? shareButton;
+
     private string? _lastFolder;
+    private string? _lastPhoto;
+    private Texture2D? _thumbnail;
+
+    /// <summary>The small copy of the last photo saved, shown in its notice.</summary>
+    internal Texture2D? Thumbnail => _thumbnail;
 
     /// <summary>How many saves and shares are still being written.</summary>
     internal int Writing { get; private set; }
@@ -68,6 +77,24 @@ public sealed class TakeScreenShot : Component
 
     public void CloseNotice() => notice?.SetActive(false);
 
+    /// <summary>Hands the photo just saved to the share sheet (the desktop's: its folder, its path on the clipboard).</summary>
+    public void SharePhoto()
+    {
+        if (_lastPhoto is { } path)
+        {
+            StartRoutine(ShareSaved(path));
+        }
+    }
+
+    protected override void OnGUI()
+    {
+        // The engine's pictures are files; the photo's copy is pixels, so it is drawn over the notice here.
+        if (_thumbnail is { } picture && preview is { ActiveInHierarchy: true } place)
+        {
+            Engine.Gui.DrawTexture(PhotoThumbnail.OnWindow(place.WorldRect, Engine.Screen), picture);
+        }
+    }
+
     private void Snap()
     {
         UI?.SetActive(false);
@@ -89,14 +116,17 @@ public sealed class TakeScreenShot : Component
             yield break;
         }
 
-        var work = Task.Run(() => gallery.SavePicture(PngEncoder.Encode(picture), Album, name));
+        var work = Task.Run(() => (Path: gallery.SavePicture(PngEncoder.Encode(picture), Album, name), Small: PhotoThumbnail.Shrink(picture, 5)));
         Writing++;
         yield return new WaitForTask(work);
         Writing--;
         if (work.IsCompletedSuccessfully)
         {
-            Log.Info($"Photo saved to {work.Result}");
-            Tell(PhotoText.Saved, work.Result);
+            Log.Info($"Photo saved to {work.Result.Path}");
+            Tell(PhotoText.Saved, work.Result.Path);
+            (_lastPhoto, _thumbnail) = (work.Result.Path, work.Result.Small);
+            preview?.SetActive(true);
+            shareButton?.SetActive(true);
         }
         else
         {
@@ -137,6 +167,24 @@ public sealed class TakeScreenShot : Component
         }
     }
 
+    private IEnumerator ShareSaved(string path)
+    {
+        var share = Services.TryGet<IShareSheet>();
+        var work = Task.Run(() => share?.Share(path, "", "") ?? new ShareOutcome(false));
+        Writing++;
+        yield return new WaitForTask(work);
+        Writing--;
+        if (work.IsCompletedSuccessfully)
+        {
+            Tell(work.Result.OnClipboard ? PhotoText.SharedAndCopied : PhotoText.Shared, path);
+        }
+        else
+        {
+            Log.Warning($"Could not share the photo: {work.Exception?.GetBaseException().Message}");
+            Tell(PhotoText.NotShared, null);
+        }
+    }
+
     /// <summary>Reads the frame just drawn, then brings the controls back and lets the flash go off.</summary>
     private Texture2D? Capture()
     {
@@ -162,6 +210,15 @@ public sealed class TakeScreenShot : Component
 
     private void Tell(Caption caption, string? path)
     {
+        // The preview stays only with the photo it shows.
+        var same = path is not null && path == _lastPhoto;
+        preview?.SetActive(same);
+        shareButton?.SetActive(same);
+        if (!same)
+        {
+            (_lastPhoto, _thumbnail) = (null, null);
+        }
+
         _lastFolder = path is null ? null : Path.GetDirectoryName(path);
         var code = SaveController.instance?.bahasa ?? "";
         if (noticeText is not null)

@@ -102,18 +102,18 @@ internal static partial class DressUpScene
         {
             var row = UiKit.Place(ctx, "Look" + (l + 1), panel, new Vector2(0f, -210f + (l * 170f)), new Vector2(760f, 150f));
             UiKit.Localize(UiKit.Text(ctx, "Name", row, new Vector2(-250f, 0f), WardrobeText.Look[l].En, new Vector2(240f, 80f), KitFonts.Button), WardrobeText.Look[l])!.Bold = true;
-            var w = UiKit.PrimaryButton(ctx, "Wear", row, new Vector2(30f, 0f), WardrobeText.Wear.En, new Vector2(250f, 120f));
+            var w = UiKit.PrimaryButton(ctx, "WearLook" + (l + 1), row, new Vector2(30f, 0f), WardrobeText.Wear.En, new Vector2(250f, 120f));
             UiKit.Localize(UiKit.CaptionOf(w), WardrobeText.Wear);
             w.WithClick(c.Sfx).Bind(c.Looks, nameof(LooksController.WearLook), l);
             w.AddListener(() => modal.SetActive(false));
             wear[l] = w;
-            var s = UiKit.SecondaryButton(ctx, "Save", row, new Vector2(280f, 0f), WardrobeText.Save.En, new Vector2(230f, 120f));
+            var s = UiKit.SecondaryButton(ctx, "SaveLook" + (l + 1), row, new Vector2(280f, 0f), WardrobeText.Save.En, new Vector2(230f, 120f));
             UiKit.Localize(UiKit.CaptionOf(s), WardrobeText.Save);
             s.WithClick(c.Sfx).Bind(c.Looks, nameof(LooksController.SaveLook), l);
         }
 
         c.Looks.wearButtons = wear;
-        var close = UiKit.SecondaryButton(ctx, "Close", panel, new Vector2(0f, 320f), WardrobeText.Close.En, new Vector2(320f, 120f));
+        var close = UiKit.SecondaryButton(ctx, "CloseLooks", panel, new Vector2(0f, 320f), WardrobeText.Close.En, new Vector2(320f, 120f));
         UiKit.Localize(UiKit.CaptionOf(close), WardrobeText.Close);
         close.WithClick(c.Sfx).AddListener(() => modal.SetActive(false));
         Panel.On(modal, null);

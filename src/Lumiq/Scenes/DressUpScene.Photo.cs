@@ -278,13 +278,23 @@ internal static partial class DressUpScene
         camera.flashanim = anim;
 
         var code = Lumiq.State.SaveController.instance?.bahasa;
-        var notice = UiKit.Panel(ctx, "PhotoNotice", panel, new Vector2(0f, -640f), new Vector2(960f, 300f));
+        // The notice after a picture: what happened (and where it went), and after a save a small
+        // copy of the photo with its folder and the share sheet one tap away.
+        var notice = UiKit.Panel(ctx, "PhotoNotice", panel, new Vector2(0f, -560f), new Vector2(980f, 560f));
         camera.notice = notice;
-        camera.noticeText = UiKit.Text(ctx, "Text", notice, new Vector2(0f, -50f), "", new Vector2(880f, 150f), KitFonts.Body);
-        var openFolder = UiKit.PrimaryButton(ctx, "OpenFolder", notice, new Vector2(-200f, 80f), PhotoText.OpenFolder.For(code) ?? PhotoText.OpenFolder.En, new Vector2(400f, 120f));
+        var frame = UiKit.ColorBox(ctx, "PreviewFrame", notice, new Vector2(-300f, 0f), new Vector2(252f, 440f), Palette.NightViolet);
+        camera.preview = UiKit.Place(ctx, "PhotoPreview", frame.SceneObject, Vector2.Zero, new Vector2(234f, 416f));
+        camera.preview.SetActive(false);
+        frame.SceneObject.SetActive(true);
+        camera.noticeText = UiKit.Text(ctx, "Text", notice, new Vector2(130f, -180f), "", new Vector2(600f, 170f), KitFonts.Small);
+        var openFolder = UiKit.PrimaryButton(ctx, "OpenFolder", notice, new Vector2(130f, -10f), PhotoText.OpenFolder.For(code) ?? PhotoText.OpenFolder.En, new Vector2(420f, 112f));
         openFolder.WithClick(c.Sfx).Bind(camera, nameof(TakeScreenShot.OpenPictureFolder));
         camera.openFolderButton = openFolder.SceneObject;
-        UiKit.SecondaryButton(ctx, "NoticeOk", notice, new Vector2(240f, 80f), PhotoText.Ok.For(code) ?? PhotoText.Ok.En, new Vector2(300f, 120f))
+        var share = UiKit.PrimaryButton(ctx, "SharePhoto", notice, new Vector2(130f, 110f), PhotoText.Share.For(code) ?? PhotoText.Share.En, new Vector2(420f, 112f));
+        share.WithClick(c.Sfx).Bind(camera, nameof(TakeScreenShot.SharePhoto));
+        camera.shareButton = share.SceneObject;
+        share.SceneObject.SetActive(false);
+        UiKit.SecondaryButton(ctx, "NoticeOk", notice, new Vector2(130f, 225f), PhotoText.Ok.For(code) ?? PhotoText.Ok.En, new Vector2(300f, 100f))
             .WithClick(c.Sfx).Bind(camera, nameof(TakeScreenShot.CloseNotice));
         notice.SetActive(false);
         return camera;
