@@ -21,6 +21,10 @@ internal static partial class DressUpScene
     public static readonly Vector2 FigurePlace = new(262f, 1010f);
     public static readonly Vector2 StagePlace = new(540f, 1010f);
 
+    /// <summary>Where the mirror and the floor glow stand from the figure's place.</summary>
+    private static readonly Vector2 MirrorFromFigure = new(8f, -190f);
+    private static readonly Vector2 GlowFromFigure = new(0f, 660f);
+
     /// <summary>The figure's drawn size: the figure canvas at 95%.</summary>
     public static readonly Vector2 FigureSize = DressUpArt.FigureCanvas * 0.95f;
 
@@ -58,6 +62,11 @@ internal static partial class DressUpScene
     {
         ShellParts.Camera(ctx);
         UiKit.FullScreenBackground(ctx, "Background", null, DressUpArt.Backstage.Path);
+
+        // The mirror stands behind the figure and goes with it onto the photo stage, under any background chosen there.
+        var mirror = UiKit.Place(ctx, "Mirror", null, FigurePlace + MirrorFromFigure, DressUpArt.MirrorSize);
+        mirror.AddComponent<Image>().Sprite = DressUpArt.Mirror;
+        mirror.GetComponent<Image>()!.RaycastTarget = false;
         var sfx = ShellParts.ClickSound(ctx);
         var music = ShellParts.Music(ctx, "Scene Music", ShellParts.DressupTheme, SceneNames.DressupGame + " music", SceneNames.DressupGame);
         var loader = ShellParts.Transition(ctx);
@@ -92,6 +101,8 @@ internal static partial class DressUpScene
         exit.notifBerhasilShop = Closed(ctx, "notifBerhasilShop");
         var shop = Shop(c, main, exit);
         PhotoStage(c, main, exit);
+        mirror.SetSiblingIndex(1);
+        master.Followers.Add((mirror, MirrorFromFigure));
         tryOn.shopPanel = exit.shopPanel;
         c.TryOn.buyButton!.GetComponent<Button>()!.AddListener(() => OpenShopFor(tryOn, shop, main, exit.shopPanel!));
     }
@@ -126,7 +137,8 @@ internal static partial class DressUpScene
     {
         var ctx = c.Ctx;
         var stage = ctx.Create("Stage");
-        var rug = UiKit.Place(ctx, "Spotlight", stage, FigurePlace + new Vector2(0f, 660f), new Vector2(420f, 90f));
+        var rug = UiKit.Place(ctx, "Spotlight", stage, FigurePlace + GlowFromFigure, new Vector2(420f, 90f));
+        c.Master.Followers.Add((rug, GlowFromFigure));
         rug.AddComponent<Image>().Sprite = new Sprite(WardrobeCatalogue.ArtRoot + "/spotlight.svg") { NativeSize = new Vector2(420f, 90f) };
         rug.GetComponent<Image>()!.RaycastTarget = false;
 
