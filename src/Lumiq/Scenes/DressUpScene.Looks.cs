@@ -39,7 +39,7 @@ internal static partial class DressUpScene
         back.WithClick(c.Sfx).Bind(c.TryOn, nameof(TryOnController.TakeOffTryOn));
         back.Bind(loader, nameof(LevelLoader.LoadScene), SceneNames.CharacterSelect);
 
-        var question = UiKit.Confirm(ctx, "ResetConfirm", null, WardrobeText.Reset, WardrobeText.ResetQuestion, WardrobeText.ResetYes, WardrobeText.Keep, 640f);
+        var question = UiKit.Confirm(ctx, "ResetConfirm", null, WardrobeText.Reset, WardrobeText.ResetQuestion, WardrobeText.TakeOff, WardrobeText.Keep, 640f);
         question.Root.SortingOrder = 450;
         Panel.On(question.Root, null);
         question.Yes.WithClick(c.Sfx).Bind(c.History, nameof(OutfitHistory.Remember));
@@ -52,7 +52,7 @@ internal static partial class DressUpScene
         });
         question.No.WithClick(c.Sfx).AddListener(() => question.Root.SetActive(false));
 
-        var reset = BarButton(c, "ResetButton", main, -300f, StageIcon("reset"), WardrobeText.ResetShort);
+        var reset = BarButton(c, "ResetButton", main, -300f, StageIcon("reset"), WardrobeText.TakeOff);
         reset.AddListener(() => question.Root.SetActive(true));
 
         var undo = BarButton(c, "UndoButton", main, -150f, StageIcon("undo"), WardrobeText.Undo);
@@ -74,7 +74,7 @@ internal static partial class DressUpScene
     {
         var button = UiKit.IconButton(c.Ctx, name, parent, new Vector2(x, BarY), icon);
         button.WithClick(c.Sfx);
-        Caption(c, button.SceneObject, caption, 150f, onDark: true);
+        Caption(c, button.SceneObject, caption, 138f, onDark: true);
         return button;
     }
 
@@ -82,7 +82,18 @@ internal static partial class DressUpScene
     private static Label Caption(Context c, SceneObject control, Caption caption, float width, bool onDark = false, bool small = false)
     {
         var size = small ? 24f : 28f;
-        var label = UiKit.Text(c.Ctx, "Caption", control, new Vector2(0f, (control.Size.Y / 2f) + (size * 0.75f)), caption.En, new Vector2(width, size * 1.4f), size, onDark ? Palette.Cream : Palette.NightViolet);
+        var place = new Vector2(0f, (control.Size.Y / 2f) + (size * 0.75f));
+        var parent = control;
+        if (onDark)
+        {
+            // Over the stage's backgrounds, light or dark, the name sits on a dark tag of its own.
+            var tag = UiKit.Place(c.Ctx, "CaptionTag", control, place, new Vector2(width, size * 1.45f));
+            var back = tag.AddComponent<Image>();
+            (back.Sprite, back.Color, back.RaycastTarget) = (KitSprites.NameTag, Palette.NightViolet.WithAlpha(0.78f), false);
+            (parent, place) = (tag, Vector2.Zero);
+        }
+
+        var label = UiKit.Text(c.Ctx, "Caption", parent, place, caption.En, new Vector2(width - 12f, size * 1.4f), size, onDark ? Palette.Cream : Palette.NightViolet);
         label.Bold = true;
         label.RaycastTarget = false;
         UiKit.Localize(label, caption);

@@ -12,13 +12,12 @@ public static class WardrobeText
     /// <summary>Short names under the round buttons of the top row.</summary>
     public static readonly Caption SurpriseShort = new("Kejutan", "Surprise", "Sorpresa", "随机");
     public static readonly Caption LooksShort = new("Gaya", "Looks", "Looks", "搭配");
-    public static readonly Caption ResetShort = new("Lepas", "Take off", "Quitar", "脱下");
     public static readonly Caption ResetQuestion = new(
         "Lepas semua pakaian? Kamu bisa mengurungkannya.",
         "Take everything off? You can undo it.",
         "¿Quitar toda la ropa? Podrás deshacerlo.",
         "要脱下全部衣服吗？之后可以撤销。");
-    public static readonly Caption ResetYes = new("Lepas", "Take off", "Quitar", "脱下");
+    public static readonly Caption TakeOff = new("Lepas", "Take off", "Quitar", "脱下");
     public static readonly Caption Keep = new("Jangan", "Keep it", "Mejor no", "保留");
     public static readonly Caption Wear = new("Pakai", "Wear", "Poner", "穿上");
     public static readonly Caption Save = new("Simpan", "Save", "Guardar", "保存");
