@@ -16,7 +16,8 @@ namespace Lumiq.Benchmarks;
 /// stamps on the photo. <see cref="DragStampFrame"/> is the main thread's whole frame while a
 /// finger drags one of them: the game's step and the frame handed to the GL driver; target
 /// under 4 ms. <see cref="CapturePhoto"/> is the part of a save that stays on the main thread
-/// (the frame drawn again without the controls and read back); the PNG is encoded elsewhere.
+/// (the frame drawn again without the controls on the whole 1080 × 1920 canvas, off screen,
+/// and read back); the PNG is encoded elsewhere. Target: under 16 ms.
 /// </summary>
 [MemoryDiagnoser]
 [GcForce(false)]
@@ -78,7 +79,7 @@ public class PhotoWindowBenchmarks
     }
 
     [Benchmark]
-    public int CapturePhoto() => _window.CaptureFrame()!.Width;
+    public int CapturePhoto() => _window.CaptureCanvas()!.Width;
 
     [GlobalCleanup]
     public void Cleanup() => _window.Exit();
