@@ -15,8 +15,8 @@ namespace Lumiq.DressUp;
 
 /// <summary>
 /// Turns the photo stage into a picture: the controls step aside for one frame, the shutter
-/// sounds, the frame is read back without them, and the controls return. The PNG is encoded
-/// and written on a worker thread, so the stage keeps moving meanwhile; the player then hears
+/// sounds, the frame is noted without them, and the controls return. The picture is drawn on
+/// the whole canvas, encoded and written on a worker thread, so the stage keeps moving meanwhile; the player then hears
 /// where the picture went (or why it could not go there) in a short notice.
 /// </summary>
 public sealed class TakeScreenShot : Component
@@ -108,15 +108,19 @@ public sealed class TakeScreenShot : Component
     {
         yield return WaitForEndOfFrame.Instance;
         var name = FileNameFor(Engine.Clock.GetLocalNow().DateTime);
-        var picture = Capture();
+        var draw = Capture();
         var gallery = Services.TryGet<IPictureGallery>();
-        if (picture is null || gallery is null)
+        if (draw is null || gallery is null)
         {
             Tell(PhotoText.NotSaved, null);
             yield break;
         }
 
-        var work = Task.Run(() => (Path: gallery.SavePicture(PngEncoder.Encode(picture), Album, name), Small: PhotoThumbnail.Shrink(picture, 5)));
+        var work = Task.Run(() =>
+        {
+            var picture = Drawn(draw);
+            return (Path: gallery.SavePicture(PngEncoder.Encode(picture), Album, name), Small: PhotoThumbnail.Shrink(picture, 5));
+        });
         Writing++;
         yield return new WaitForTask(work);
         Writing--;
@@ -138,8 +142,8 @@ public sealed class TakeScreenShot : Component
     private IEnumerator ScreenShotandShare()
     {
         yield return WaitForEndOfFrame.Instance;
-        var picture = Capture();
-        if (picture is null)
+        var draw = Capture();
+        if (draw is null)
         {
             Tell(PhotoText.NotShared, null);
             yield break;
@@ -150,7 +154,7 @@ public sealed class TakeScreenShot : Component
         var work = Task.Run(() =>
         {
             // Each share replaces the last picture shared.
-            AtomicWrite(path, PngEncoder.Encode(picture));
+            AtomicWrite(path, PngEncoder.Encode(Drawn(draw)));
             return share?.Share(path, "", "") ?? new ShareOutcome(false);
         });
         Writing++;
@@ -185,13 +189,16 @@ public sealed class TakeScreenShot : Component
         }
     }
 
-    /// <summary>Reads the frame just drawn, then brings the controls back and lets the flash go off.</summary>
-    private Texture2D? Capture()
+    /// <summary>
+    /// Notes the frame just drawn (the host draws it later, off the main thread, on the whole
+    /// canvas), then brings the controls back and lets the flash go off.
+    /// </summary>
+    private Func<Texture2D?>? Capture()
     {
-        Texture2D? picture = null;
+        Func<Texture2D?>? draw = null;
         try
         {
-            picture = Services.TryGet<IScreenCapture>()?.CaptureLastFrame();
+            draw = Services.TryGet<IScreenCapture>()?.CaptureLater();
         }
         finally
         {
@@ -200,13 +207,17 @@ public sealed class TakeScreenShot : Component
             tab?.SetActive(true);
         }
 
-        if (picture is null)
+        if (draw is null)
         {
             Log.Warning("No picture of the screen could be taken");
         }
 
-        return picture;
+        return draw;
     }
+
+    /// <summary>The photo drawn, on the worker; a host that could draw nothing fails the save or share.</summary>
+    private static Texture2D Drawn(Func<Texture2D?> draw) =>
+        draw() ?? throw new InvalidOperationException("No picture of the screen could be taken");
 
     private void Tell(Caption caption, string? path)
     {
