@@ -181,7 +181,7 @@ public sealed class TryOnUndoLooksTests
             var values = OutfitCopy.Capture(save, character);
             for (var s = 0; s < values.Length; s++)
             {
-                if (OutfitCopy.Item(DressUpController.instance!.Engine.Scenes.FindObjectOfType<TryOnController>()!.catalogue!, character, s, values[s]) is { } item)
+                if (OutfitCopy.Item(TryOn.catalogue!, character, s, values[s]) is { } item)
                 {
                     Assert.True(OutfitCopy.Owned(save, item), $"{item.Picture} is not owned");
                 }
