@@ -10,7 +10,8 @@ namespace Lumiq.Benchmarks;
 /// <summary>
 /// A tap on an item tile of the dress-up stage, headless: the wardrobe's choice with its
 /// exclusions, then the frame that shows the figure changed. Alternates two tops, a dress and
-/// a costume, so every kind of exclusion is in the figure. Target: under 2 ms.
+/// a costume, so every kind of exclusion is in the figure. The same for undo (after a choice),
+/// a try-on of a locked top and a saved look worn. Target: under 2 ms each.
 /// </summary>
 [MemoryDiagnoser]
 [ShortRunJob]
@@ -20,6 +21,10 @@ public class DressUpBenchmarks
 
     private HeadlessHost _host = null!;
     private DressUpController _wardrobe = null!;
+    private OutfitHistory _history = null!;
+    private TryOnController _tryOn = null!;
+    private LooksController _looks = null!;
+    private WardrobeItem[] _locked = [];
     private int _turn;
 
     [GlobalSetup]
@@ -38,6 +43,22 @@ public class DressUpBenchmarks
         _host.WaitForScene(SceneNames.DressupGame);
         _host.Step(3);
         _wardrobe = DressUpController.instance!;
+        var scenes = _host.Engine.Scenes;
+        (_history, _tryOn, _looks) = (scenes.FindObjectOfType<OutfitHistory>()!, scenes.FindObjectOfType<TryOnController>()!, scenes.FindObjectOfType<LooksController>()!);
+        _locked = [.. _tryOn.catalogue!.Slot(FemaleSlot.Atasan).Where(i => i.Lock is not null).Take(2)];
+
+        // Two looks to wear in turn: a top and skirt, and a costume.
+        _wardrobe.SetActiveAtasan(0);
+        _wardrobe.SetActiveRok(0);
+        _looks.SaveLook(0);
+        _wardrobe.SetActiveKostum(7);
+        _looks.SaveLook(1);
+        _host.Engine.Files.Flush();
+        _host.Engine.Step(Delta);
+        if (_looks.Book.Look(Character.Dovette, 0) is null || _looks.Book.Look(Character.Dovette, 1) is null)
+        {
+            throw new InvalidOperationException("the looks to wear were not saved");
+        }
     }
 
     [GlobalCleanup]
@@ -54,6 +75,30 @@ public class DressUpBenchmarks
             default: _wardrobe.SetActiveAtasan(1); break;
         }
 
+        _host.Engine.Step(Delta);
+    }
+
+    /// <summary>A choice, then its undo: the undone frame is what counts, the choice is the set-up for it.</summary>
+    [Benchmark]
+    public void Undo()
+    {
+        _history.Remember();
+        _wardrobe.SetActiveAtasan((_turn++ & 1) == 0 ? 0 : 2);
+        _history.Undo();
+        _host.Engine.Step(Delta);
+    }
+
+    [Benchmark]
+    public void TryOn()
+    {
+        _tryOn.TryOn(_locked[_turn++ & 1]);
+        _host.Engine.Step(Delta);
+    }
+
+    [Benchmark]
+    public void WearLook()
+    {
+        _looks.WearLook(_turn++ & 1);
         _host.Engine.Step(Delta);
     }
 }

@@ -16,7 +16,9 @@ namespace Lumiq.Benchmarks;
 /// stamps on the photo. <see cref="DragStampFrame"/> is the main thread's whole frame while a
 /// finger drags one of them: the game's step and the frame handed to the GL driver; target
 /// under 4 ms. <see cref="CapturePhoto"/> is the part of a save that stays on the main thread
-/// (the frame drawn again without the controls and read back); the PNG is encoded elsewhere.
+/// (the frame's draw list noted); target under 16 ms. <see cref="DrawPhoto"/> is the worker's
+/// part: the photo drawn on the whole 1080 × 1920 canvas by the software renderer (the PNG is
+/// encoded after it, also off the main thread).
 /// </summary>
 [MemoryDiagnoser]
 [GcForce(false)]
@@ -78,7 +80,10 @@ public class PhotoWindowBenchmarks
     }
 
     [Benchmark]
-    public int CapturePhoto() => _window.CaptureFrame()!.Width;
+    public Func<Lumiq.Engine.Display.Texture2D?> CapturePhoto() => _window.CanvasLater();
+
+    [Benchmark]
+    public int DrawPhoto() => _window.CanvasLater()()!.Width;
 
     [GlobalCleanup]
     public void Cleanup() => _window.Exit();

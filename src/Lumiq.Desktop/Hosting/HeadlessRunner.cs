@@ -70,7 +70,7 @@ public static class HeadlessRunner
     {
         var engine = runtime.Engine;
         var renderer = new SoftwareRenderer(runtime.ContentRoot, runtime.Fonts.GetAwaiter().GetResult().Set, runtime.Log);
-        engine.Services.Register<IScreenCapture>(new FrameCapture(() => renderer.Render(engine, engine.Screen.Width, engine.Screen.Height)));
+        engine.Services.Register<IScreenCapture>(new FrameCapture(() => renderer.Render(engine, (int)Lumiq.Engine.Display.Screen.CanvasWidth, (int)Lumiq.Engine.Display.Screen.CanvasHeight)));
         return renderer;
     }
 

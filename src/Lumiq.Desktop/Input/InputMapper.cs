@@ -84,7 +84,9 @@ public sealed class InputMapper
             input.FeedWheel(notches);
             Active = true;
             var held = ButtonsQueued ? _queuedDown : mouse.LeftButton == ButtonState.Pressed;
-            if (touches.Count == 0 && !held && engine.Ui.PinchableAt(mousePoint) is not null)
+            // With Shift held the wheel turns a stamp instead (the stamp reads the wheel itself).
+            var shift = keyboard.IsKeyDown(Keys.LeftShift) || keyboard.IsKeyDown(Keys.RightShift);
+            if (touches.Count == 0 && !held && !shift && engine.Ui.PinchableAt(mousePoint) is not null)
             {
                 _pinch.AddNotches(notches, mousePoint);
             }

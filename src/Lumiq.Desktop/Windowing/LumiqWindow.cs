@@ -151,6 +151,9 @@ public sealed class LumiqWindow : Game
     // Set from a signal handler's thread as well as from the game.
     private volatile bool _quitRequested;
 
+    // Draws photos on a worker thread; used by one photo at a time.
+    private SoftwareRenderer? _photoRenderer;
+
     /// <summary>Resizes the window (windowed mode), as a player dragging its edge would.</summary>
     public void Resize(int width, int height)
     {
@@ -189,14 +192,44 @@ public sealed class LumiqWindow : Game
     /// Draws the current state of the game into an off-screen picture the size of the window
     /// and reads it back as RGB without alpha: exactly what the next frame shows.
     /// </summary>
-    public EngineTexture? CaptureFrame()
+    public EngineTexture? CaptureFrame() => CaptureFrame(BackBufferSize.X, BackBufferSize.Y);
+
+    /// <summary>
+    /// The same at the canvas's own size (1080 × 1920), whatever the window's: the picture a
+    /// photo is made of, drawn off screen without bars.
+    /// </summary>
+    public EngineTexture? CaptureCanvas() => CaptureFrame((int)Screen.CanvasWidth, (int)Screen.CanvasHeight);
+
+    /// <summary>
+    /// A photo of the frame as it is now, drawn later: the main thread only copies the frame's
+    /// draw list, and the software renderer draws it on the whole canvas wherever the returned
+    /// work runs (reading the GPU's picture back would stall the main thread for many milliseconds).
+    /// </summary>
+    public Func<EngineTexture?> CanvasLater()
+    {
+        var list = Runtime.Engine.RefreshDrawList().Copy();
+        var renderer = _photoRenderer;
+        if (renderer is null)
+        {
+            return static () => null;
+        }
+
+        return () =>
+        {
+            lock (renderer)
+            {
+                return renderer.Render(list, (int)Screen.CanvasWidth, (int)Screen.CanvasHeight);
+            }
+        };
+    }
+
+    private EngineTexture? CaptureFrame(int w, int h)
     {
         if (_renderer is null)
         {
             return null;
         }
 
-        var (w, h) = (BackBufferSize.X, BackBufferSize.Y);
         using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
         GraphicsDevice.SetRenderTarget(target);
         DrawWindow(Runtime.Engine.RefreshDrawList(), w, h);
@@ -260,7 +293,8 @@ public sealed class LumiqWindow : Game
         }
         _renderer = new SceneRenderer(GraphicsDevice, _art, _fonts);
         _backdrop = new LetterboxBackdrop(GraphicsDevice, _art);
-        engine.Services.Register<IScreenCapture>(new FrameCapture(CaptureFrame));
+        _photoRenderer = new SoftwareRenderer(runtime.ContentRoot, faces.Set, engine.Log);
+        engine.Services.Register<IScreenCapture>(new FrameCapture(CaptureCanvas, CanvasLater));
         UpdateScreen();
     }
 
@@ -422,6 +456,14 @@ public sealed class LumiqWindow : Game
         _backdrop?.Dispose();
         _art?.Dispose();
         _fonts?.Dispose();
+        if (_photoRenderer is { } photo)
+        {
+            lock (photo)
+            {
+                photo.Dispose();
+            }
+        }
+
         base.UnloadContent();
     }
 

@@ -48,6 +48,19 @@ public sealed class DrawList
     /// <summary>While the list is built: the field being typed in, whose text gets a caret.</summary>
     public InputField? Focused => _focused;
 
+    /// <summary>
+    /// The list as it is now, kept apart: the game goes on building its own list each frame
+    /// while another thread draws the copy (a photo drawn off the main thread).
+    /// </summary>
+    public DrawList Copy() => new()
+    {
+        _entries = _entries[.._count],
+        _count = _count,
+        _canvasCount = _canvasCount,
+        Viewport = Viewport,
+        Background = Background,
+    };
+
     /// <summary>Called by each graphic while the list is built (<see cref="Graphic.AddDrawEntry"/>).</summary>
     public void Add(in DrawEntry entry)
     {

@@ -123,11 +123,17 @@ internal sealed class ComponentScheduler(Time time, Log log)
 
     public void RunGui() => RunEach(_guiDrawers, gui: true);
 
-    /// <summary>OnApplicationQuit of every awakened component still there, in the order they woke.</summary>
+    /// <summary>
+    /// OnApplicationQuit of every awakened component still there, the last woken first, as a
+    /// teardown goes: the screen's controllers settle their state before what outlives every
+    /// screen (the save) writes it.
+    /// </summary>
     public void RunApplicationQuit()
     {
-        foreach (var c in _quitListeners.ToArray())
+        var listeners = _quitListeners.ToArray();
+        for (var i = listeners.Length - 1; i >= 0; i--)
         {
+            var c = listeners[i];
             if (!c.IsDestroyed)
             {
                 Guard(c, static x => x.CallOnApplicationQuit());

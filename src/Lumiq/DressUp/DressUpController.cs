@@ -215,8 +215,19 @@ public sealed partial class DressUpController : Component
         }
     }
 
+    /// <summary>The pictures that stand with the figure (its mirror, its floor glow), each with its place from the figure's.</summary>
+    internal List<(SceneObject Picture, Vector2 FromFigure)> Followers { get; } = [];
+
     private void MoveFigures(SceneObject? female, SceneObject? male)
     {
+        if ((OutfitFields.IsMale(charIndex) ? male : female) is { } place)
+        {
+            foreach (var (picture, from) in Followers)
+            {
+                MoveTo(picture, place.Position + from);
+            }
+        }
+
         if (female is not null)
         {
             MoveTo(Kaleya, female.Position);

@@ -10,14 +10,20 @@ public sealed class StageCatalogue
     public const string FileName = "DressUp/stage.txt";
     public const string ArtRoot = WardrobeCatalogue.ArtRoot;
 
-    private StageCatalogue(IReadOnlyList<string> backgrounds, IReadOnlyList<StampTemplate> stamps) =>
-        (Backgrounds, Stamps) = (backgrounds, stamps);
+    private StageCatalogue(IReadOnlyList<string> backgrounds, IReadOnlyList<StampTemplate> stamps, float turnStep, float turnMost) =>
+        (Backgrounds, Stamps, TurnStep, TurnMost) = (backgrounds, stamps, turnStep, turnMost);
 
     /// <summary>Background pictures in button order.</summary>
     public IReadOnlyList<string> Backgrounds { get; }
 
     /// <summary>Stamps in tray order; stamp n of the trays is element n − 1.</summary>
     public IReadOnlyList<StampTemplate> Stamps { get; }
+
+    /// <summary>Degrees a stamp turns for one press of R or one notch of Shift and the wheel.</summary>
+    public float TurnStep { get; }
+
+    /// <summary>The furthest a stamp turns either way from upright, in degrees.</summary>
+    public float TurnMost { get; }
 
     public static StageCatalogue Load() => Load(Path.Combine(AppContext.BaseDirectory, "Content"));
 
@@ -32,6 +38,7 @@ public sealed class StageCatalogue
     {
         var backgrounds = new List<string>();
         var stamps = new List<StampTemplate>();
+        var (turnStep, turnMost) = (15f, 180f);
         foreach (var (lineNumber, line) in ContentLines.Read(text))
         {
             var w = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
@@ -62,11 +69,20 @@ public sealed class StageCatalogue
 
                     stamps.Add(new StampTemplate(stamps.Count + 1, w[1], premium, min, max, w[5].Contains('x'), w[5].Contains('y'), w[6] == "back"));
                     break;
+                case "turn" when w.Length == 3:
+                    if (!float.TryParse(w[1], NumberStyles.Float, CultureInfo.InvariantCulture, out turnStep)
+                        || !float.TryParse(w[2], NumberStyles.Float, CultureInfo.InvariantCulture, out turnMost)
+                        || turnStep <= 0f || turnMost < turnStep || turnMost > 180f)
+                    {
+                        throw Bad("the turn is a step above 0 and a furthest turn from the step up to 180 degrees");
+                    }
+
+                    break;
                 default:
-                    throw Bad("expected \"background picture\" or \"stamp picture tray smallest largest frozen return\"");
+                    throw Bad("expected \"background picture\", \"stamp picture tray smallest largest frozen return\" or \"turn step furthest\"");
             }
         }
 
-        return new StageCatalogue(backgrounds, stamps);
+        return new StageCatalogue(backgrounds, stamps, turnStep, turnMost);
     }
 }

@@ -15,6 +15,8 @@ public sealed class StampDestroyer : Component, ITriggerEnter2D
         }
 
         Log.Info("detect");
+        var stamp = other.GetComponent<Stamps>()!;
+        stamp.Owner?.ThrownAway(stamp);
         Scenes.DestroyImmediate(other.SceneObject);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 
+using Lumiq.Engine.Input;
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.UI;
 using Lumiq.Shell;
@@ -42,8 +43,27 @@ public sealed class Stamps : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>True between drag begin and drag end: the delete zone takes only a stamp the player is moving.</summary>
     public bool IsBeingMoved => _dragFinger is not null;
 
+    /// <summary>The stamp's number on the trays, and the controller that placed it (which keeps the last one thrown away).</summary>
+    internal int Number { get; set; }
+
+    internal StampController? Owner { get; set; }
+
+    /// <summary>Where the stamp lay when the current or last drag began: a stamp thrown away comes back there.</summary>
+    internal Vector2 PickedFrom { get; private set; }
+
+    /// <summary>Turns the stamp by that many steps, within the furthest turn either way.</summary>
+    internal void Turn(float steps)
+    {
+        var (step, most) = Owner is { } owner ? (owner.turnStep, owner.turnMost) : (15f, 180f);
+        SceneObject.LocalRotation = Math.Clamp(SceneObject.LocalRotation + (steps * step), -most, most);
+    }
+
     public void OnPointerDown(PointerEventData e)
     {
+        // The stamp picked comes to the front, and R turns it from now on.
+        SceneObject.SetAsLastSibling();
+        Owner?.Picked(this);
+
         // The stamp between the two fingers is the one pinched, not a neighbour one finger lands on.
         if (Input.TouchCount == 2 && UnderPinch())
         {
@@ -66,6 +86,7 @@ public sealed class Stamps : Component, IPointerDownHandler, IPointerUpHandler, 
 
         // From where the finger went down, so the stamp keeps its place under it.
         _dragFinger = e.PointerId;
+        PickedFrom = SceneObject.LocalPosition;
         lastMousePosition = e.PressPosition;
         if (deleteStamps is not null && endPos is not null)
         {
@@ -111,6 +132,7 @@ public sealed class Stamps : Component, IPointerDownHandler, IPointerUpHandler, 
 
     protected override void Start()
     {
+        PickedFrom = SceneObject.LocalPosition;
         currentScale = SceneObject.LocalScale.X;
         orginalPosition = SceneObject.LocalPosition;
         deleteStamps = Scenes.Find(DeleteZoneName);
@@ -125,7 +147,14 @@ public sealed class Stamps : Component, IPointerDownHandler, IPointerUpHandler, 
     {
         // The desktop's wheel pinches with two made-up fingers either side of the pointer; the
         // stamp under their middle is the one pinched, even if the first finger lands beside it.
-        if (Input.WheelDelta != 0f && Input.TouchCount == 2 && UnderPinch())
+        // Shift with the wheel turns the stamp under the pointer instead of resizing it.
+        var shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        if (shift && Input.WheelDelta != 0f && Engine.Ui.PinchableAt(Input.PointerPosition) == SceneObject)
+        {
+            Turn(MathF.Sign(Input.WheelDelta));
+        }
+
+        if (!shift && Input.WheelDelta != 0f && Input.TouchCount == 2 && UnderPinch())
         {
             isDragging = true;
         }

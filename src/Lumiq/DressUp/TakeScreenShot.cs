@@ -16,8 +16,8 @@ namespace Lumiq.DressUp;
 
 /// <summary>
 /// Turns the photo stage into a picture: the controls step aside for one frame, the shutter
-/// sounds, the frame is read back without them, and the controls return. The PNG is encoded
-/// and written on a worker thread, so the stage keeps moving meanwhile; the player then hears
+/// sounds, the frame is noted without them, and the controls return. The picture is drawn on
+/// the whole canvas, encoded and written on a worker thread, so the stage keeps moving meanwhile; the player then hears
 /// where the picture went (or why it could not go there) in a short notice.
 /// </summary>
 public sealed class TakeScreenShot : Component
@@ -36,7 +36,16 @@ public sealed class TakeScreenShot : Component
     public Label? noticeText;
     public SceneObject? openFolderButton;
 
+    /// <summary>Where the notice shows the small copy of the photo just saved, and its Share button.</summary>
+    public SceneObject? preview;
+    public SceneObject? shareButton;
+
     private string? _lastFolder;
+    private string? _lastPhoto;
+    private Texture2D? _thumbnail;
+
+    /// <summary>The small copy of the last photo saved, shown in its notice.</summary>
+    internal Texture2D? Thumbnail => _thumbnail;
 
     /// <summary>How many saves and shares are still being written.</summary>
     internal int Writing { get; private set; }
@@ -69,6 +78,24 @@ public sealed class TakeScreenShot : Component
 
     public void CloseNotice() => notice?.SetActive(false);
 
+    /// <summary>Hands the photo just saved to the share sheet (the desktop's: its folder, its path on the clipboard).</summary>
+    public void SharePhoto()
+    {
+        if (_lastPhoto is { } path)
+        {
+            StartRoutine(ShareSaved(path));
+        }
+    }
+
+    protected override void OnGUI()
+    {
+        // The engine's pictures are files; the photo's copy is pixels, so it is drawn over the notice here.
+        if (_thumbnail is { } picture && preview is { ActiveInHierarchy: true } place)
+        {
+            Engine.Gui.DrawTexture(PhotoThumbnail.OnWindow(place.WorldRect, Engine.Screen), picture);
+        }
+    }
+
     private void Snap()
     {
         UI?.SetActive(false);
@@ -82,22 +109,29 @@ public sealed class TakeScreenShot : Component
     {
         yield return WaitForEndOfFrame.Instance;
         var name = FileNameFor(Engine.Clock.GetLocalNow().DateTime);
-        var picture = Capture();
+        var draw = Capture();
         var gallery = Services.TryGet<IPictureGallery>();
-        if (picture is null || gallery is null)
+        if (draw is null || gallery is null)
         {
             Tell(PhotoText.NotSaved, null);
             yield break;
         }
 
-        var work = Task.Run(() => gallery.SavePicture(PngEncoder.Encode(picture), Album, name));
+        var work = Task.Run(() =>
+        {
+            var picture = Drawn(draw);
+            return (Path: gallery.SavePicture(PngEncoder.Encode(picture), Album, name), Small: PhotoThumbnail.Shrink(picture, 5));
+        });
         Writing++;
         yield return new WaitForTask(work);
         Writing--;
         if (work.IsCompletedSuccessfully)
         {
-            Log.Info($"Photo saved to {work.Result}");
-            Tell(PhotoText.Saved, work.Result);
+            Log.Info($"Photo saved to {work.Result.Path}");
+            Tell(PhotoText.Saved, work.Result.Path);
+            (_lastPhoto, _thumbnail) = (work.Result.Path, work.Result.Small);
+            preview?.SetActive(true);
+            shareButton?.SetActive(true);
         }
         else
         {
@@ -109,8 +143,8 @@ public sealed class TakeScreenShot : Component
     private IEnumerator ScreenShotandShare()
     {
         yield return WaitForEndOfFrame.Instance;
-        var picture = Capture();
-        if (picture is null)
+        var draw = Capture();
+        if (draw is null)
         {
             Tell(PhotoText.NotShared, null);
             yield break;
@@ -121,7 +155,7 @@ public sealed class TakeScreenShot : Component
         var work = Task.Run(() =>
         {
             // Each share replaces the last picture shared.
-            AtomicWrite(path, PngEncoder.Encode(picture));
+            AtomicWrite(path, PngEncoder.Encode(Drawn(draw)));
             return share?.Share(path, "", "") ?? new ShareOutcome(false);
         });
         Writing++;
@@ -138,13 +172,34 @@ public sealed class TakeScreenShot : Component
         }
     }
 
-    /// <summary>Reads the frame just drawn, then brings the controls back and lets the flash go off.</summary>
-    private Texture2D? Capture()
+    private IEnumerator ShareSaved(string path)
     {
-        Texture2D? picture = null;
+        var share = Services.TryGet<IShareSheet>();
+        var work = Task.Run(() => share?.Share(path, "", "") ?? new ShareOutcome(false));
+        Writing++;
+        yield return new WaitForTask(work);
+        Writing--;
+        if (work.IsCompletedSuccessfully)
+        {
+            Tell(work.Result.OnClipboard ? PhotoText.SharedAndCopied : PhotoText.Shared, path);
+        }
+        else
+        {
+            Log.Warning($"Could not share the photo: {work.Exception?.GetBaseException().Message}");
+            Tell(PhotoText.NotShared, null);
+        }
+    }
+
+    /// <summary>
+    /// Notes the frame just drawn (the host draws it later, off the main thread, on the whole
+    /// canvas), then brings the controls back and lets the flash go off.
+    /// </summary>
+    private Func<Texture2D?>? Capture()
+    {
+        Func<Texture2D?>? draw = null;
         try
         {
-            picture = Services.TryGet<IScreenCapture>()?.CaptureLastFrame();
+            draw = Services.TryGet<IScreenCapture>()?.CaptureLater();
         }
         finally
         {
@@ -153,16 +208,29 @@ public sealed class TakeScreenShot : Component
             tab?.SetActive(true);
         }
 
-        if (picture is null)
+        if (draw is null)
         {
             Log.Warning("No picture of the screen could be taken");
         }
 
-        return picture;
+        return draw;
     }
+
+    /// <summary>The photo drawn, on the worker; a host that could draw nothing fails the save or share.</summary>
+    private static Texture2D Drawn(Func<Texture2D?> draw) =>
+        draw() ?? throw new InvalidOperationException("No picture of the screen could be taken");
 
     private void Tell(Caption caption, string? path)
     {
+        // The preview stays only with the photo it shows.
+        var same = path is not null && path == _lastPhoto;
+        preview?.SetActive(same);
+        shareButton?.SetActive(same);
+        if (!same)
+        {
+            (_lastPhoto, _thumbnail) = (null, null);
+        }
+
         _lastFolder = path is null ? null : Path.GetDirectoryName(path);
         var code = Engine.Localization.Chosen ?? "";
         if (noticeText is not null)

@@ -11,6 +11,11 @@ internal static class DressUpArt
     /// <summary>The figure canvas every body, base garment and item layer is drawn on.</summary>
     public static readonly Vector2 FigureCanvas = new(600f, 1500f);
 
+    public static readonly Vector2 MirrorSize = new(420f, 1220f);
+
+    /// <summary>The bulb-lit mirror behind the figure, a picture of its own so it can go where the figure goes.</summary>
+    public static readonly Sprite Mirror = new(WardrobeCatalogue.ArtRoot + "/mirror.svg") { NativeSize = MirrorSize };
+
     public static readonly Sprite Backstage = new(WardrobeCatalogue.ArtRoot + "/backstage.svg") { NativeSize = new Vector2(1080f, 1920f) };
 
     public static Sprite Figure(string who) => OnCanvas($"Figures/{who}.svg");

@@ -60,14 +60,17 @@ internal static partial class DressUpScene
         stamper.defaultPos = Marker(ctx, "StampSpawn", StampSpawn);
         stamper.stampParent = stampParent;
         stamper.stamps = Templates(ctx);
+        (stamper.turnStep, stamper.turnMost) = (StageContent.TurnStep, StageContent.TurnMost);
 
         var controls = UiKit.Place(ctx, "PhotoControls", panel, Vector2.Zero, KitMetrics.Canvas);
         var drawer = Drawer(c, controls, changer, stamper, backgrounds);
         var bar = PhotoBar(c, panel, main, exit, drawer);
+        StampButtons(c, bar, stamper);
         var camera = Camera(c, panel, controls, bar);
 
         var open = UiKit.IconButton(ctx, "PhotoButton", main, new Vector2(450f, -870f), StageIcon("camera"));
-        open.WithClick(c.Sfx).Bind(c.Master, nameof(DressUpController.SetToBGPos));
+        open.WithClick(c.Sfx).Bind(c.TryOn, nameof(TryOnController.TakeOffTryOn));
+        open.Bind(c.Master, nameof(DressUpController.SetToBGPos));
         open.Bind(exit, nameof(ExitControllerDressup.SetIndex), 2);
         open.AddListener(() =>
         {
@@ -232,6 +235,24 @@ internal static partial class DressUpScene
         return bar;
     }
 
+    /// <summary>"Clear all" (asked first) and "bring back" (the last stamp thrown away) in the stage's top row.</summary>
+    private static void StampButtons(Context c, SceneObject bar, StampController stamper)
+    {
+        var ctx = c.Ctx;
+        var question = UiKit.Confirm(ctx, "ClearStampsConfirm", null, PhotoText.ClearAll, PhotoText.ClearAllQuestion, PhotoText.ClearAllYes, WardrobeText.Keep, 640f);
+        question.Root.SortingOrder = 450;
+        Panel.On(question.Root, null);
+        question.Yes.WithClick(c.Sfx).Bind(stamper, nameof(StampController.ClearAllStamps));
+        question.Yes.AddListener(() => question.Root.SetActive(false));
+        question.No.WithClick(c.Sfx).AddListener(() => question.Root.SetActive(false));
+
+        BarButton(c, "ClearStamps", bar, -300f, StageIcon("trash"), PhotoText.ClearAll)
+            .AddListener(() => question.Root.SetActive(true));
+        var back = BarButton(c, "BringBackStamp", bar, -150f, StageIcon("undo"), PhotoText.BringBack);
+        back.Bind(stamper, nameof(StampController.BringBackStamp));
+        stamper.bringBackButton = back.SceneObject;
+    }
+
     private static TakeScreenShot Camera(Context c, SceneObject panel, SceneObject controls, SceneObject bar)
     {
         var ctx = c.Ctx;
@@ -257,13 +278,23 @@ internal static partial class DressUpScene
         camera.flashanim = anim;
 
         var code = ctx.Engine.Localization.Chosen;
-        var notice = UiKit.Panel(ctx, "PhotoNotice", panel, new Vector2(0f, -640f), new Vector2(960f, 300f));
+        // The notice after a picture: what happened (and where it went), and after a save a small
+        // copy of the photo with its folder and the share sheet one tap away.
+        var notice = UiKit.Panel(ctx, "PhotoNotice", panel, new Vector2(0f, -560f), new Vector2(980f, 560f));
         camera.notice = notice;
-        camera.noticeText = UiKit.Text(ctx, "Text", notice, new Vector2(0f, -50f), "", new Vector2(880f, 150f), KitFonts.Body);
-        var openFolder = UiKit.PrimaryButton(ctx, "OpenFolder", notice, new Vector2(-200f, 80f), PhotoText.OpenFolder.ForOrEnglish(code), new Vector2(400f, 120f));
+        var frame = UiKit.ColorBox(ctx, "PreviewFrame", notice, new Vector2(-300f, 0f), new Vector2(252f, 440f), Palette.NightViolet);
+        camera.preview = UiKit.Place(ctx, "PhotoPreview", frame.SceneObject, Vector2.Zero, new Vector2(234f, 416f));
+        camera.preview.SetActive(false);
+        frame.SceneObject.SetActive(true);
+        camera.noticeText = UiKit.Text(ctx, "Text", notice, new Vector2(130f, -180f), "", new Vector2(600f, 170f), KitFonts.Small);
+        var openFolder = UiKit.PrimaryButton(ctx, "OpenFolder", notice, new Vector2(130f, -10f), PhotoText.OpenFolder.ForOrEnglish(code), new Vector2(420f, 112f));
         openFolder.WithClick(c.Sfx).Bind(camera, nameof(TakeScreenShot.OpenPictureFolder));
         camera.openFolderButton = openFolder.SceneObject;
-        UiKit.SecondaryButton(ctx, "NoticeOk", notice, new Vector2(240f, 80f), PhotoText.Ok.ForOrEnglish(code), new Vector2(300f, 120f))
+        var share = UiKit.PrimaryButton(ctx, "SharePhoto", notice, new Vector2(130f, 110f), PhotoText.Share.ForOrEnglish(code), new Vector2(420f, 112f));
+        share.WithClick(c.Sfx).Bind(camera, nameof(TakeScreenShot.SharePhoto));
+        camera.shareButton = share.SceneObject;
+        share.SceneObject.SetActive(false);
+        UiKit.SecondaryButton(ctx, "NoticeOk", notice, new Vector2(130f, 225f), PhotoText.Ok.ForOrEnglish(code), new Vector2(300f, 100f))
             .WithClick(c.Sfx).Bind(camera, nameof(TakeScreenShot.CloseNotice));
         notice.SetActive(false);
         return camera;

@@ -91,7 +91,8 @@ internal static partial class DressUpScene
         (shop.bodyBerhasilText, shop.tutupBerhasilText) = Notice(c, exit, exit.notifBerhasilShop!, DressUpShopText.Success, KitSprites.Tick);
 
         var open = UiKit.IconButton(ctx, "ShopButton", main, new Vector2(300f, -870f), StageIcon("bag"));
-        open.WithClick(c.Sfx).Bind(exit, nameof(ExitControllerDressup.SetIndex), 1);
+        open.WithClick(c.Sfx).Bind(c.TryOn, nameof(TryOnController.TakeOffTryOn));
+        open.Bind(exit, nameof(ExitControllerDressup.SetIndex), 1);
         open.AddListener(() =>
         {
             main.SetActive(false);

@@ -6,6 +6,7 @@ using Lumiq.Engine.Scenes;
 using Lumiq.Engine.UI;
 using Lumiq.Scenes.Kit;
 using Lumiq.Shell;
+using Lumiq.Text;
 
 namespace Lumiq.Scenes;
 
@@ -20,9 +21,9 @@ internal static partial class DressUpScene
         new("Dresses", ["Dress"]),
         new("Bottoms", ["Celana", "Rok"], nameof(UIController.Celanasubcategories)),
         new("Shoes", ["Sepatu", "KaosKaki"], nameof(UIController.Sepatusubcategories)),
-        new("Jewellery", ["Anting", "Anting2", "Kalung"], FanOut: true),
         new("Headwear", ["AccKepala1", "AccKepala2", "Masker"], nameof(UIController.Topisubcategories)),
         new("Costumes", ["Kostum"]),
+        new("Jewellery", ["Anting", "Anting2", "Kalung"], FanOut: true),
     ];
 
     private static readonly Category[] MaleCategories =
@@ -30,9 +31,9 @@ internal static partial class DressUpScene
         new("Tops", ["Atasan", "Outer"], nameof(UIController.TopsubcategoriesMale)),
         new("Trousers", ["Celana"]),
         new("Shoes", ["Sepatu", "KaosKaki"], nameof(UIController.SepatusubcategoriesMale)),
-        new("Jewellery", ["Anting", "Kalung", "Cincin", "Gelang"], FanOut: true),
         new("Headwear", ["AccKepala1", "AccKepala2", "Masker"], nameof(UIController.TopisubcategoriesMale)),
         new("Costumes", ["Kostum"]),
+        new("Jewellery", ["Anting", "Kalung", "Cincin", "Gelang"], FanOut: true),
     ];
 
     private static SceneObject FemaleWardrobe(Context c, SceneObject main) => Wardrobe(c, main, male: false);
@@ -61,7 +62,7 @@ internal static partial class DressUpScene
         for (var k = 0; k < categories.Length; k++)
         {
             var category = categories[k];
-            var tabPlace = Local(new Vector2(ColumnX, 250f + (k * 140f)));
+            var tabPlace = Local(new Vector2(ColumnX, 250f + (k * ColumnStep)));
             if (category.FanOut)
             {
                 // Each jewellery slot is a page of its own, reached through the fan-out menu.
@@ -102,7 +103,8 @@ internal static partial class DressUpScene
                 var subTabs = new List<SceneObject>();
                 for (var s = 0; s < row.Count; s++)
                 {
-                    var tab = TabTile(c, container, category.Slots[s] + suffix + "Tab", Local(new Vector2(PagesX - 150f + (s * 150f), 240f)), male, category.Slots[s], 104f);
+                    var tab = TabTile(c, container, category.Slots[s] + suffix + "Tab", Local(new Vector2(PagesX - 150f + (s * 150f), 230f)), male, category.Slots[s], 104f);
+                    Caption(c, tab, WardrobeText.Slots[category.Slots[s]], 150f, small: true);
                     tab.GetComponent<Button>()!.Bind(c.Tabs, activate, row[s]);
                     subTabs.Add(tab);
                 }
@@ -111,6 +113,7 @@ internal static partial class DressUpScene
             }
 
             var mainTab = TabTile(c, panel, category.Name + suffix + "Tab", tabPlace, male, category.Slots[0], Tile);
+            Caption(c, mainTab, WardrobeText.Categories[category.Name], 150f);
             var button = mainTab.GetComponent<Button>()!;
             button.Bind(c.Tabs, male ? nameof(UIController.ActivateGeneralTabMale) : nameof(UIController.ActivateGeneralTab), container);
             button.Bind(c.Tabs, male ? nameof(UIController.ResetAllPositionMale) : nameof(UIController.ResetAllPosition));
@@ -162,6 +165,7 @@ internal static partial class DressUpScene
         foreach (var slot in category.Slots)
         {
             var item = TabTile(c, anchor, slot + suffix + "Tab", Vector2.Zero, male, slot, Tile);
+            Caption(c, item, WardrobeText.Slots[slot], 130f);
             var page = pages.First(p => p.Name == slot + suffix + "Page");
             var button = item.GetComponent<Button>()!;
             button.Bind(c.Tabs, male ? nameof(UIController.ActivateGeneralTabMale) : nameof(UIController.ActivateGeneralTab), page);
@@ -171,6 +175,7 @@ internal static partial class DressUpScene
         }
 
         var main = TabTile(c, anchor, category.Name + suffix + "Tab", Vector2.Zero, male, category.Slots[^1], Tile);
+        Caption(c, main, WardrobeText.Categories[category.Name], 150f);
         var closer = UiKit.IconButton(ctx, "CloseMenu", anchor, Vector2.Zero, KitSprites.Close, Tile);
         closer.WithClick(c.Sfx).Bind(c.Tabs, male ? nameof(UIController.ResetAllPositionMale) : nameof(UIController.ResetAllPosition));
         closer.SceneObject.SetActive(false);
@@ -240,18 +245,29 @@ internal static partial class DressUpScene
             var deselect = UiKit.IconButton(ctx, "deselect" + field + i, tile, new Vector2(44f, -44f), KitSprites.Close, 52f);
             var index = i;
             var slotName = slot;
-            deselect.WithClick(c.Sfx).AddListener(() => TakeOff(c, male, slotName, index));
+            deselect.WithClick(c.Sfx).Bind(c.History, nameof(OutfitHistory.Remember));
+            deselect.AddListener(() =>
+            {
+                TakeOff(c, male, slotName, index);
+                c.TryOn.Sync();
+            });
             deselect.SceneObject.SetActive(false);
 
             var button = tile.AddComponent<Button>();
+            button.Bind(c.History, nameof(OutfitHistory.Remember));
             button.Bind(wardrobe, select, i);
-            button.AddListener(() => deselect.SceneObject.SetActive(true));
+            button.AddListener(() =>
+            {
+                deselect.SceneObject.SetActive(true);
+                c.TryOn.Sync();
+            });
 
             if (item.Lock is { } category)
             {
                 var veil = UiKit.ColorBox(ctx, "Lock", tile, Vector2.Zero, new Vector2(Tile - 8f), Palette.DeepViolet.WithAlpha(0.5f));
                 veil.RaycastTarget = true;
-                veil.SceneObject.AddComponent<Button>();
+                // A tap on a locked garment tries it on.
+                veil.SceneObject.AddComponent<Button>().WithClick(c.Sfx).AddListener(() => c.TryOn.TryOn(item));
                 UiKit.Icon(ctx, "Padlock", veil.SceneObject, Vector2.Zero, KitSprites.Padlock, Tile * 0.5f);
                 locks[category][item.LockNumber - 1] = veil.SceneObject;
                 if (!male && category != LockCategory.Costumes)

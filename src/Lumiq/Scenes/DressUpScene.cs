@@ -21,6 +21,10 @@ internal static partial class DressUpScene
     public static readonly Vector2 FigurePlace = new(262f, 1010f);
     public static readonly Vector2 StagePlace = new(540f, 1010f);
 
+    /// <summary>Where the mirror and the floor glow stand from the figure's place.</summary>
+    private static readonly Vector2 MirrorFromFigure = new(8f, -190f);
+    private static readonly Vector2 GlowFromFigure = new(0f, 660f);
+
     /// <summary>The figure's drawn size: the figure canvas at 95%.</summary>
     public static readonly Vector2 FigureSize = DressUpArt.FigureCanvas * 0.95f;
 
@@ -42,7 +46,8 @@ internal static partial class DressUpScene
     private const float Tile = 120f;
     private const float TileStep = 128f;
     private const float PagesX = 735f;
-    private const float GridTop = 360f;
+    private const float GridTop = 400f;
+    private const float ColumnStep = 200f;
     private const float ColumnX = 1000f;
 
     private static WardrobeCatalogue? _catalogue;
@@ -57,6 +62,11 @@ internal static partial class DressUpScene
     {
         ShellParts.Camera(ctx);
         UiKit.FullScreenBackground(ctx, "Background", null, DressUpArt.Backstage.Path);
+
+        // The mirror stands behind the figure and goes with it onto the photo stage, under any background chosen there.
+        var mirror = UiKit.Place(ctx, "Mirror", null, FigurePlace + MirrorFromFigure, DressUpArt.MirrorSize);
+        mirror.AddComponent<Image>().Sprite = DressUpArt.Mirror;
+        mirror.GetComponent<Image>()!.RaycastTarget = false;
         var sfx = ShellParts.ClickSound(ctx);
         var music = ShellParts.Music(ctx, "Scene Music", ShellParts.DressupTheme, SceneNames.DressupGame + " music", SceneNames.DressupGame);
         var loader = ShellParts.Transition(ctx);
@@ -70,15 +80,18 @@ internal static partial class DressUpScene
             male.GetComponent<AudioSource>()!, tabs.GetComponent<AudioSource>()!,
         ]);
 
-        var c = new Context(ctx, master, male, tabs, sfx, Catalogue);
+        var (history, tryOn, looks) = Helpers(ctx);
+        var c = new Context(ctx, master, male, tabs, sfx, Catalogue, history, tryOn, looks);
         Stage(c);
 
         var main = UiKit.Place(ctx, "MainPanel", null, Vector2.Zero, KitMetrics.Canvas);
         main.Position = KitMetrics.Canvas / 2f;
         exit.MainPanel = main;
-        TopBar(c, main, loader);
         master.femaleDressUPPanel = FemaleWardrobe(c, main);
         master.maleDressUPPanel = MaleWardrobe(c, main);
+
+        // The top row comes after the wardrobes so its names lie over the wardrobe's frame.
+        TopBar(c, main, loader);
 
         // The shop and the photo stage's backgrounds open over the wardrobe; their panels are
         // held here, closed, so the back key can close them whatever fills them.
@@ -86,8 +99,12 @@ internal static partial class DressUpScene
         exit.BGPanel = Closed(ctx, "BGPanel");
         exit.notifgagalShop = Closed(ctx, "notifgagalShop");
         exit.notifBerhasilShop = Closed(ctx, "notifBerhasilShop");
-        Shop(c, main, exit);
+        var shop = Shop(c, main, exit);
         PhotoStage(c, main, exit);
+        mirror.SetSiblingIndex(1);
+        master.Followers.Add((mirror, MirrorFromFigure));
+        tryOn.shopPanel = exit.shopPanel;
+        c.TryOn.buyButton!.GetComponent<Button>()!.AddListener(() => OpenShopFor(tryOn, shop, main, exit.shopPanel!));
     }
 
     private static T Controller<T>(SceneBuildContext ctx, string name, Vector2 position)
@@ -109,16 +126,6 @@ internal static partial class DressUpScene
         return obj;
     }
 
-    private static void TopBar(Context c, SceneObject main, LevelLoader loader)
-    {
-        // Leaving through the curtain saves the outfit; the back key leaves at once without it.
-        UiKit.IconButton(c.Ctx, "Back", main, new Vector2(-450f, -870f), KitSprites.Back)
-            .WithClick(c.Sfx).Bind(loader, nameof(LevelLoader.LoadScene), SceneNames.CharacterSelect);
-        var reset = UiKit.IconButton(c.Ctx, "ResetButton", main, new Vector2(-300f, -870f), KitSprites.Close);
-        reset.WithClick(c.Sfx).Bind(c.Master, nameof(DressUpController.ResetDressUp));
-        reset.AddListener(() => HideAllDeselects(c));
-    }
-
     private static void HideAllDeselects(Context c)
     {
         c.Master.DeadActiveAllDeselected();
@@ -130,7 +137,8 @@ internal static partial class DressUpScene
     {
         var ctx = c.Ctx;
         var stage = ctx.Create("Stage");
-        var rug = UiKit.Place(ctx, "Spotlight", stage, FigurePlace + new Vector2(0f, 660f), new Vector2(420f, 90f));
+        var rug = UiKit.Place(ctx, "Spotlight", stage, FigurePlace + GlowFromFigure, new Vector2(420f, 90f));
+        c.Master.Followers.Add((rug, GlowFromFigure));
         rug.AddComponent<Image>().Sprite = new Sprite(WardrobeCatalogue.ArtRoot + "/spotlight.svg") { NativeSize = new Vector2(420f, 90f) };
         rug.GetComponent<Image>()!.RaycastTarget = false;
 
@@ -204,5 +212,8 @@ internal static partial class DressUpScene
         MaleDressUpController Male,
         UIController Tabs,
         ChangeSfx Sfx,
-        WardrobeCatalogue Catalogue);
+        WardrobeCatalogue Catalogue,
+        OutfitHistory History,
+        TryOnController TryOn,
+        LooksController Looks);
 }

@@ -20,4 +20,13 @@ public static class PhotoText
     public static readonly Caption NotShared = new("Foto tidak bisa dibagikan.", "The photo could not be shared.", "No se pudo compartir la foto.", "照片无法分享。");
     public static readonly Caption OpenFolder = new("Buka folder", "Open folder", "Abrir carpeta", "打开文件夹");
     public static readonly Caption Ok = new("Oke", "OK", "Vale", "好的");
+    public static readonly Caption Share = new("Bagikan", "Share", "Compartir", "分享");
+    public static readonly Caption ClearAll = new("Hapus semua", "Clear all", "Quitar todo", "全部清除");
+    public static readonly Caption ClearAllQuestion = new(
+        "Hapus semua stiker dari foto?",
+        "Take every stamp off the photo?",
+        "¿Quitar todas las pegatinas de la foto?",
+        "要清除照片上的所有贴纸吗？");
+    public static readonly Caption ClearAllYes = new("Hapus", "Clear", "Quitar", "清除");
+    public static readonly Caption BringBack = new("Kembalikan", "Bring back", "Recuperar", "找回");
 }

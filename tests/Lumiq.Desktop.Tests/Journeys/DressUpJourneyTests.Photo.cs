@@ -16,9 +16,13 @@ public sealed partial class DressUpJourneyTests
             Play(root, data, "photo-stage.txt", pictures);
 
             var photo = Assert.Single(Directory.GetFiles(Path.Combine(pictures, "Lumiq and The Glintlets"), "Screenshot*.png"));
-            using var saved = SKBitmap.Decode(photo);
+            using var full = SKBitmap.Decode(photo);
             using var shown = SKBitmap.Decode(Path.Combine(root, ".out", "journeys", "photo-stage.png"));
-            Assert.Equal((shown.Width, shown.Height), (saved.Width, saved.Height));
+
+            // The photo is the whole canvas whatever the window: 1080 × 1920 from a 540 × 960 window.
+            Assert.Equal((1080, 1920), (full.Width, full.Height));
+            Assert.Equal((540, 960), (shown.Width, shown.Height));
+            using var saved = full.Resize(new SKImageInfo(shown.Width, shown.Height), new SKSamplingOptions(SKFilterMode.Linear));
 
             // The photo is the stage as shown without its controls: the middle band (figure,
             // background, stamps) matches the window, and the top row of buttons is gone.

@@ -59,7 +59,8 @@ public sealed class FemaleWardrobeTests
     [Fact]
     public void A_costume_comes_back_alone_on_the_next_visit_and_a_taken_off_top_comes_back_too()
     {
-        using var host = Open(Kaleya);
+        // Owned, as the wardrobe's buttons need; what is not owned is only ever a try-on, taken off on leaving.
+        using var host = Open(Kaleya, OwnEverything);
         Play("Atasan 1, Kostum 2");
         host.Reopen();
         Assert.Equal([2], Shown(FemaleSlot.Kostum));

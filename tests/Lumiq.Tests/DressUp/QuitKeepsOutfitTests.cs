@@ -46,6 +46,22 @@ public sealed class QuitKeepsOutfitTests
     }
 
     [Fact]
+    public void A_try_on_still_worn_when_the_game_ends_is_not_saved_but_the_outfit_under_it_is()
+    {
+        using var dir = new TempDir();
+        var host = Open(Character.Kaleya, dataDirectory: dir.Path);
+        Master.SetRokCewek(1);
+        host.Tap("AtasanButton3");
+        Assert.Equal(3, Stored(Character.Kaleya, FemaleSlot.Atasan));
+
+        host.Engine.NotifyQuitting();
+        host.Dispose();
+
+        var saved = JsonRecordOnDisk(dir.Path);
+        Assert.Equal((100, 1), (saved.kaleyaAtasan.Value, saved.kaleyaRok.Value));
+    }
+
+    [Fact]
     public void The_quit_dialog_saves_once_and_the_end_writes_nothing_more()
     {
         using var dir = new TempDir();

@@ -59,6 +59,14 @@ public sealed class ScreenshotTests
             Assert.Contains(file, camera.noticeText!.Text);
             Assert.True(camera.openFolderButton!.ActiveSelf);
 
+            // The notice shows a small copy of the photo, with its folder and the share sheet a tap away.
+            Assert.True(host.IsActive("PhotoPreview"));
+            Assert.Equal((216, 384), (camera.Thumbnail!.Width, camera.Thumbnail.Height));
+            host.Tap("SharePhoto");
+            Settle(host, camera);
+            Assert.Equal([file], host.ShareSheet.Shared);
+            Assert.True(host.IsActive("PhotoPreview"));
+
             host.Tap("OpenFolder");
             Assert.Equal([Album(host)], host.ShareSheet.OpenedFolders);
             Assert.False(camera.notice!.ActiveSelf);
@@ -96,6 +104,8 @@ public sealed class ScreenshotTests
             Settle(host, camera);
             Assert.Equal(Lumiq.Text.PhotoText.NotSaved.En, camera.noticeText!.Text);
             Assert.False(camera.openFolderButton!.ActiveSelf);
+            Assert.False(host.IsActive("PhotoPreview"));
+            Assert.False(host.IsActive("SharePhoto"));
             Assert.True(camera.UI!.ActiveSelf);
             Assert.Contains(host.LogCapture.Lines, l => l.Message.StartsWith("Could not save the photo", StringComparison.Ordinal));
         }

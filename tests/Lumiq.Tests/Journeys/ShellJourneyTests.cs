@@ -66,13 +66,13 @@ public sealed class ShellJourneyTests
         var path = Path.Combine(host.Engine.Paths.PersistentDataPath, "player.txt");
         host.Engine.Files.Flush();
         var before = File.ReadAllText(path);
-        SaveController.instance.kaleyaAtasan = 3;
+        SaveController.instance.kaleyaAtasan = 2;
         host.PressKey(Key.Escape);
         host.WaitForScene(SceneNames.CharacterSelect, 120);
         Assert.Equal(SceneNames.CharacterSelectIndex, host.Scenes.ActiveScene.BuildIndex);
         host.Engine.Files.Flush();
         Assert.Equal(before, File.ReadAllText(path));
-        Assert.Equal(3, (int)SaveController.instance.kaleyaAtasan);
+        Assert.Equal(2, (int)SaveController.instance.kaleyaAtasan);
 
         host.Engine.Scenes.LoadScene(SceneNames.DressupGame);
         host.Step(2);
