@@ -24,6 +24,7 @@ public sealed class HeadlessHost : IDisposable
     {
         options ??= new HeadlessHostOptions();
         FrameDelta = options.FrameDelta;
+        SettleDiskEachFrame = options.SettleDiskEachFrame;
         string data;
         string cache;
         if (options.DataDirectory is { } dir)
@@ -77,6 +78,9 @@ public sealed class HeadlessHost : IDisposable
 
     public float FrameDelta { get; set; }
 
+    /// <summary>See <see cref="HeadlessHostOptions.SettleDiskEachFrame"/>.</summary>
+    public bool SettleDiskEachFrame { get; set; }
+
     public CaptureLogSink LogCapture { get; } = new();
 
     public FakeUrlOpener UrlOpener { get; } = new();
@@ -127,6 +131,11 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Clock.Advance(TimeSpan.FromSeconds(FrameDelta));
+            if (SettleDiskEachFrame)
+            {
+                Engine.Files.WaitIdle(TimeSpan.FromSeconds(10));
+            }
+
             Engine.Step(FrameDelta);
         }
     }

@@ -56,16 +56,20 @@ public sealed partial class SaveController
         SavetoLocal();
     }
 
-    /// <summary>Copies the working fields into the record, rewrites "player.txt" and pushes the copy to the cloud.</summary>
-    public void SavetoLocal()
+    /// <summary>
+    /// Copies the working fields into the record, rewrites "player.txt" and pushes the copy to
+    /// the cloud. The task completes once the record is on the disk: see <see cref="WhenSaved"/>.
+    /// </summary>
+    public Task SavetoLocal()
     {
         SetVariable();
         json = JsonRecord.Serialize(gameData);
-        WriteToFile(file, json);
+        var saved = WriteToFile(file, json, modifiedUtc: null);
 
         // During the very first start the cloud controller may not exist yet; the local save
         // stands on its own and the cloud gets the state with the next save or sign-in.
         PlayServiceController.Instance?.openSavetoCloud(true);
+        return saved;
     }
 
     /// <summary>Reloads the record from "player.txt" into the working fields.</summary>
@@ -75,6 +79,7 @@ public sealed partial class SaveController
         json = ReadFromFile(file);
         gameData = ReadRecordOrRecover(json);
         GetVariable();
+        ShowOnDisk();
     }
 
     /// <summary>The whole text of the file, or "" (with the warning "File not found") when there is none.</summary>
@@ -246,15 +251,18 @@ public sealed partial class SaveController
 
     private static string ReadText(string path) => DecodeText(File.ReadAllBytes(path));
 
-    private void WriteToFile(string filename, string text, DateTime? modifiedUtc)
+    private Task WriteToFile(string filename, string text, DateTime? modifiedUtc)
     {
         var path = GetFilePath(filename);
-        Engine.Files.Write(path, Utf8NoBom.GetBytes(text), keepPrevious: true, modifiedUtc);
+        var saved = Engine.Files.Write(path, Utf8NoBom.GetBytes(text), keepPrevious: true, modifiedUtc);
         _written = (path, text);
         if (filename == file)
         {
             _lastSaveUtc = modifiedUtc ?? DateTime.UtcNow;
+            ShowWhenOnDisk(saved);
         }
+
+        return saved;
     }
 
     // Keeps a copy that the game replaced or refused beside the save, for the player to get back.
