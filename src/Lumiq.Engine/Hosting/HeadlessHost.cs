@@ -53,7 +53,7 @@ public sealed class HeadlessHost : IDisposable
             settings.Merge(extra.Values);
         }
 
-        Engine = new GameEngine(new StoragePaths(data, cache), settings, log);
+        Engine = new GameEngine(new StoragePaths(data, cache), settings, log, options.WriteFile);
         Engine.Services.Register<IUrlOpener>(UrlOpener);
         Engine.Services.Register<IApplicationControl>(Application);
         Engine.Services.Register<IHttpGet>(Http);

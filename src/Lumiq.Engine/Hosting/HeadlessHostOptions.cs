@@ -20,6 +20,9 @@ public sealed class HeadlessHostOptions
     /// </summary>
     public bool SettleDiskEachFrame { get; init; } = true;
 
+    /// <summary>How the file writer puts bytes on the disk (a test's slow or held disk); the real one when null.</summary>
+    public Storage.OrderedFileWriter.WriteFile? WriteFile { get; init; }
+
     /// <summary>Also write log lines to the console, for debugging a test.</summary>
     public bool EchoLog { get; init; }
 }
