@@ -36,16 +36,19 @@ public sealed class Monkey
 
     private readonly Random _random;
     private readonly string _data;
+    private readonly bool _settleDisk;
     private readonly MonkeyFigures _figures = new();
     private readonly ErrorSink _errors = new();
     private HeadlessHost? _host;
     private long _launchFrames;
     private int _stuck;
 
-    public Monkey(int seed, string dataDirectory)
+    /// <param name="settleDisk">Each frame starts on a settled disk (the same run for the same seed); off, the file writer runs at its own pace, as in the window, and taps land while saves are on their way.</param>
+    public Monkey(int seed, string dataDirectory, bool settleDisk = true)
     {
         _random = new Random(seed);
         _data = dataDirectory;
+        _settleDisk = settleDisk;
     }
 
     /// <summary>The frames run so far; another thread may read it to see the monkey is not hung.</summary>
@@ -83,7 +86,7 @@ public sealed class Monkey
         EndLaunch();
         LumiqGame.ResetStatics();
         var settings = new Settings { ["time.host"] = "time.test", ["store.url"] = "https://store.test/lumiq" };
-        _host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = _data, Settings = settings, RandomSeed = _random.Next() });
+        _host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = _data, Settings = settings, RandomSeed = _random.Next(), SettleDiskEachFrame = _settleDisk });
         Host.Http.Answer(TimeUrl, "14-03-2026/10:00:00");
         Engine.Log.AddSink(_errors);
         Engine.Prefs.SetString(ChooseLanguage.BahasaKey, "EN");
@@ -307,8 +310,12 @@ public sealed class Monkey
             return false;
         }
 
-        _figures.Quits++;
-        _launchFrames = FramesPerLaunch;
+        if (_launchFrames < FramesPerLaunch)
+        {
+            _figures.Quits++;
+            _launchFrames = FramesPerLaunch;
+        }
+
         return true;
     }
 

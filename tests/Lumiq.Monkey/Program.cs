@@ -3,8 +3,10 @@ using System.Globalization;
 namespace Lumiq.Monkey;
 
 /// <summary>
-/// "FRAMES [--seed S]": plays the monkey for so many frames on a fresh data directory and prints
-/// its figures; exits 0 when it found nothing, 1 when it found something, 3 when a frame hung.
+/// "FRAMES [--seed S] [--disk-at-own-pace]": plays the monkey for so many frames on a fresh data
+/// directory and prints its figures; exits 0 when it found nothing, 1 when it found something,
+/// 3 when a frame hung. With --disk-at-own-pace the file writer runs beside the frames as in the
+/// window (taps land while saves are on their way; the run then varies with the disk).
 /// </summary>
 public static class Program
 {
@@ -14,7 +16,7 @@ public static class Program
     {
         if (args.Length == 0 || !long.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frames))
         {
-            Console.Error.WriteLine("usage: FRAMES [--seed S]");
+            Console.Error.WriteLine("usage: FRAMES [--seed S] [--disk-at-own-pace]");
             return 2;
         }
 
@@ -23,7 +25,7 @@ public static class Program
         var dir = Directory.CreateTempSubdirectory("lumiq-monkey-").FullName;
         try
         {
-            var monkey = new Monkey(seed, dir);
+            var monkey = new Monkey(seed, dir, settleDisk: !args.Contains("--disk-at-own-pace"));
             MonkeyFigures? figures = null;
             var player = new Thread(() => figures = monkey.Run(frames)) { IsBackground = true, Name = "Monkey" };
             player.Start();
