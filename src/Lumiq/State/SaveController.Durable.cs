@@ -62,7 +62,11 @@ public sealed partial class SaveController
         acknowledge();
     }
 
-    private void ShowWhenOnDisk(Task saved) => _onTheWay.Enqueue((saved, TicketCount, DiamondCount));
+    private void ShowWhenOnDisk(Task saved)
+    {
+        Settle();
+        _onTheWay.Enqueue((saved, TicketCount, DiamondCount));
+    }
 
     // The record just read is what the disk holds: the counters show it, and nothing older is on its way.
     private void ShowOnDisk()

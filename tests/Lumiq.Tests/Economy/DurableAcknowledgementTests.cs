@@ -1,14 +1,15 @@
 using Lumiq.Engine.Hosting;
 using Lumiq.Engine.Storage;
 using Lumiq.Shell;
+using Lumiq.Tests.Chapters;
 using Lumiq.Tests.Shell;
 
 namespace Lumiq.Tests.Economy;
 
 /// <summary>
 /// With the disk holding the save back, a spend or a gain shows nothing (no success, no sound,
-/// no counter change, no flight) however many frames pass, and the frames keep coming; once the
-/// disk has it, all of it shows within a frame or two.
+/// no counter change, no flight, no paid block) however many frames pass, and the frames keep
+/// coming; once the disk has it, all of it shows within a frame or two.
 /// </summary>
 [Collection("Game")]
 public sealed class DurableAcknowledgementTests
@@ -60,6 +61,39 @@ public sealed class DurableAcknowledgementTests
         Assert.Equal(act == "bundle", host.IsActive("SuksesPanelTiket"));
         Assert.Contains(host.FindIncludingInactive("Flights").Children, c => c.ActiveSelf);
         Assert.Equal(sounds + 1, host.Audio.Played.Count(p => p.Clip.Path == "Audio/purchase.wav"));
+    }
+
+    [Fact]
+    public void A_kept_CG_and_a_premium_choice_wait_for_the_disk_before_their_success_and_their_paid_block()
+    {
+        using var disk = new HeldDisk();
+        using var rig = new ChapterRig(s => s.DiamondCount = 100, new HeadlessHostOptions { WriteFile = disk.Write, SettleDiskEachFrame = false });
+        var m = rig.Manager;
+        m.SetCGDiamondPrice(2);
+        m.ShowCGCanvas();
+
+        disk.Hold();
+        m.UnlockCG();
+        m.UnlockCG();
+        rig.Host.Step(60);
+        Assert.False(m.SuccessPanel!.ActiveSelf);
+        Assert.Equal(100 - m.CGPrice, (int)rig.Save.DiamondCount);
+        disk.Release();
+        Assert.True(rig.Host.Engine.Files.WaitIdle(TimeSpan.FromSeconds(10)));
+        rig.Host.Step(2);
+        Assert.True(m.SuccessPanel.ActiveSelf);
+        m.CloseCGCanvas();
+
+        disk.Hold();
+        rig.View.BlocksRead.Clear();
+        m.SetDiamondPremiumText(10, "Scene 4 Light Stick");
+        m.UseDiamondPremiumChoice();
+        rig.Host.Step(60);
+        Assert.DoesNotContain("Scene 4 Light Stick", rig.View.BlocksRead);
+        disk.Release();
+        Assert.True(rig.Host.Engine.Files.WaitIdle(TimeSpan.FromSeconds(10)));
+        rig.Host.Step(2);
+        Assert.Contains("Scene 4 Light Stick", rig.View.BlocksRead);
     }
 
     /// <summary>A disk that writes "player.txt" only while it is not held.</summary>
