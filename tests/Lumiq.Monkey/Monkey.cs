@@ -15,7 +15,8 @@ using Lumiq.State;
 namespace Lumiq.Monkey;
 
 /// <summary>
-/// Seeded random input over the whole game, headless, on a save that owns everything: taps on
+/// Seeded random input over the whole game, headless, on saves that own everything (rich or
+/// with nothing to spend): taps on
 /// what can be touched on top (the buttons of the open panel on top, else of the screen),
 /// random points, the keys Escape, Enter, Space, H and the arrows, drags, wheel turns and a few
 /// typed letters, across every scene. A tap that hits nothing, or something else, is just one
@@ -116,7 +117,8 @@ public sealed class Monkey
         LumiqGame.ResetStatics();
     }
 
-    // Everything unlocked and owned, and enough to spend: every screen and panel can be reached.
+    // Everything unlocked and owned: every screen and panel can be reached. Most starts have
+    // plenty to spend; one in four has nothing, so the shortfall panels come up too.
     private void Prepare()
     {
         if (SaveController.instance is not { } save)
@@ -132,8 +134,9 @@ public sealed class Monkey
             }
         }
 
-        save.TicketCount = Math.Max(save.TicketCount, 200);
-        save.DiamondCount = Math.Max(save.DiamondCount, 20_000);
+        var broke = _random.Next(4) == 0;
+        save.TicketCount = broke ? 0 : Math.Max(save.TicketCount, 200);
+        save.DiamondCount = broke ? 0 : Math.Max(save.DiamondCount, 20_000);
         save.SavetoLocal();
     }
 
