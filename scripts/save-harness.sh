@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# The save path at full size: the game killed while saving, and started on damaged files.
-#   scripts/save-harness.sh [KILLS] [FILES]   (defaults: 1000 kills, 10000 damaged files)
+# The save path at full size: the game killed while saving, killed 0-50 ms after a purchase's
+# success showed, and started on damaged files.
+#   scripts/save-harness.sh [KILLS] [FILES]   (defaults: 1000 kills of each kind, 10000 damaged files)
 # Each harness runs as four processes with their own fixed seeds; the figures of each are
 # printed, and the script fails when any of them found a crash, a hang or a loss.
 set -euo pipefail
@@ -29,5 +30,6 @@ run() {
 }
 
 run kill --runs "$kills"
+run kill-shown --runs "$kills"
 run mutate --files "$files"
 exit "$status"

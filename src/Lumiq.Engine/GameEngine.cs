@@ -21,7 +21,8 @@ public sealed class GameEngine
     private readonly DrawList _drawList = new();
     private bool _drawListStale = true;
 
-    public GameEngine(StoragePaths paths, Settings? settings = null, Log? log = null)
+    /// <param name="writeFile">How the file writer puts bytes on the disk; the atomic, durable replace unless a test stands in a slow disk.</param>
+    public GameEngine(StoragePaths paths, Settings? settings = null, Log? log = null, OrderedFileWriter.WriteFile? writeFile = null)
     {
         Paths = paths;
         Settings = settings ?? new Settings();
@@ -33,7 +34,7 @@ public sealed class GameEngine
         Scenes = new SceneManager(this);
         Ui = new UiSystem(Scenes, Log);
         Panels = new PanelStack(Log);
-        Files = new OrderedFileWriter(Log);
+        Files = new OrderedFileWriter(Log, writeFile);
         Prefs = new Preferences(Path.Combine(paths.PersistentDataPath, "preferences.json"), Log, Files);
         Tweens = new Animation.TweenSystem(Log);
         Animators = new Animation.AnimatorSystem();

@@ -2,6 +2,7 @@ using Lumiq.Desktop.Services;
 using Lumiq.Engine;
 using Lumiq.Engine.Hosting;
 using Lumiq.Engine.Services;
+using Lumiq.Engine.Storage;
 using Lumiq.Shell;
 using Lumiq.State;
 
@@ -15,11 +16,12 @@ internal sealed class GameRun : IDisposable
 {
     public const string TimeUrl = "http://time.test/Moonharbor/time.php";
 
-    public GameRun(string dataDirectory)
+    /// <param name="disk">A disk of its own (a slow one); the frames then run at their own pace beside the file writer, as in the window.</param>
+    public GameRun(string dataDirectory, OrderedFileWriter.WriteFile? disk = null)
     {
         LumiqGame.ResetStatics();
         var settings = new Settings { ["time.host"] = "time.test" };
-        Host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = dataDirectory, Settings = settings });
+        Host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = dataDirectory, Settings = settings, WriteFile = disk, SettleDiskEachFrame = disk is null });
         Host.Http.Answer(TimeUrl, "23-12-2026/04:30:00");
         Cloud = new CloudFolderGameServices(Path.Combine(dataDirectory, "cloud"), Host.Engine.MainThread, Host.Engine.Log);
         Host.Engine.Services.Register<IGameServices>(Cloud);

@@ -128,7 +128,7 @@ internal static class KillHarness
         return (Volatile.Read(ref completed), Volatile.Read(ref started), killed, killed ? null : $"the saving loop ended by itself ({string.Join(" / ", errors.Take(3))})");
     }
 
-    private static void Kill(Process child)
+    internal static void Kill(Process child)
     {
         try
         {
@@ -140,28 +140,8 @@ internal static class KillHarness
     }
 
     // Starts the game on what the kill left; null when everything holds.
-    private static string? Check(string dir, int last, int begun)
+    private static string? Check(string dir, int last, int begun) => Restart(dir, last >= 0, game =>
     {
-        foreach (var file in Directory.GetFiles(dir, "*", SearchOption.AllDirectories))
-        {
-            if (Path.GetFileName(file).Contains(".unreadable-", StringComparison.Ordinal))
-            {
-                return $"{Path.GetFileName(file)} was set aside: a kill left a torn file";
-            }
-        }
-
-        var player = Path.Combine(dir, "player.txt");
-        if (last >= 0 && !File.Exists(player))
-        {
-            return "player.txt is missing";
-        }
-
-        using var game = new GameRun(dir);
-        if (!game.ReachMainMenu())
-        {
-            return "the game did not reach the main menu";
-        }
-
         var engine = game.Host.Engine;
         var values = new[]
         {
@@ -175,6 +155,43 @@ internal static class KillHarness
             {
                 return $"the {what} is {value}, the last completed save had {last}";
             }
+        }
+
+        return null;
+    });
+
+    /// <summary>
+    /// Starts the game on what a kill left and checks what every kill must leave: no file set
+    /// aside as torn, the save there (when one was made), the main menu reached, no error
+    /// logged, a cloud copy that reads, no half-written file; <paramref name="values"/> checks
+    /// the values of the case. Null when everything holds.
+    /// </summary>
+    internal static string? Restart(string dir, bool saved, Func<GameRun, string?> values)
+    {
+        foreach (var file in Directory.GetFiles(dir, "*", SearchOption.AllDirectories))
+        {
+            if (Path.GetFileName(file).Contains(".unreadable-", StringComparison.Ordinal))
+            {
+                return $"{Path.GetFileName(file)} was set aside: a kill left a torn file";
+            }
+        }
+
+        var player = Path.Combine(dir, "player.txt");
+        if (saved && !File.Exists(player))
+        {
+            return "player.txt is missing";
+        }
+
+        using var game = new GameRun(dir);
+        if (!game.ReachMainMenu())
+        {
+            return "the game did not reach the main menu";
+        }
+
+        var engine = game.Host.Engine;
+        if (values(game) is { } wrong)
+        {
+            return wrong;
         }
 
         if (game.Host.LogCapture.Lines.Where(l => l.Level == Engine.Logging.LogLevel.Error).Select(l => l.Message).FirstOrDefault() is { } error)

@@ -7,7 +7,8 @@ namespace Lumiq.SaveHarness;
 /// <list type="bullet">
 /// <item>"kill --runs N --seed S": the headless game saving in a loop is killed at random moments, then started again and checked;</item>
 /// <item>"mutate --files N --seed S": the game starts on damaged copies of its files (the save, the preferences, the protected file, the cloud files);</item>
-/// <item>"child DIR": the saving loop the kill harness starts and kills.</item>
+/// <item>"kill-shown --runs N --seed S": the headless game buying in the ticket shop is killed 0 to 50 ms after a success panel showed, then started again and checked;</item>
+/// <item>"child DIR": the saving loop the kill harness starts and kills; "buyer DIR": the buying loop.</item>
 /// </list>
 /// Prints its figures and exits 0 when nothing crashed, hung or was lost without a copy kept aside.
 /// </summary>
@@ -17,13 +18,15 @@ public static class Program
     {
         if (args.Length == 0)
         {
-            Console.Error.WriteLine("usage: kill --runs N --seed S | mutate --files N --seed S | child DIR");
+            Console.Error.WriteLine("usage: kill --runs N --seed S | kill-shown --runs N --seed S | mutate --files N --seed S | child DIR | buyer DIR");
             return 2;
         }
 
         return args[0] switch
         {
             "child" => SavingLoop.Run(args[1]),
+            "buyer" => BuyingLoop.Run(args[1]),
+            "kill-shown" => ShownKillHarness.Run(Number(args, "--runs", 20), Number(args, "--seed", 1)),
             "kill" => KillHarness.Run(Number(args, "--runs", 20), Number(args, "--seed", 1)),
             "mutate" => MutationHarness.Run(Number(args, "--files", 200), Number(args, "--seed", 1)),
             _ => 2,

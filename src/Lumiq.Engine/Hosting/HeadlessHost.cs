@@ -24,6 +24,7 @@ public sealed class HeadlessHost : IDisposable
     {
         options ??= new HeadlessHostOptions();
         FrameDelta = options.FrameDelta;
+        SettleDiskEachFrame = options.SettleDiskEachFrame;
         string data;
         string cache;
         if (options.DataDirectory is { } dir)
@@ -52,7 +53,7 @@ public sealed class HeadlessHost : IDisposable
             settings.Merge(extra.Values);
         }
 
-        Engine = new GameEngine(new StoragePaths(data, cache), settings, log);
+        Engine = new GameEngine(new StoragePaths(data, cache), settings, log, options.WriteFile);
         Engine.Services.Register<IUrlOpener>(UrlOpener);
         Engine.Services.Register<IApplicationControl>(Application);
         Engine.Services.Register<IHttpGet>(Http);
@@ -76,6 +77,9 @@ public sealed class HeadlessHost : IDisposable
     public GameEngine Engine { get; }
 
     public float FrameDelta { get; set; }
+
+    /// <summary>See <see cref="HeadlessHostOptions.SettleDiskEachFrame"/>.</summary>
+    public bool SettleDiskEachFrame { get; set; }
 
     public CaptureLogSink LogCapture { get; } = new();
 
@@ -127,6 +131,11 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < frames; i++)
         {
             Clock.Advance(TimeSpan.FromSeconds(FrameDelta));
+            if (SettleDiskEachFrame)
+            {
+                Engine.Files.WaitIdle(TimeSpan.FromSeconds(10));
+            }
+
             Engine.Step(FrameDelta);
         }
     }

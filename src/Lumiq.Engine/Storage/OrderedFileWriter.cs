@@ -9,7 +9,10 @@ namespace Lumiq.Engine.Storage;
 /// through <see cref="AtomicFile"/> (flushed, then renamed). Asking costs the caller no disk
 /// work. Writes of the same file that pile up while the disk is busy are folded into the
 /// newest. A write that fails is logged, the file on the disk stays as it was, and the newest
-/// bytes are tried again with the next write asked for, or at <see cref="Flush"/>.
+/// bytes are tried again with the next write asked for, or at <see cref="Flush"/>. Each write
+/// hands back a task that completes once those bytes (or newer ones of the same file) are on
+/// the disk, flushed and renamed: a caller that must not show a change before it lasts waits
+/// for it without blocking.
 /// </summary>
 public sealed class OrderedFileWriter : IDisposable
 {
@@ -40,8 +43,10 @@ public sealed class OrderedFileWriter : IDisposable
     /// Asks for the file to hold these bytes. With <paramref name="keepPrevious"/>, what the
     /// file held before is first written to "path.bak", the last good copy. With
     /// <paramref name="modifiedUtc"/>, the file is dated so (a copy that keeps the time it was made).
+    /// The task completes when the bytes are on the disk; while the disk refuses them it waits,
+    /// and completes with the retry that succeeds.
     /// </summary>
-    public void Write(string path, byte[] bytes, bool keepPrevious = false, DateTime? modifiedUtc = null)
+    public Task Write(string path, byte[] bytes, bool keepPrevious = false, DateTime? modifiedUtc = null)
     {
         Job job;
         lock (_gate)
@@ -56,11 +61,41 @@ public sealed class OrderedFileWriter : IDisposable
             else
             {
                 Enqueue(job);
-                return;
+                return job.OnDisk.Task;
             }
         }
 
-        TryWrite(job);
+        if (TryWrite(job))
+        {
+            job.Written();
+        }
+
+        return job.OnDisk.Task;
+    }
+
+    /// <summary>
+    /// Waits until nothing is queued or being written (a write that failed stays failed, no retry
+    /// is forced); false when <paramref name="timeout"/> passed first. For a host that wants each
+    /// frame to start on a settled disk, never for game code.
+    /// </summary>
+    public bool WaitIdle(TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        lock (_gate)
+        {
+            while (_queue.Count > 0 || _busy)
+            {
+                var left = timeout - clock.Elapsed;
+                if (left <= TimeSpan.Zero || !_thread.IsAlive)
+                {
+                    return false;
+                }
+
+                Monitor.Wait(_gate, left);
+            }
+
+            return true;
+        }
     }
 
     /// <summary>
@@ -118,11 +153,13 @@ public sealed class OrderedFileWriter : IDisposable
         if (_failed.Remove(job.Path, out var failed))
         {
             job.WasFailing = failed.WasFailing;
+            job.TakeOver(failed);
         }
 
         if (_pending.TryGetValue(job.Path, out var node))
         {
             job.WasFailing |= node.Value.WasFailing;
+            job.TakeOver(node.Value);
             node.Value = job;
         }
         else
@@ -171,7 +208,16 @@ public sealed class OrderedFileWriter : IDisposable
             lock (_gate)
             {
                 _busy = false;
-                if (!ok && !_pending.ContainsKey(job.Path))
+                if (ok)
+                {
+                    job.Written();
+                }
+                else if (_pending.TryGetValue(job.Path, out var newer))
+                {
+                    // Newer bytes of the same file are waiting: they carry this write's completion.
+                    newer.Value.TakeOver(job);
+                }
+                else
                 {
                     _failed[job.Path] = job;
                 }
@@ -244,5 +290,27 @@ public sealed class OrderedFileWriter : IDisposable
         public long Asked { get; } = asked;
 
         public bool WasFailing { get; set; }
+
+        /// <summary>Completes once these bytes are on the disk; continuations never run on the writer's thread.</summary>
+        public TaskCompletionSource OnDisk { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        // Older writes of the same file folded into this one: they are on the disk when this is.
+        private List<TaskCompletionSource>? _older;
+
+        public void TakeOver(Job older)
+        {
+            _older ??= [];
+            _older.Add(older.OnDisk);
+            if (older._older is { } theirs)
+            {
+                _older.AddRange(theirs);
+            }
+        }
+
+        public void Written()
+        {
+            OnDisk.TrySetResult();
+            _older?.ForEach(static done => done.TrySetResult());
+        }
     }
 }

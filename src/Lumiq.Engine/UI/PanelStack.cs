@@ -63,6 +63,9 @@ public sealed class PanelStack
         _screens.Add((owner, back));
     }
 
+    /// <summary>Whether a live screen has a back key of its own (what <see cref="Back"/> uses with no panel open).</summary>
+    public bool HasScreenBack => _screens.Exists(static s => !s.Owner.IsDestroyed && s.Owner.IsActiveAndEnabled);
+
     /// <summary>Closes a panel through the stack: asks its closing hook, then hides its object.</summary>
     public bool Close(Panel panel)
     {

@@ -183,9 +183,8 @@ public sealed class CharSelectController : Component
             Bought(1);
         }
 
-        save.SavetoLocal();
+        save.SaveThen(this, () => successPanel?.SetActive(true));
         PlayServiceController.Instance?.openSavetoCloud(true);
-        successPanel?.SetActive(true);
     }
 
     /// <summary>Lifts lock k (0 Fialo, 1 Dovette, 2 Jomaro, 3 Quenric) and lets its select button take taps.</summary>

@@ -160,21 +160,24 @@ public sealed partial class DressUpShopController
         var category = Categories[which];
         var item = which == MaleCostume ? 1 : category.Index(this);
         var prices = category.Prices(this);
+        var saved = Task.CompletedTask;
         if (_armed[which] && SaveController.instance is { } save && (uint)(item - 1) < (uint)prices.Length)
         {
             _armed[which] = false;
             save.DiamondCount = save.DiamondCount - prices[item - 1];
             OutfitFields.Flag(save, category.Male, category.Lock, ShopCatalogue.FlagOf(category.Male, category.Lock, item)) = true;
-            category.Refresh();
-
-            // Written before anything is shown or heard: a purchase never lives only on screen.
-            save.SavetoLocal();
+            saved = save.SavetoLocal();
         }
 
-        audioSource?.PlayOneShot(audioSource.Clip);
+        // Shown and heard once it is on the disk: a purchase never lives only on screen.
         category.ConfirmPanel(this)?.SetActive(false);
-        notifBerhasil?.SetActive(true);
-        MarkOwned(which);
+        SaveController.WhenSaved(this, saved, () =>
+        {
+            category.Refresh();
+            audioSource?.PlayOneShot(audioSource.Clip);
+            notifBerhasil?.SetActive(true);
+            MarkOwned(which);
+        });
     }
 
     private void MarkOwned(int which)

@@ -123,9 +123,16 @@ public sealed class ClaimRewardController : Component
 
         save.boolRewardCode1 = false;
         save.DiamondCount += diamondToClaim;
-        save.SavetoLocal();
-        ClaimDiamond1?.Animate();
-        StartRoutine(WaitAnimate());
+        if (claimButton is not null)
+        {
+            claimButton.Interactable = false;
+        }
+
+        save.SaveThen(this, () =>
+        {
+            ClaimDiamond1?.Animate();
+            StartRoutine(WaitAnimate());
+        });
     }
 
     /// <summary>Reward 2: the premium stamps of the photo stage.</summary>
@@ -138,8 +145,7 @@ public sealed class ClaimRewardController : Component
 
         save.unlockPremiumStamps = true;
         save.boolRewardCode2 = false;
-        panelClaimStamps?.SetActive(false);
-        save.SavetoLocal();
+        save.SaveThen(this, () => panelClaimStamps?.SetActive(false));
     }
 
     /// <summary>Reward 3: the fan T-shirts, tops 16 to 21 of the girls' wardrobe and 10 to 15 of the boys'.</summary>
@@ -163,8 +169,7 @@ public sealed class ClaimRewardController : Component
         save.atasanCowok14 = true;
         save.atasanCowok15 = true;
         save.boolRewardCode3 = false;
-        panelClaimKaos?.SetActive(false);
-        save.SavetoLocal();
+        save.SaveThen(this, () => panelClaimKaos?.SetActive(false));
     }
 
     public IEnumerator WaitAnimate()

@@ -92,8 +92,7 @@ public sealed class RewardedAdsController : Component
         if (SaveController.instance is { } save)
         {
             save.DiamondCount += 1;
-            save.SavetoLocal();
-            animateClaimReward?.Animate();
+            save.SaveThen(this, () => animateClaimReward?.Animate());
         }
 
         Engine.ProtectedPrefs.SetString(TimerKey, Standby);

@@ -107,7 +107,7 @@ public sealed class ShopController : Component
         save.TicketCount += amountTicket;
 
         // The purchase is on disk before the player sees or hears anything of it.
-        save.SavetoLocal();
+        var saved = save.SavetoLocal();
         PlayServiceController.Instance?.openSavetoCloud(true);
 
         if (amountTiketText is not null)
@@ -116,9 +116,8 @@ public sealed class ShopController : Component
         }
 
         SendAnalyticTicket();
-        audioSource?.Play();
         _successDue = true;
-        StartRoutine(waitUntilClose());
+        StartRoutine(waitUntilClose(saved));
     }
 
     public void SendAnalyticTicket()
@@ -149,11 +148,14 @@ public sealed class ShopController : Component
         animation?.Animate();
     }
 
-    public IEnumerator waitUntilClose()
+    /// <summary>Closes the confirmation; the success shows half a second later, and never before the purchase is on the disk.</summary>
+    public IEnumerator waitUntilClose(Task saved)
     {
         warningPanel?.SetActive(false);
         yield return new WaitForSeconds(0.5f);
+        yield return SaveController.OnDisk(saved);
         _successDue = false;
+        audioSource?.Play();
         SuksesPanelTiket?.SetActive(true);
         SetAnimationTicket();
     }
@@ -180,9 +182,11 @@ public sealed class ShopController : Component
         stock.UseTicket();
         stock.Save();
         save.TicketCount += 1;
-        save.SavetoLocal();
-        audioSource?.Play();
-        BuyFreeTicket?.Animate();
+        save.SaveThen(this, () =>
+        {
+            audioSource?.Play();
+            BuyFreeTicket?.Animate();
+        });
     }
 
     /// <summary>

@@ -33,8 +33,8 @@ internal static class ChapterSelectScene
         var diamonds = UiKit.DiamondCounter(ctx, "DiamondCounter", root, new Vector2(360f, -842f));
         episodes.ticketText = tickets.Find("Count")!.GetComponent<Label>();
         episodes.diamondText = diamonds.Find("Count")!.GetComponent<Label>();
-        UiKit.Count(episodes.ticketText!, () => SaveController.instance?.TicketCount);
-        UiKit.Count(episodes.diamondText!, () => SaveController.instance?.DiamondCount);
+        UiKit.Count(episodes.ticketText!, () => SaveController.instance?.ShownTickets);
+        UiKit.Count(episodes.diamondText!, () => SaveController.instance?.ShownDiamonds);
 
         UiKit.Header(ctx, "Title", root, new Vector2(0f, -640f), EpisodeText.Title, 860f);
         UiKit.Glitter(ctx, "TitleGlint", root, new Vector2(390f, -700f), 64f);

@@ -34,7 +34,7 @@ internal static class CharacterSelectScene
             .WithClick(sfx).Bind(loader, nameof(LevelLoader.LoadScene), SceneNames.MainMenu);
         var tickets = UiKit.TicketCounter(ctx, "TicketCounter", root, new Vector2(340f, -880f));
         select.ticketText = tickets.Find("Count")!.GetComponent<Label>();
-        UiKit.Count(select.ticketText!, () => SaveController.instance?.TicketCount);
+        UiKit.Count(select.ticketText!, () => SaveController.instance?.ShownTickets);
 
         Vector2[] places =
         [

@@ -76,8 +76,8 @@ internal static partial class DressUpScene
         shop.TicketText = UiKit.TicketCounter(ctx, "Tickets", canvas, new Vector2(140f, -640f)).Find("Count")!.GetComponent<Label>();
 
         // Tickets regenerate in the background, so the counters follow the live state while the shop is open.
-        UiKit.Count(shop.DiamondText!, () => SaveController.instance?.DiamondCount);
-        UiKit.Count(shop.TicketText!, () => SaveController.instance?.TicketCount);
+        UiKit.Count(shop.DiamondText!, () => SaveController.instance?.ShownDiamonds);
+        UiKit.Count(shop.TicketText!, () => SaveController.instance?.ShownTickets);
         shop.ActiveTab = [.. Enumerable.Repeat(KitSprites.TabSelected, FemaleShop.Length)];
         shop.PassiveTab = [.. Enumerable.Repeat(KitSprites.Tab, FemaleShop.Length)];
 

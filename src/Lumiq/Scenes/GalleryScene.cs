@@ -73,8 +73,8 @@ internal static class GalleryScene
         var diamonds = UiKit.DiamondCounter(ctx, "DiamondCounter", root, new Vector2(300f, -842f));
         gallery.ticketText = tickets.Find("Count")!.GetComponent<Label>();
         gallery.diamondText = diamonds.Find("Count")!.GetComponent<Label>();
-        UiKit.Count(gallery.ticketText!, () => SaveController.instance?.TicketCount);
-        UiKit.Count(gallery.diamondText!, () => SaveController.instance?.DiamondCount);
+        UiKit.Count(gallery.ticketText!, () => SaveController.instance?.ShownTickets);
+        UiKit.Count(gallery.diamondText!, () => SaveController.instance?.ShownDiamonds);
 
         UiKit.Header(ctx, "Title", root, new Vector2(0f, -680f), GalleryText.Title, 700f);
         UiKit.Glitter(ctx, "TitleGlint", root, new Vector2(330f, -740f), 60f);

@@ -52,8 +52,8 @@ internal static partial class MainMenuScene
         var diamonds = UiKit.DiamondCounter(c.Ctx, "DiamondCounter", c.Root, new Vector2(0f, -842f));
         c.Menu.ticketText = tickets.Find("Count")!.GetComponent<Label>();
         c.Menu.diamondText = diamonds.Find("Count")!.GetComponent<Label>();
-        UiKit.Count(c.Menu.ticketText!, () => SaveController.instance?.TicketCount);
-        UiKit.Count(c.Menu.diamondText!, () => SaveController.instance?.DiamondCount);
+        UiKit.Count(c.Menu.ticketText!, () => SaveController.instance?.ShownTickets);
+        UiKit.Count(c.Menu.diamondText!, () => SaveController.instance?.ShownDiamonds);
 
         var logo = UiKit.Icon(c.Ctx, "Logo", c.Root, new Vector2(0f, -600f), KitSprites.Logo, 780f);
         logo.SceneObject.Size = new Vector2(780f, 455f);

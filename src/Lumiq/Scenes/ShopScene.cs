@@ -63,8 +63,8 @@ internal static partial class ShopScene
         var diamonds = UiKit.DiamondCounter(c.Ctx, "DiamondCounter", c.Root, new Vector2(300f, -842f));
         c.Shop.ticketText = tickets.Find("Count")!.GetComponent<Label>();
         c.Shop.diamondText = diamonds.Find("Count")!.GetComponent<Label>();
-        UiKit.Count(c.Shop.ticketText!, () => SaveController.instance?.TicketCount);
-        UiKit.Count(c.Shop.diamondText!, () => SaveController.instance?.DiamondCount);
+        UiKit.Count(c.Shop.ticketText!, () => SaveController.instance?.ShownTickets);
+        UiKit.Count(c.Shop.diamondText!, () => SaveController.instance?.ShownDiamonds);
         c.TicketIcon = tickets.Find("Icon")!;
         c.DiamondIcon = diamonds.Find("Icon")!;
 

@@ -56,16 +56,20 @@ public sealed partial class SaveController
         SavetoLocal();
     }
 
-    /// <summary>Copies the working fields into the record, rewrites "player.txt" and pushes the copy to the cloud.</summary>
-    public void SavetoLocal()
+    /// <summary>
+    /// Copies the working fields into the record, rewrites "player.txt" and pushes the copy to
+    /// the cloud. The task completes once the record is on the disk: see <see cref="WhenSaved"/>.
+    /// </summary>
+    public Task SavetoLocal()
     {
         SetVariable();
         json = JsonRecord.Serialize(gameData);
-        WriteToFile(file, json, modifiedUtc: null, gameData);
+        var saved = WriteToFile(file, json, modifiedUtc: null, gameData);
 
         // During the very first start the cloud controller may not exist yet; the local save
         // stands on its own and the cloud gets the state with the next save or sign-in.
         PlayServiceController.Instance?.openSavetoCloud(true);
+        return saved;
     }
 
     /// <summary>Reloads the record from "player.txt" into the working fields.</summary>
@@ -75,6 +79,7 @@ public sealed partial class SaveController
         json = ReadFromFile(file);
         gameData = ReadRecordOrRecover(json);
         GetVariable();
+        ShowOnDisk();
     }
 
     /// <summary>The whole text of the file, or "" (with the warning "File not found") when there is none.</summary>
@@ -320,7 +325,7 @@ public sealed partial class SaveController
     private static string ReadText(string path) => DecodeText(File.ReadAllBytes(path));
 
     // The record is the one the text was made from; without it the text is read for the lineage.
-    private void WriteToFile(string filename, string text, DateTime? modifiedUtc, GameData? record)
+    private Task WriteToFile(string filename, string text, DateTime? modifiedUtc, GameData? record)
     {
         var path = GetFilePath(filename);
         var written = text;
@@ -331,12 +336,15 @@ public sealed partial class SaveController
             written = WithLineage(text, _lineage);
         }
 
-        Engine.Files.Write(path, Utf8NoBom.GetBytes(written), keepPrevious: true, modifiedUtc);
+        var saved = Engine.Files.Write(path, Utf8NoBom.GetBytes(written), keepPrevious: true, modifiedUtc);
         _written = (path, text);
         if (filename == file)
         {
             _lastSaveUtc = modifiedUtc ?? DateTime.UtcNow;
+            ShowWhenOnDisk(saved);
         }
+
+        return saved;
     }
 
     // Keeps a copy that the game replaced or refused beside the save, for the player to get back.

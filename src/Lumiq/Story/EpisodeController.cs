@@ -70,6 +70,9 @@ public sealed class EpisodeController : Component
     public Label? tiketyesText;
     public Label? tiketnoText;
 
+    // A chapter's ticket is spent and on its way to the disk; the chapter loads once it is there.
+    private bool _starting;
+
     /// <summary>The back-key state, for tests and tools.</summary>
     public int ExitIndex => Engine.Panels.TopIndex;
 
@@ -230,15 +233,16 @@ public sealed class EpisodeController : Component
 
     private void NewGame(Action<SaveController> steps)
     {
-        if (SaveController.instance is not { } save || save.TicketCount == 0)
+        // Once a chapter is started (its ticket on its way to the disk), a second tap starts nothing.
+        if (SaveController.instance is not { } save || save.TicketCount == 0 || _starting)
         {
             return;
         }
 
+        _starting = true;
         steps(save);
-        save.SavetoLocal();
+        save.SaveThen(this, () => LoadingLoader.Instance?.LoadChapter());
         PlayServiceController.Instance?.openSavetoCloud(true);
-        LoadingLoader.Instance?.LoadChapter();
     }
 
     private static void Unlock(Button? button, SceneObject? padlock, SaveController save)

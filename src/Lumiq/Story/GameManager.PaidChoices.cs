@@ -68,12 +68,17 @@ public sealed partial class GameManager
             return;
         }
 
+        if (save.IsCgKept(CGIndex))
+        {
+            // Kept already (a second tap while the first was on its way to the disk): no second charge.
+            return;
+        }
+
         save.DiamondCount = save.DiamondCount - CGPrice;
-        UpdateText();
         save.SetCgKept(CGIndex, true);
-        save.SavetoLocal();
+        var saved = save.SavetoLocal();
         Services.TryGet<IAnalytics>()?.LogEvent(PaidCgEvent(CGIndex));
-        SuccessPanel?.SetActive(true);
+        SaveController.WhenSaved(this, saved, () => SuccessPanel?.SetActive(true));
         PlayServiceController.Instance?.openSavetoCloud(true);
     }
 
@@ -112,14 +117,15 @@ public sealed partial class GameManager
         }
 
         save.DiamondCount = save.DiamondCount - Premiumprice;
-        UpdateText();
-        save.SavetoLocal();
-        PlayServiceController.Instance?.openSavetoCloud(true);
 
-        // The paid block starts at once and may arm the next premium choice before it waits.
+        // The asking block goes no further; the paid block starts once the spend is on the disk
+        // and may arm the next premium choice before it waits.
         var paid = blockName;
-        ExecutePremiumFlowchart(paid);
+        StopAllFlowcharts();
+        var saved = save.SavetoLocal();
         Services.TryGet<IAnalytics>()?.LogEvent(PremiumChoiceEvent, PremiumSceneParameter, paid);
+        SaveController.WhenSaved(this, saved, () => ExecutePremiumFlowchart(paid));
+        PlayServiceController.Instance?.openSavetoCloud(true);
     }
 
     /// <summary>The shortfall panels' shop buttons: the story stands aside for the ticket shop.</summary>

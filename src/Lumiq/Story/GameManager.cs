@@ -120,8 +120,8 @@ public sealed partial class GameManager : Component
             return;
         }
 
-        ShowCount(ticketText, save.TicketCount, ref _shownTickets);
-        ShowCount(diamondText, save.DiamondCount, ref _shownDiamonds);
+        ShowCount(ticketText, save.ShownTickets, ref _shownTickets);
+        ShowCount(diamondText, save.ShownDiamonds, ref _shownDiamonds);
     }
 
     public void ExecuteFlowchart()
@@ -245,10 +245,9 @@ public sealed partial class GameManager : Component
         }
 
         save.TicketCount = save.TicketCount - 1;
-        UpdateText();
-        save.SavetoLocal();
-        ExecutePremiumFlowchart(blockName);
         SetInteractableCutTicket(false);
+        var paid = blockName;
+        save.SaveThen(this, () => ExecutePremiumFlowchart(paid));
     }
 
     public void ClosedTicketPanel() => TicketPanel?.SetActive(false);

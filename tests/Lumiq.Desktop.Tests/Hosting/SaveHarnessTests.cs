@@ -10,6 +10,7 @@ public sealed class SaveHarnessTests
 {
     [Theory]
     [InlineData("kill", "--runs", "6", "0 problems")]
+    [InlineData("kill-shown", "--runs", "6", "0 problems")]
     [InlineData("mutate", "--files", "250", "0 crashes, 0 hangs, 0 lost without a copy")]
     public async Task The_save_path_survives_kills_and_damaged_files(string mode, string size, string count, string verdict)
     {

@@ -75,6 +75,49 @@ public sealed class OrderedFileWriterTests : IDisposable
     }
 
     [Fact]
+    public async Task A_write_completes_once_its_bytes_or_newer_ones_are_on_the_disk_and_waits_out_a_failing_disk()
+    {
+        using var disk = new SemaphoreSlim(0);
+        var fail = false;
+        var path = Path.Combine(_dir, "player.txt");
+        using var writer = new OrderedFileWriter(_log, (p, bytes) =>
+        {
+            disk.Wait();
+            if (Volatile.Read(ref fail))
+            {
+                throw new IOException("No space left on device");
+            }
+
+            AtomicFile.WriteAllBytes(p, bytes);
+        });
+
+        var first = writer.Write(path, "1"u8.ToArray());
+        var folded = writer.Write(path, "2"u8.ToArray());
+        var newest = writer.Write(path, "3"u8.ToArray());
+        Assert.False(first.IsCompleted || folded.IsCompleted || newest.IsCompleted);
+
+        // One write reaches the disk: the first, or the newest with the folded one.
+        disk.Release();
+        await first.WaitAsync(TimeSpan.FromSeconds(10));
+        disk.Release();
+        await newest.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(folded.IsCompletedSuccessfully);
+        Assert.Equal("3", File.ReadAllText(path));
+
+        // A full disk: nothing completes until a retry succeeds.
+        Volatile.Write(ref fail, true);
+        var refused = writer.Write(path, "4"u8.ToArray());
+        disk.Release();
+        Assert.True(writer.WaitIdle(TimeSpan.FromSeconds(10)));
+        Assert.False(refused.IsCompleted);
+        Volatile.Write(ref fail, false);
+        disk.Release(2);
+        Assert.True(writer.Flush());
+        Assert.True(refused.IsCompletedSuccessfully);
+        Assert.Equal("4", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void Files_left_half_written_by_an_earlier_run_are_removed_and_a_running_writers_are_not()
     {
         var dead = Path.Combine(_dir, ".player.txt.999999999.0123456789abcdef.tmp");

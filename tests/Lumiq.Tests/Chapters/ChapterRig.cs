@@ -18,11 +18,11 @@ internal sealed class ChapterRig : IDisposable
 
     private static readonly Lazy<StoryLibrary> Content = new(() => StoryLibrary.Load());
 
-    public ChapterRig(Action<SaveController>? record = null)
+    public ChapterRig(Action<SaveController>? record = null, HeadlessHostOptions? options = null)
     {
         LumiqGame.ResetStatics();
         GameManager.ResetStatics();
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(options);
         Host.Scenes.Register(Scene, 0, ctx =>
         {
             ctx.Create("SaveController").AddComponent<SaveController>();

@@ -122,6 +122,7 @@ internal sealed class ChapterWalk
                 break;
         }
 
+        var stopped = 0;
         for (var frames = 0; ; frames++)
         {
             var where = Graph.RunningBlock ?? "(stopped)";
@@ -152,7 +153,9 @@ internal sealed class ChapterWalk
                 return;
             }
 
-            if (!Graph.IsRunning)
+            // A paid block starts in the frame after its spend reached the disk.
+            stopped = Graph.IsRunning ? 0 : stopped + 1;
+            if (stopped > 2)
             {
                 Faults.Add($"the story stops after \"{string.Join(", ", _rig.View.BlocksRead)}\" without reaching the chapter's end");
                 return;
@@ -190,6 +193,7 @@ internal sealed class ChapterWalk
         {
             var diamonds = _rig.Save.DiamondCount;
             Manager.UnlockCG();
+            _rig.Host.Step();
             if (Manager.SuccessPanel!.ActiveSelf && _rig.Save.IsCgKept(cg) && _rig.Save.DiamondCount == diamonds - Manager.CGPrice)
             {
                 CgsKept.Add(cg);

@@ -25,6 +25,7 @@ public sealed class PaidChoicesTests
         m.SetCGDiamondPrice(13);
         m.ShowCGCanvas();
         m.UnlockCG();
+        rig.Host.Step();
 
         Assert.Equal(kept ? 0 : 49, (int)rig.Save.DiamondCount);
         Assert.Equal(kept, (bool)rig.Save.UnlockCG13);
@@ -86,6 +87,7 @@ public sealed class PaidChoicesTests
         var m = rig.Manager;
         m.SetDiamondPremiumText(0, "Scene 8 Spin");
         m.UseDiamondPremiumChoice();
+        rig.Host.Step();
 
         Assert.Contains("Scene 8 Spin", rig.View.BlocksRead);
         Assert.Equal(["Premium Choice|Scene Name=Scene 8 Spin"], rig.Host.Analytics.Events);

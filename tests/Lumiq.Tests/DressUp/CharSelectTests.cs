@@ -21,6 +21,7 @@ public sealed class CharSelectTests
         Assert.Equal(1, select.indexPanel);
 
         host.Tap(host.FindIncludingInactive("confirmPanelDovette/Panel/Yes"));
+        host.Step();
         Assert.Equal(0, (int)SaveController.instance!.TicketCount);
         Assert.False(select.locks[1]!.ActiveSelf);
         Assert.True(select.nametag[0]!.ActiveSelf);
@@ -112,6 +113,7 @@ public sealed class CharSelectTests
         var host = ShellGame.ToMainMenu(language);
         SaveController.instance!.TicketCount = tickets;
         record?.Invoke(SaveController.instance);
+        SaveController.instance.SavetoLocal();
         host.Engine.Scenes.LoadScene(SceneNames.CharacterSelect);
         host.WaitForScene(SceneNames.CharacterSelect);
         host.Step(2);

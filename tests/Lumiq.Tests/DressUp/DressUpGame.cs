@@ -13,6 +13,7 @@ internal static class DressUpGame
     {
         var host = ShellGame.ToMainMenu(dataDirectory: dataDirectory);
         record?.Invoke(SaveController.instance!);
+        SaveController.instance!.SavetoLocal();
         CharSelectController.charIndex = character;
         host.Engine.Scenes.LoadScene(SceneNames.DressupGame);
         host.WaitForScene(SceneNames.DressupGame);

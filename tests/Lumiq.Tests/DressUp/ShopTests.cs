@@ -36,6 +36,7 @@ public sealed class ShopTests
         Assert.Equal(4, Exit.exitIndex);
 
         host.Tap(Shop.notifkonfirmasiAtasanFemale.Find("Panel/Yes")!);
+        host.Step();
         var save = SaveController.instance!;
         Assert.Equal(0, (int)save.DiamondCount);
         Assert.True((bool)save.AtasanCewek1);
@@ -93,6 +94,7 @@ public sealed class ShopTests
         using var host = OpenShop(Character.Dovette, diamonds: 500);
         Shop.BuyKostum(4);
         Shop.YesKostum();
+        host.Step();
         var save = SaveController.instance!;
         Assert.True((bool)save.kostumCewek5);
         Assert.False((bool)save.kostumCewek4);
@@ -107,6 +109,7 @@ public sealed class ShopTests
         Shop.BuyKostumMale();
         Assert.True(Shop.notifkonfirmasiKostumMale!.ActiveSelf);
         Shop.YesKostumMale();
+        host.Step();
         Assert.True((bool)SaveController.instance!.kostumCowok1);
         Assert.Equal(500 - Shop.priceKostumCowok, (int)SaveController.instance!.DiamondCount);
         Assert.True(Shop.ownedImageKostumMale!.ActiveSelf);
@@ -120,6 +123,7 @@ public sealed class ShopTests
         Assert.DoesNotContain(Shop.ownedImage, m => m!.ActiveSelf);
         Shop.BuyAtasan(21);
         Shop.YesAtasan();
+        host.Step();
         Assert.Equal([20], Shop.ownedImage.Select((m, i) => (m, i)).Where(p => p.m!.ActiveSelf).Select(p => p.i));
 
         host.Reopen();
@@ -141,17 +145,19 @@ public sealed class ShopTests
     }
 
     [Fact]
-    public void The_counters_follow_the_live_state_only_while_the_shop_is_open()
+    public void The_counters_follow_the_save_only_while_the_shop_is_open()
     {
         using var host = OpenShop(Character.Kaleya, diamonds: 42);
         Assert.Equal("42", Shop.DiamondText!.Text);
         SaveController.instance!.TicketCount = 7;
+        SaveController.instance.SavetoLocal();
         host.Step();
         Assert.Equal("7", Shop.TicketText!.Text);
 
         host.Tap("CloseShop");
         Assert.Equal(0, Exit.exitIndex);
         SaveController.instance!.TicketCount = 9;
+        SaveController.instance.SavetoLocal();
         host.Step(2);
         Assert.Equal("7", Shop.TicketText.Text);
     }

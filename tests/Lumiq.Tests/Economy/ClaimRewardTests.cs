@@ -17,6 +17,7 @@ public sealed class ClaimRewardTests
         Assert.Equal(["ClaimRewardDiamondSpecialRelease"], host.Analytics.Events);
 
         host.Tap("panelClaimRewardCode/Panel/Claim");
+        host.Step();
         Assert.Equal(100, (int)EconomyGame.Save.DiamondCount);
         var disk = host.OnDisk();
         Assert.Equal((100, false), ((int)disk.diamond, (bool)disk.boolRewardCode1Active));
@@ -49,6 +50,7 @@ public sealed class ClaimRewardTests
         Type(host, EconomyGame.CodeKaos);
         Assert.Equal(["ClaimRewardKaosGlinties"], host.Analytics.Events);
         host.Tap("panelClaimKaos/Panel/Claim");
+        host.Step();
         Assert.False(host.IsActive("panelClaimKaos"));
         var disk = host.OnDisk();
         Assert.False(disk.boolRewardCode3Active);

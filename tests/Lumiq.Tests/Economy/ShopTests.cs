@@ -28,11 +28,12 @@ public sealed class ShopTests
         Assert.Equal((diamondsLeft, tickets), ((int)disk.diamond, (int)disk.ticket));
         Assert.Equal([analytics], host.Analytics.Events);
         Assert.Equal(logLine is not null, logLine is not null && host.LogCapture.Contains(logLine));
-        Assert.Contains(host.Audio.Played, p => p.Clip.Path == "Audio/purchase.wav");
+        Assert.DoesNotContain(host.Audio.Played, p => p.Clip.Path == "Audio/purchase.wav");
 
-        // Half a second later the success panel shows what was bought, and the tickets fly.
+        // Half a second later the success panel shows what was bought, the tickets fly and the purchase is heard.
         host.Advance(0.55);
         Assert.True(host.IsActive("SuksesPanelTiket"));
+        Assert.Contains(host.Audio.Played, p => p.Clip.Path == "Audio/purchase.wav");
         Assert.Equal(ShopBundle.Get(bundle)!.Tickets.ToString(System.Globalization.CultureInfo.InvariantCulture), host.Text("SuksesPanelTiket/Panel/Amount"));
         Assert.NotEmpty(Flying(host));
         Assert.Equal(1, ShopController.panelindex);

@@ -198,6 +198,7 @@ public sealed class GalleryTests
         var save = SaveController.instance!;
         save.bahasa = "ES";
         (save.TicketCount, save.DiamondCount) = (9, 321);
+        save.SavetoLocal();
         host.Step(1);
         Assert.Equal("Galería", host.Text("Title/Text"));
 

@@ -198,13 +198,16 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Counters_show_the_live_tickets_and_diamonds_and_the_dress_up_entry_waits_for_its_unlock()
+    public void Counters_show_the_saved_tickets_and_diamonds_and_the_dress_up_entry_waits_for_its_unlock()
     {
         using var host = ShellGame.ToMainMenu();
         Assert.Equal("2", host.Text("TicketCounter/Count"));
         Assert.Equal("50", host.Text("DiamondCounter/Count"));
         Assert.False(host.IsActive("DressUp"));
         SaveController.instance!.DiamondCount = 65;
+        host.Step();
+        Assert.Equal("50", host.Text("DiamondCounter/Count"));
+        SaveController.instance.SavetoLocal();
         host.Step();
         Assert.Equal("65", host.Text("DiamondCounter/Count"));
 

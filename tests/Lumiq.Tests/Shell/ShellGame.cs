@@ -14,12 +14,13 @@ internal static class ShellGame
     public const string TimeHost = "time.test";
     public const string TimeUrl = "http://time.test/Moonharbor/time.php";
 
-    public static HeadlessHost Launch(string? dataDirectory = null, string timeAnswer = "23-12-2026/04:30:00", Action<HeadlessHost>? beforeStart = null, Action<Settings>? settings = null)
+    /// <param name="disk">A disk of the test's own (slow, held); the frames then run at their own pace beside it.</param>
+    public static HeadlessHost Launch(string? dataDirectory = null, string timeAnswer = "23-12-2026/04:30:00", Action<HeadlessHost>? beforeStart = null, Action<Settings>? settings = null, Lumiq.Engine.Storage.OrderedFileWriter.WriteFile? disk = null)
     {
         LumiqGame.ResetStatics();
         var s = new Settings { ["time.host"] = TimeHost, ["store.url"] = "https://store.test/lumiq" };
         settings?.Invoke(s);
-        var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = dataDirectory, Settings = s });
+        var host = new HeadlessHost(new HeadlessHostOptions { DataDirectory = dataDirectory, Settings = s, WriteFile = disk, SettleDiskEachFrame = disk is null });
         host.Http.Answer(TimeUrl, timeAnswer);
         beforeStart?.Invoke(host);
         LumiqGame.Configure(host.Engine);

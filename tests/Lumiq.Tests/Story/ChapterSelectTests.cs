@@ -173,6 +173,7 @@ public sealed class ChapterSelectTests
 
         var save = SaveController.instance!;
         (save.TicketCount, save.DiamondCount) = (7, 123);
+        save.SavetoLocal();
         host.Step(1);
         Assert.Equal("7", host.Text("TicketCounter/Count"));
         Assert.Equal("123", host.Text("DiamondCounter/Count"));

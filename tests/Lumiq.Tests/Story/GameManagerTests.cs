@@ -173,6 +173,7 @@ public sealed class GameManagerTests
         var before = File.ReadAllText(file);
 
         host.Tap("CutTicketBtn");
+        host.Step(2);
         Assert.Equal(0, (int)SaveController.instance!.TicketCount);
         Assert.Equal("0", host.Text("Toolbar/currencyHolder/TicketCounter/Count"));
         host.Engine.Files.Flush();
