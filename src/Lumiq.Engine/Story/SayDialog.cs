@@ -10,7 +10,7 @@ namespace Lumiq.Engine.Story;
 /// it at once) with the typing sound; a click, Enter or Space first completes the line, then
 /// moves on. Auto-forward moves on by itself a while after a line is complete; skipping (held
 /// Ctrl or the toggle) races through lines already read. H hides the box and the next click
-/// brings it back; the wheel turned up opens the log. Input is ignored while
+/// brings it back; the wheel turned up or L opens the history. Input is ignored while
 /// <see cref="Blocked"/> says so (a menu or the log over the box, the story paused).
 /// </summary>
 public sealed class SayDialog : Component
@@ -199,7 +199,7 @@ public sealed class SayDialog : Component
         var blocked = Blocked();
         if (!blocked)
         {
-            if (Input.WheelDelta > 0f)
+            if (Input.WheelDelta > 0f || Input.GetKeyDown(Key.L))
             {
                 LogRequested?.Invoke();
                 return;

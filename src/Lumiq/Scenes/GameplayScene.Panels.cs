@@ -82,7 +82,7 @@ internal static partial class GameplayScene
     }
 
     /// <summary>The narrative log: "Log Panel" dims the stage, "SaveMenu" over it holds the log's frame and its lines.</summary>
-    private static void LogPanels(Context c, SayDialog dialog)
+    private static void LogPanels(Context c, SayDialog dialog, MenuDialog choices)
     {
         var ctx = c.Ctx;
         var backdrop = UiKit.ColorBox(ctx, "Log Panel", null, KitMetrics.Canvas / 2f, KitMetrics.Canvas, Palette.DeepViolet.WithAlpha(0f));
@@ -93,6 +93,7 @@ internal static partial class GameplayScene
         var root = UiKit.Place(ctx, "SaveMenu", null, KitMetrics.Canvas / 2f, KitMetrics.Canvas);
         var history = root.AddComponent<NarrativeLog>();
         dialog.History = history;
+        choices.History = history;
         var menu = root.AddComponent<SaveMenu>();
         var frame = UiKit.Panel(ctx, "Panel", root, new Vector2(0f, 40f), new Vector2(960f, 1500f));
         UiKit.Localize(UiKit.Header(ctx, "Header", frame, new Vector2(0f, -750f), GameplayText.Log.En, 700f), GameplayText.Log);
@@ -102,6 +103,9 @@ internal static partial class GameplayScene
         menu.Panel = frame;
 
         var viewObject = UiKit.Place(ctx, "NarrativeLogView", root, new Vector2(0f, -10f), new Vector2(840f, 1180f));
+
+        // A clear face that takes the drags which scroll the history.
+        viewObject.AddComponent<Image>().Color = Color.Clear;
         var text = UiKit.Text(ctx, "Text", viewObject, Vector2.Zero, "", new Vector2(840f, 1180f), KitFonts.Small, Palette.NightViolet, TextAlign.BottomLeft);
         text.AutoShrink = false;
         var view = viewObject.AddComponent<NarrativeLogView>();

@@ -55,7 +55,7 @@ internal static partial class GameplayScene
         Particles(c);
 
         // Panels last, over the stage and the toolbar.
-        LogPanels(c, stage.Dialog!);
+        LogPanels(c, stage.Dialog!, stage.Menu!);
         TicketPanel(c);
         OfferPanels(c);
         PaidChoiceButtons(c);
