@@ -25,6 +25,8 @@ public sealed class SayDialog : Component
     private float _sinceShown;
     private int _onLabel;
     private bool _clicked;
+    private bool _autoForward;
+    private bool _skip;
 
     /// <summary>The box itself, hidden between stories and by H.</summary>
     public SceneObject? Box { get; set; }
@@ -77,13 +79,36 @@ public sealed class SayDialog : Component
     /// </summary>
     public float RevealInterval { get; set; } = 0.05f;
 
-    public bool AutoForward { get; set; }
+    /// <summary>The auto-forward toggle. It waits while a panel, the history or a choice is open.</summary>
+    public bool AutoForward
+    {
+        get => _autoForward;
+        set
+        {
+            if (_autoForward != value)
+            {
+                _autoForward = value;
+                ModesChanged?.Invoke();
+            }
+        }
+    }
 
     /// <summary>Seconds a complete line stays before auto-forward moves on.</summary>
     public float AutoForwardDelay { get; set; } = 1.5f;
 
     /// <summary>The skip toggle; held Ctrl skips too.</summary>
-    public bool SkipReadLines { get; set; }
+    public bool SkipReadLines
+    {
+        get => _skip;
+        set
+        {
+            if (_skip != value)
+            {
+                _skip = value;
+                ModesChanged?.Invoke();
+            }
+        }
+    }
 
     public StoryLine? CurrentLine => _line;
 
@@ -101,6 +126,9 @@ public sealed class SayDialog : Component
 
     /// <summary>Raised when the current line is typed out in full.</summary>
     public event Action<StoryLine>? LineCompleted;
+
+    /// <summary>Raised when auto-forward or skipping is switched on or off.</summary>
+    public event Action? ModesChanged;
 
     /// <summary>Raised when the wheel asks for the log.</summary>
     public event Action? LogRequested;
@@ -216,7 +244,9 @@ public sealed class SayDialog : Component
             }
         }
 
-        if (!blocked && !IsHidden && (SkipReadLines || Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl)) && WasRead(_line))
+        // Skipping and auto-forward wait under any panel as they do under a choice or the history.
+        var covered = blocked || Engine.Panels.AnyOpen;
+        if (!covered && !IsHidden && (SkipReadLines || Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl)) && WasRead(_line))
         {
             if (IsRevealing)
             {
@@ -231,7 +261,8 @@ public sealed class SayDialog : Component
 
         if (IsRevealing)
         {
-            _shown = MathF.Min(_shown + (Time.DeltaTime * CharactersPerSecond), _reveal.Length);
+            // A speed switched to "at once" while the line types shows the rest at once.
+            _shown = CharactersPerSecond <= 0f ? _reveal.Length : MathF.Min(_shown + (Time.DeltaTime * CharactersPerSecond), _reveal.Length);
             _sinceShown += Time.DeltaTime;
             if ((int)_shown != _onLabel && (_sinceShown >= RevealInterval || !IsRevealing))
             {
@@ -246,7 +277,7 @@ public sealed class SayDialog : Component
             return;
         }
 
-        if (AutoForward && !IsHidden)
+        if (AutoForward && !IsHidden && !covered)
         {
             _completeFor += Time.DeltaTime;
             if (_completeFor >= AutoForwardDelay)

@@ -13,9 +13,11 @@ namespace Lumiq.Scenes;
 
 internal static partial class GameplayScene
 {
-    // The button bar rests off the right edge and slides in to the left of the menu button.
-    private const float BarHidden = 800f;
-    private const float BarShown = 190f;
+    // The button bar rests off the right edge and slides in on the row below the counters,
+    // to the left of the toolbar's buttons, so it covers neither.
+    private const float BarHidden = 900f;
+    private const float BarShown = 100f;
+    private const float BarY = -715f;
 
     private static readonly Sprite MenuGlyph = Glyph("icon-menu");
     private static readonly Sprite LogGlyph = Glyph("icon-log");
@@ -23,6 +25,8 @@ internal static partial class GameplayScene
     private static readonly Sprite PauseGlyph = Glyph("icon-pause");
     private static readonly Sprite AutoGlyph = Glyph("icon-auto");
     private static readonly Sprite HideGlyph = Glyph("icon-hide");
+    private static readonly Sprite SkipGlyph = Glyph("icon-skip");
+    private static readonly Sprite LitFace = new("Art/Story/UI/button-lit.svg") { NativeSize = new Vector2(132f) };
 
     /// <summary>The counters at the top and the four buttons down the right edge: menu, log, speed, pause.</summary>
     private static void Toolbar(Context c, SayDialog dialog)
@@ -40,22 +44,23 @@ internal static partial class GameplayScene
         menuButton.Bind(pause, nameof(PauseController.OpenPanel));
         ToolButton(c, "LogButton", bar, -720f, LogGlyph, out m.logImage, out _).Bind(m, nameof(GameManager.OpenNarrativeLog));
         var speed = ToolButton(c, "SpeedButton", bar, -590f, SpeedGlyph, out m.SpeedImage, out m.SpeedImageChild);
-        var speedMark = UiKit.Text(ctx, "Mark", speed.SceneObject, new Vector2(38f, 40f), "2", new Vector2(44f, 44f), 30f, Palette.DeepPink);
-        speedMark.Bold = true;
-        var reading = speed.SceneObject.AddComponent<ReadingSpeed>();
-        reading.Dialog = dialog;
-        reading.Mark = speedMark;
-        reading.PreferenceKey = TextSpeedPref;
-        speed.Bind(reading, nameof(ReadingSpeed.NextSpeed));
+        SpeedSteps(c, speed, ReadingSpeed.TextSpeeds, TextSpeedPref, () => dialog.CharactersPerSecond, v => dialog.CharactersPerSecond = v);
         ToolButton(c, "PauseButton", bar, -460f, PauseGlyph, out m.PauseImage, out m.PauseImageChild).Bind(pause, nameof(PauseController.OpenPausePanel));
 
         // The bar that slides out beside the menu button: auto-forward, skip, hide the box.
-        var slide = UiKit.Place(ctx, "ButtonBar", bar, new Vector2(BarHidden, -850f), new Vector2(420f, 130f));
+        // Auto-forward and skip are lit while on; the auto speed steps the pause after a line.
+        var slide = UiKit.Place(ctx, "ButtonBar", bar, new Vector2(BarHidden, BarY), new Vector2(540f, 130f));
         var pill = slide.AddComponent<Image>();
         pill.Sprite = KitSprites.CounterPill;
-        UiKit.IconButton(ctx, "AutoButton", slide, new Vector2(-140f, 0f), AutoGlyph, 104f).WithClick(c.Sfx).Bind(dialog, nameof(SayDialog.ToggleAutoForward));
-        UiKit.IconButton(ctx, "SkipButton", slide, new Vector2(-20f, 0f), SpeedGlyph, 104f).WithClick(c.Sfx).Bind(dialog, nameof(SayDialog.ToggleSkip));
-        UiKit.IconButton(ctx, "HideButton", slide, new Vector2(100f, 0f), HideGlyph, 104f).WithClick(c.Sfx).Bind(dialog, nameof(SayDialog.ToggleHidden));
+        var auto = UiKit.IconButton(ctx, "AutoButton", slide, new Vector2(-200f, 0f), AutoGlyph, 104f).WithClick(c.Sfx);
+        auto.Bind(dialog, nameof(SayDialog.ToggleAutoForward));
+        Lights(auto, dialog, d => d.AutoForward);
+        var autoSpeed = UiKit.IconButton(ctx, "AutoSpeedButton", slide, new Vector2(-80f, 0f), SpeedGlyph, 104f).WithClick(c.Sfx);
+        SpeedSteps(c, autoSpeed, ReadingSpeed.AutoForwardDelays, AutoForwardPref, () => dialog.AutoForwardDelay, v => dialog.AutoForwardDelay = v);
+        var skip = UiKit.IconButton(ctx, "SkipButton", slide, new Vector2(40f, 0f), SkipGlyph, 104f).WithClick(c.Sfx);
+        skip.Bind(dialog, nameof(SayDialog.ToggleSkip));
+        Lights(skip, dialog, d => d.SkipReadLines);
+        UiKit.IconButton(ctx, "HideButton", slide, new Vector2(160f, 0f), HideGlyph, 104f).WithClick(c.Sfx).Bind(dialog, nameof(SayDialog.ToggleHidden));
         var close = UiKit.IconButton(ctx, "closeButton", bar, new Vector2(462f, -850f), KitSprites.Close, 110f);
         close.WithClick(c.Sfx).Bind(pause, nameof(PauseController.ClosePanel));
         close.SceneObject.SetActive(false);
@@ -63,14 +68,38 @@ internal static partial class GameplayScene
         var anim = slide.AddComponent<Animator>();
         anim.UnscaledTime = true;
         anim.AddState("Idle");
-        anim.AddState("Slide In", new AnimationClip().Position(0f, new Vector2(BarHidden, -850f)).Position(0.3f, new Vector2(BarShown, -850f), Ease.OutBack));
-        anim.AddState("Slide Out", new AnimationClip().Position(0f, new Vector2(BarShown, -850f)).Position(0.3f, new Vector2(BarHidden, -850f), Ease.InQuad));
+        anim.AddState("Slide In", new AnimationClip().Position(0f, new Vector2(BarHidden, BarY)).Position(0.3f, new Vector2(BarShown, BarY), Ease.OutBack));
+        anim.AddState("Slide Out", new AnimationClip().Position(0f, new Vector2(BarShown, BarY)).Position(0.3f, new Vector2(BarHidden, BarY), Ease.InQuad));
         anim.AddTransition(null, "Slide In").OnTrigger("Slide In");
         anim.AddTransition(null, "Slide Out").OnTrigger("Slide Out");
         anim.AddTransition(null, "Idle").OnTrigger("Idle");
         pause.ButtonAnim = anim;
         pause.closeButton = close.SceneObject;
         pause.PenutupDialog = ctx.Engine.Scenes.FindIncludingInactive("PenutupDialog");
+    }
+
+    /// <summary>A button that steps a reading speed, with its mark in the corner.</summary>
+    private static void SpeedSteps(Context c, Button button, float[] steps, string preference, Func<float> read, Action<float> write)
+    {
+        var mark = UiKit.Text(c.Ctx, "Mark", button.SceneObject, new Vector2(38f, 40f), "2", new Vector2(44f, 44f), 30f, Palette.DeepPink);
+        mark.Bold = true;
+        var reading = button.SceneObject.AddComponent<ReadingSpeed>();
+        reading.Steps = steps;
+        reading.Read = read;
+        reading.Write = write;
+        reading.Mark = mark;
+        reading.PreferenceKey = preference;
+        button.Bind(reading, nameof(ReadingSpeed.NextSpeed));
+    }
+
+    private static void Lights(Button button, SayDialog dialog, Func<SayDialog, bool> isOn)
+    {
+        var toggle = button.SceneObject.AddComponent<ReadingToggle>();
+        toggle.Dialog = dialog;
+        toggle.Look = button.SceneObject.GetComponent<ButtonLook>();
+        toggle.IsOn = isOn;
+        toggle.Lit = LitFace;
+        toggle.Unlit = KitSprites.IconButton;
     }
 
     private static Button ToolButton(Context c, string name, SceneObject bar, float y, Sprite glyph, out Image? face, out Image? child)

@@ -28,6 +28,12 @@ internal static partial class GameplayScene
 
     public const float DefaultTextSpeed = 40f;
 
+    /// <summary>The plain preference with the seconds auto-forward waits after a complete line.</summary>
+    public const string AutoForwardPref = "AutoForwardDelay";
+
+    /// <summary>The setting with the auto-forward pause a player starts with.</summary>
+    public const string AutoForwardSetting = "story.autoForwardDelay";
+
     public static readonly AudioClip Typing = new("Audio/typing.wav");
 
     public static void Build(SceneBuildContext ctx)
@@ -151,6 +157,7 @@ internal static partial class GameplayScene
         dialog.TypingSound = typing;
         dialog.Narrator = stage.Narrator;
         dialog.CharactersPerSecond = ctx.Engine.Prefs.GetFloat(TextSpeedPref, ctx.Engine.Settings.GetFloat(TextSpeedSetting, DefaultTextSpeed));
+        dialog.AutoForwardDelay = ctx.Engine.Prefs.GetFloat(AutoForwardPref, ctx.Engine.Settings.GetFloat(AutoForwardSetting, dialog.AutoForwardDelay));
         var prefs = ctx.Engine.ProtectedPrefs;
         dialog.TypingSoundOn = () => prefs.GetInt(MainMenuController.WritingSoundKey, 1) == 1;
         clicks.Bind(dialog, nameof(SayDialog.Click));

@@ -1,14 +1,19 @@
 using System.Numerics;
 
+using Lumiq.Engine;
+using Lumiq.Engine.Display;
 using Lumiq.Engine.Input;
 using Lumiq.Engine.Story;
 using Lumiq.Engine.UI;
+using Lumiq.Scenes;
 using Lumiq.State;
+using Lumiq.Story;
 using Lumiq.Tests.Shell;
 
 namespace Lumiq.Tests.Story;
 
 /// <summary>The reader's comforts on the story screen: the history, the reading controls, going back a line.</summary>
+[Collection("Game")]
 public sealed class ReaderTests
 {
     private static string HistoryText(Lumiq.Engine.Hosting.HeadlessHost host) => RichTextParser.Strip(host.Text("SaveMenu/NarrativeLogView/Text"));
@@ -91,5 +96,79 @@ public sealed class ReaderTests
         host.PressKey(Key.Escape);
         host.PressKey(Key.L);
         Assert.EndsWith("n399", HistoryText(host));
+    }
+
+    [Fact]
+    public void Auto_forward_is_lit_while_on_and_waits_under_the_history_a_panel_and_a_choice()
+    {
+        using var host = StoryGame.ToMainMenu();
+        StoryGame.NewChapter1(host);
+        var dialog = StoryGame.Dialog(host);
+        dialog.CharactersPerSecond = 0f;
+        host.Tap("MenuButton");
+        host.Step(30);
+        var face = host.Get<Image>("AutoButton");
+        var unlit = face.Sprite;
+        host.Tap("AutoButton");
+        Assert.True(dialog.AutoForward);
+        Assert.True(host.Get<ReadingToggle>("AutoButton").Shown);
+        Assert.NotSame(unlit, face.Sprite);
+        Assert.False(host.Get<ReadingToggle>("SkipButton").Shown);
+
+        // The auto speed steps the pause after a line, and is kept.
+        host.Tap("AutoSpeedButton");
+        Assert.Equal(0.75f, dialog.AutoForwardDelay);
+        Assert.Equal(0.75f, host.Engine.Prefs.GetFloat(GameplayScene.AutoForwardPref, 0f));
+        host.Tap("closeButton");
+        host.Advance(1.2);
+
+        var line = StoryGame.Line(host);
+        host.PressKey(Key.L);
+        host.Advance(3);
+        Assert.Equal(line, StoryGame.Line(host));
+        host.PressKey(Key.Escape);
+
+        // Any panel on the stack holds it, even one that leaves the story's clock running.
+        var other = host.Scenes.CreateObject("Other");
+        Panel.On(other, null);
+        host.Step();
+        host.Advance(3);
+        Assert.Equal(line, StoryGame.Line(host));
+        other.SetActive(false);
+        host.Advance(1.5);
+        Assert.NotEqual(line, StoryGame.Line(host));
+
+        // At the choice it stands still until the player picks.
+        host.Advance(3);
+        Assert.True(host.Get<MenuDialog>("MenuDialog").IsOpen);
+        Assert.Null(StoryGame.Line(host));
+
+        host.Tap("AutoButton");
+        Assert.False(dialog.AutoForward);
+        Assert.Same(unlit, face.Sprite);
+    }
+
+    [Theory]
+    [InlineData("ID")]
+    [InlineData("EN")]
+    [InlineData("ES")]
+    [InlineData("ZH")]
+    public void The_slid_out_tray_covers_neither_the_counters_nor_the_toolbar(string language)
+    {
+        using var host = StoryGame.ToMainMenu(language: language);
+        StoryGame.OpenStory(host, continuing: true);
+        SaveController.instance!.DiamondCount = 99999;
+        SaveController.instance.TicketCount = 999;
+        host.Tap("MenuButton");
+        host.Advance(1);
+
+        var tray = host.Find("ButtonBar").WorldRect;
+        var screen = new RectF(0f, 0f, Screen.CanvasWidth, Screen.CanvasHeight);
+        Assert.True(tray.X >= 0f && tray.Right <= screen.Right, $"the tray {tray} reaches off the screen");
+        foreach (var name in new[] { "TicketCounter", "DiamondCounter", "TicketCounter/Count", "DiamondCounter/Count", "TicketCounter/Icon", "DiamondCounter/Icon", "MenuButton", "LogButton", "closeButton" })
+        {
+            var rect = host.Find(name).WorldRect;
+            Assert.False(tray.X < rect.Right && rect.X < tray.Right && tray.Y < rect.Bottom && rect.Y < tray.Bottom, $"the tray {tray} covers {name} {rect}");
+        }
     }
 }
