@@ -10,7 +10,8 @@ namespace Lumiq.Engine.Story;
 /// it at once) with the typing sound; a click, Enter or Space first completes the line, then
 /// moves on. Auto-forward moves on by itself a while after a line is complete; skipping (held
 /// Ctrl or the toggle) races through lines already read. H hides the box and the next click
-/// brings it back; the wheel turned up or L opens the history. Input is ignored while
+/// brings it back; L opens the history. While the stage shows an earlier line again
+/// (<see cref="Review"/>), a click steps forward instead. Input is ignored while
 /// <see cref="Blocked"/> says so (a menu or the log over the box, the story paused).
 /// </summary>
 public sealed class SayDialog : Component
@@ -19,6 +20,7 @@ public sealed class SayDialog : Component
     private readonly TextReveal _reveal = new();
     private readonly HashSet<(string Table, string Key)> _read = [];
     private StoryLine? _line;
+    private StoryLine? _review;
     private Action? _done;
     private float _shown;
     private float _completeFor;
@@ -118,6 +120,9 @@ public sealed class SayDialog : Component
 
     public bool IsHidden => Box is not null && !Box.ActiveSelf && _line is not null;
 
+    /// <summary>An earlier line shown again while the player steps back; the story waits on <see cref="CurrentLine"/> meanwhile.</summary>
+    public StoryLine? Reviewing => _review;
+
     /// <summary>Characters of the current line shown so far.</summary>
     public int Shown => (int)_shown;
 
@@ -130,8 +135,47 @@ public sealed class SayDialog : Component
     /// <summary>Raised when auto-forward or skipping is switched on or off.</summary>
     public event Action? ModesChanged;
 
-    /// <summary>Raised when the wheel asks for the log.</summary>
+    /// <summary>Raised when L asks for the history.</summary>
     public event Action? LogRequested;
+
+    /// <summary>Raised when a click, Enter or Space comes while an earlier line is shown again: the player steps forward.</summary>
+    public event Action? ReviewAdvanced;
+
+    /// <summary>Shows an earlier line again, whole, as the player steps back; the story's own line waits.</summary>
+    public void Review(StoryLine line)
+    {
+        _review = line;
+        StopTyping();
+        Box?.SetActive(true);
+        ShowName();
+        if (StoryText is not null)
+        {
+            StoryText.Text = Texts?.Get(line.Table, line.Key) ?? line.Key;
+        }
+    }
+
+    /// <summary>Back from the earlier lines to the story's own line, as it was left.</summary>
+    public void EndReview()
+    {
+        if (_review is null)
+        {
+            return;
+        }
+
+        _review = null;
+        if (_line is null)
+        {
+            Box?.SetActive(false);
+            return;
+        }
+
+        ShowName();
+        ShowText();
+        if (IsRevealing)
+        {
+            StartTyping();
+        }
+    }
 
     public void Say(StoryLine line, Action done)
     {
@@ -206,6 +250,7 @@ public sealed class SayDialog : Component
     public void Interrupt()
     {
         StopTyping();
+        _review = null;
         _line = null;
         _done = null;
     }
@@ -219,6 +264,16 @@ public sealed class SayDialog : Component
     {
         var clicked = _clicked;
         _clicked = false;
+        if (_review is not null)
+        {
+            if (!Blocked() && (clicked || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)))
+            {
+                ReviewAdvanced?.Invoke();
+            }
+
+            return;
+        }
+
         if (_line is null)
         {
             return;
@@ -227,7 +282,7 @@ public sealed class SayDialog : Component
         var blocked = Blocked();
         if (!blocked)
         {
-            if (Input.WheelDelta > 0f || Input.GetKeyDown(Key.L))
+            if (Input.GetKeyDown(Key.L))
             {
                 LogRequested?.Invoke();
                 return;
@@ -316,21 +371,26 @@ public sealed class SayDialog : Component
 
     private void ShowName()
     {
-        if (_line is null)
+        if ((_review ?? _line) is not { } line)
         {
             return;
         }
 
-        var narrated = _line.IsNarration(Narrator);
+        var narrated = line.IsNarration(Narrator);
         NameTag?.SetActive(!narrated);
         if (NameText is not null && !narrated)
         {
-            NameText.Text = Texts?.CastName(_line.Speaker) ?? _line.Speaker;
+            NameText.Text = Texts?.CastName(line.Speaker) ?? line.Speaker;
         }
     }
 
     private void Reshow()
     {
+        if (_review is { } earlier)
+        {
+            Review(earlier);
+        }
+
         if (_line is null)
         {
             return;
@@ -339,8 +399,11 @@ public sealed class SayDialog : Component
         var shown = (int)_shown;
         _reveal.Prepare(Texts?.Get(_line.Table, _line.Key) ?? _line.Key);
         _shown = Math.Min(shown, _reveal.Length);
-        ShowName();
-        ShowText();
+        if (_review is null)
+        {
+            ShowName();
+            ShowText();
+        }
     }
 
     private void StartTyping()

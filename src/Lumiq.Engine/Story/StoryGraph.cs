@@ -38,6 +38,9 @@ public sealed class StoryGraph : Component
 
     public bool IsRunning => _run is not null;
 
+    /// <summary>Raised with the operation's name as a call command runs, before the operation.</summary>
+    public event Action<string>? Calling;
+
     /// <summary>Raised with the block's name when a run ends by reaching the end of its block.</summary>
     public event Action<string>? BlockFinished;
 
@@ -261,6 +264,7 @@ public sealed class StoryGraph : Component
 
                 break;
             case CallCommand call:
+                Calling?.Invoke(call.Operation);
                 Invoke(call);
                 break;
             case BackgroundCommand b:

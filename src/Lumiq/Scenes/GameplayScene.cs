@@ -178,6 +178,8 @@ internal static partial class GameplayScene
         var time = ctx.Engine.Time;
         dialog.Blocked = () => time.TimeScale == 0f || menu.IsOpen || c.Manager.LogIsOpen || (c.Manager.TicketPanel?.ActiveSelf ?? false);
         dialog.LogRequested += c.Manager.OpenNarrativeLog;
+        stage.OpenHistory = c.Manager.OpenNarrativeLog;
+        stage.Covered = () => time.TimeScale == 0f || ctx.Engine.Panels.AnyOpen || (c.Manager.TicketPanel?.ActiveSelf ?? false);
     }
 
     private static void StartTexts(Context c)
@@ -240,6 +242,7 @@ internal static partial class GameplayScene
             var graph = ctx.Create("Flowchart" + (i + 1)).AddComponent<StoryGraph>();
             graph.Environment = environment;
             graph.View = stage;
+            graph.Calling += stage.Called;
             sound[i] = c.Library.IsSound(i);
             if (sound[i])
             {

@@ -14,7 +14,7 @@ namespace Lumiq.Story;
 /// the dialogue box and the choices, and the sound channels. The speaker's figure talks while
 /// the line types out (or plays the mood the line asks for) and is lit, the others dimmed.
 /// </summary>
-public sealed class StoryStage : Component, IStoryView
+public sealed partial class StoryStage : Component, IStoryView
 {
     /// <summary>Seconds a figure takes to walk to a new place.</summary>
     public const float MoveTime = 0.45f;
@@ -84,6 +84,8 @@ public sealed class StoryStage : Component, IStoryView
             return;
         }
 
+        ReturnToLive();
+        Remember(line);
         Dialog.Say(line, done);
     }
 
@@ -95,11 +97,17 @@ public sealed class StoryStage : Component, IStoryView
             return;
         }
 
-        Menu.Choose(table, optionKeys, chosen);
+        // Once an option is picked, nothing before it may be stepped back to.
+        Menu.Choose(table, optionKeys, index =>
+        {
+            Forget();
+            chosen(index);
+        });
     }
 
     public void Interrupt()
     {
+        Forget();
         Dialog?.Interrupt();
         Menu?.Close();
         StopTalking();
@@ -180,11 +188,13 @@ public sealed class StoryStage : Component, IStoryView
         if (Dialog is not null)
         {
             Dialog.LineCompleted += _ => StopTalking();
+            Dialog.ReviewAdvanced += () => StepForward();
         }
     }
 
     protected override void Update()
     {
+        ReadStepKeys();
         for (var i = _moves.Count - 1; i >= 0; i--)
         {
             var move = _moves[i];

@@ -171,4 +171,78 @@ public sealed class ReaderTests
             Assert.False(tray.X < rect.Right && rect.X < tray.Right && tray.Y < rect.Bottom && rect.Y < tray.Bottom, $"the tray {tray} covers {name} {rect}");
         }
     }
+
+    [Fact]
+    public void Back_a_line_shows_the_earlier_lines_as_they_were_and_forward_returns_without_running_anything_again()
+    {
+        using var host = StoryGame.ToMainMenu();
+        StoryGame.NewChapter1(host);
+        var dialog = StoryGame.Dialog(host);
+        var stage = host.Get<StoryStage>("Stage");
+        var background = host.Get<Image>("Stage/Background");
+        var fialo = stage.Figures["Fialo"].SceneObject;
+        var kaleya = stage.Figures["Kaleya"].SceneObject;
+        var bedroom = background.Sprite;
+        StoryGame.Next(host);
+        var classroom = background.Sprite;
+        Assert.NotSame(bedroom, classroom);
+        StoryGame.Next(host);
+        host.Advance(1);
+        Assert.Equal("f1.three", StoryGame.Line(host));
+        var kaleyaAtThree = stage.Figures["Kaleya"].Home;
+        var shownText = host.Text("SayDialog/DialogueBox/Text");
+
+        // Back to the narrated line: the classroom, Fialo beside Kaleya, no name tag.
+        host.Scroll("ClickToContinue", 1f);
+        Assert.Equal("f1.two", dialog.Reviewing?.Key);
+        Assert.Equal("EN f1.two", host.Text("SayDialog/DialogueBox/Text"));
+        Assert.False(host.IsActive("SayDialog/DialogueBox/Name"));
+        Assert.Same(classroom, background.Sprite);
+        Assert.True(fialo.ActiveSelf);
+        Assert.NotEqual(kaleyaAtThree, stage.Figures["Kaleya"].Home);
+
+        // Back again to the first line, in the bedroom without Fialo; no further.
+        host.PressKey(Key.PageUp);
+        Assert.Equal("f1.one", dialog.Reviewing?.Key);
+        Assert.Equal("Kaleya", host.Text("SayDialog/DialogueBox/Name/Text"));
+        Assert.Same(bedroom, background.Sprite);
+        Assert.False(fialo.ActiveSelf);
+        host.PressKey(Key.PageUp);
+        host.Scroll("ClickToContinue", 1f);
+        Assert.Equal("f1.one", dialog.Reviewing?.Key);
+        Assert.False(host.IsActive("NarrativeLogView"));
+
+        // A click steps forward, and past the newest the story's own line is back as it was.
+        host.Tap("ClickToContinue");
+        Assert.Equal("f1.two", dialog.Reviewing?.Key);
+        host.PressKey(Key.PageDown);
+        Assert.Null(dialog.Reviewing);
+        Assert.Equal("f1.three", StoryGame.Line(host));
+        Assert.Equal(shownText, host.Text("SayDialog/DialogueBox/Text"));
+        Assert.Same(classroom, background.Sprite);
+        Assert.False(fialo.ActiveSelf);
+        Assert.Equal(kaleyaAtThree, stage.Figures["Kaleya"].Home);
+        Assert.Equal(3, host.FindIncludingInactive("SaveMenu").GetComponent<NarrativeLog>()!.Entries.Count);
+
+        // From the choice the lines before it are still there; the choice comes back.
+        StoryGame.Next(host);
+        Assert.True(host.IsActive("MenuDialog"));
+        host.PressKey(Key.PageUp);
+        Assert.Equal("f1.three", dialog.Reviewing?.Key);
+        Assert.False(host.IsActive("MenuDialog"));
+        host.PressKey(Key.PageDown);
+        Assert.True(host.IsActive("MenuDialog"));
+        Assert.Null(dialog.Reviewing);
+
+        // Past the choice and the courage it counted there is nothing to step back to: the wheel opens the history.
+        host.Tap("MenuDialog/Option1");
+        host.Step(2);
+        Assert.Equal("f1.brave", StoryGame.Line(host));
+        Assert.Equal(0, stage.StepsBack);
+        host.PressKey(Key.PageUp);
+        Assert.Null(dialog.Reviewing);
+        host.Scroll("ClickToContinue", 1f);
+        Assert.True(host.IsActive("NarrativeLogView"));
+        Assert.Equal(2, (int)SaveController.instance!.CouragePointPart1);
+    }
 }

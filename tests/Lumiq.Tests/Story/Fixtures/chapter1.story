@@ -15,9 +15,14 @@ var bool CG11 = false
 
 === Scene 1
 call SaveBlockName "Scene 1"
+background bedroom
 show Kaleya left idle
 Kaleya: f1.one
+background classroom
+show Fialo right idle
 Narrator: f1.two
+hide Fialo
+move Kaleya center
 Kaleya (happy): f1.three
 choice
   * f1.brave -> Brave
