@@ -243,6 +243,7 @@ internal static partial class GameplayScene
             graph.Environment = environment;
             graph.View = stage;
             graph.Calling += stage.Called;
+            graph.MarksPlace = operation => !StoryStage.Harmless.Contains(operation);
             sound[i] = c.Library.IsSound(i);
             if (sound[i])
             {
@@ -253,8 +254,15 @@ internal static partial class GameplayScene
         }
 
         c.Manager.flowcharts = [.. graphs];
+        var bookmark = ctx.Create("StoryBookmark").AddComponent<StoryBookmark>();
+        bookmark.Graphs = [.. graphs];
+        bookmark.Stage = stage;
+        bookmark.History = stage.Dialog?.History;
+        bookmark.CgRanges = [(1, 11), (12, 18), (19, 22)];
+        bookmark.Watch();
         var opening = ctx.Create("StoryOpening").AddComponent<StoryOpening>();
         opening.Manager = c.Manager;
+        opening.Bookmark = bookmark;
         opening.Sound = sound;
         var scripts = c.Library.Scripts;
         opening.ChapterOfBlock = block => Array.FindIndex(scripts, s => s?.HasBlock(block) == true);

@@ -195,6 +195,7 @@ internal static class RecordFields
         Pair(nameof(GameData.boolRewardCode1Active), static d => ref d.boolRewardCode1Active, static s => ref s.boolRewardCode1),
         Pair(nameof(GameData.boolRewardCode2Active), static d => ref d.boolRewardCode2Active, static s => ref s.boolRewardCode2),
         Pair(nameof(GameData.boolRewardCode3Active), static d => ref d.boolRewardCode3Active, static s => ref s.boolRewardCode3),
+        Pair(nameof(GameData.storyPlace), static d => ref d.storyPlace, static s => ref s.storyPlace),
     ];
 
     private static RecordField<T> Pair<T>(string name, FieldRef<GameData, T> record, FieldRef<SaveController, T> working)

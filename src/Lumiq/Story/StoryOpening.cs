@@ -6,7 +6,7 @@ namespace Lumiq.Story;
 
 /// <summary>
 /// Decides how the story scene begins, once its controllers have started: a Continue from the
-/// main menu runs the saved checkpoint; a new chapter starts chapter 1 at its first block, or
+/// main menu takes the story up at the saved line, or else runs the saved checkpoint; a new chapter starts chapter 1 at its first block, or
 /// chapter 2 or 3 through <see cref="GameManager.ExecuteFlowchart"/>. A graph with faults is
 /// not started: the faults are in the log and the player is taken back to the chapter screen.
 /// </summary>
@@ -18,6 +18,9 @@ public sealed class StoryOpening : Component
     private bool _done;
 
     public GameManager? Manager { get; set; }
+
+    /// <summary>Where a continued story takes up again, at the very line when it can.</summary>
+    public StoryBookmark? Bookmark { get; set; }
 
     /// <summary>The graphs that may run, by chapter (false for one with faults).</summary>
     public bool[] Sound { get; set; } = [];
@@ -47,6 +50,11 @@ public sealed class StoryOpening : Component
 
         if (ContinueRequested)
         {
+            if (Bookmark?.Resume() == true)
+            {
+                return;
+            }
+
             Log.Info($"The story continues at \"{SaveController.instance?.blockName.Value}\"");
             Manager.LoadGame();
         }

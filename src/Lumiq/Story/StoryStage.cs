@@ -113,9 +113,17 @@ public sealed partial class StoryStage : Component, IStoryView
         StopTalking();
     }
 
-    public void Background(string? name) => ShowPicture(BackgroundImage, name is null ? null : StoryLibrary.BackgroundPath(name));
+    public void Background(string? name)
+    {
+        _set.Background = name ?? "";
+        ShowPicture(BackgroundImage, name is null ? null : StoryLibrary.BackgroundPath(name));
+    }
 
-    public void Cg(string? name) => ShowPicture(CgImage, name is null ? null : StoryLibrary.CgPath(name));
+    public void Cg(string? name)
+    {
+        _set.Cg = name ?? "";
+        ShowPicture(CgImage, name is null ? null : StoryLibrary.CgPath(name));
+    }
 
     public void Show(string figure, StagePlace place, string animation)
     {
@@ -163,6 +171,15 @@ public sealed partial class StoryStage : Component, IStoryView
     public void Sound(SoundKind kind, string? name)
     {
         var clip = name is null ? null : Clip(name);
+        if (kind == SoundKind.Music)
+        {
+            _set.Music = name ?? "";
+        }
+        else if (kind == SoundKind.Ambience)
+        {
+            _set.Ambience = name ?? "";
+        }
+
         switch (kind)
         {
             case SoundKind.Music when clip is null:

@@ -37,6 +37,24 @@ jump After Brave
 === After Brave
 call SaveBlockName "After Brave"
 Kaleya: f1.brave
+background bedroom
+music reading-theme
+show Fialo right happy
+Fialo: f1.r1
+add CouragePart1 1
+call GetVariablePart1
+Narrator: f1.r2
+cg cg01
+if not CG1
+  call SetCGDiamondPrice 1
+  call ShowCGCanvas
+  wait 0.2
+end
+Kaleya: f1.r3
+cg none
+call UnlockDressUp
+Narrator: f1.r4
+Fialo: f1.r5
 
 === Ticket
 call SetBlockTicketName "Paid"
