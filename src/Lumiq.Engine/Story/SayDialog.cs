@@ -18,7 +18,6 @@ public sealed class SayDialog : Component
 {
     private StoryLocalization? _texts;
     private readonly TextReveal _reveal = new();
-    private readonly HashSet<(string Table, string Key)> _read = [];
     private StoryLine? _line;
     private StoryLine? _review;
     private Action? _done;
@@ -112,6 +111,12 @@ public sealed class SayDialog : Component
         }
     }
 
+    /// <summary>The lines read, by table and key; the scene may hand in those of earlier runs.</summary>
+    public HashSet<(string Table, string Key)> ReadLines { get; set; } = [];
+
+    /// <summary>Skip passes over every line, not only those read before.</summary>
+    public bool SkipAll { get; set; }
+
     public StoryLine? CurrentLine => _line;
 
     public bool IsRevealing => _line is not null && _shown < _reveal.Length;
@@ -134,6 +139,9 @@ public sealed class SayDialog : Component
 
     /// <summary>Raised when auto-forward or skipping is switched on or off.</summary>
     public event Action? ModesChanged;
+
+    /// <summary>Raised when a line is read for the first time (the player moved on from it).</summary>
+    public event Action<StoryLine>? LineRead;
 
     /// <summary>Raised when L asks for the history.</summary>
     public event Action? LogRequested;
@@ -244,7 +252,7 @@ public sealed class SayDialog : Component
 
     public void ToggleAutoForward() => AutoForward = !AutoForward;
 
-    public bool WasRead(StoryLine line) => _read.Contains((line.Table, line.Key));
+    public bool WasRead(StoryLine line) => ReadLines.Contains((line.Table, line.Key));
 
     /// <summary>The story stopped: nothing waits for the player any more.</summary>
     public void Interrupt()
@@ -301,7 +309,7 @@ public sealed class SayDialog : Component
 
         // Skipping and auto-forward wait under any panel as they do under a choice or the history.
         var covered = blocked || Engine.Panels.AnyOpen;
-        if (!covered && !IsHidden && (SkipReadLines || Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl)) && WasRead(_line))
+        if (!covered && !IsHidden && (SkipReadLines || Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl)) && (SkipAll || WasRead(_line)))
         {
             if (IsRevealing)
             {
@@ -346,7 +354,11 @@ public sealed class SayDialog : Component
     {
         var line = _line!;
         var done = _done;
-        _read.Add((line.Table, line.Key));
+        if (ReadLines.Add((line.Table, line.Key)))
+        {
+            LineRead?.Invoke(line);
+        }
+
         _line = null;
         _done = null;
         done?.Invoke();

@@ -213,6 +213,15 @@ internal static partial class GameplayScene
         UiKit.Glitter(c.Ctx, "Glint", panel.Root.Find("Panel")!, new Vector2(360f, -300f), 64f);
         panel.Yes.WithClick(c.Sfx).Bind(pause, nameof(PauseController.ClosePausePanel));
         panel.No.WithClick(c.Sfx).Bind(pause, nameof(PauseController.ToMainMenu));
+
+        // The reading setting: skip passes over the lines read before, or over every line.
+        panel.Body.SceneObject.Y = -150f;
+        panel.Body.SceneObject.Size = new Vector2(760f, 120f);
+        var skip = UiKit.SecondaryButton(c.Ctx, "SkipModeButton", panel.Root.Find("Panel")!, new Vector2(0f, 40f), GameplayText.SkipReadLines.En, new Vector2(640f, 120f));
+        var mode = skip.SceneObject.AddComponent<SkipMode>();
+        mode.Dialog = c.Ctx.Engine.Scenes.FindIncludingInactive("SayDialog")!.GetComponent<SayDialog>();
+        mode.Caption = LocalizedLabel.Attach(UiKit.CaptionOf(skip)!, GameplayText.SkipReadLines);
+        skip.WithClick(c.Sfx).Bind(mode, nameof(SkipMode.NextMode));
         pause.PausePanel = panel.Root;
         c.Manager.PausePanel = panel.Root;
         c.Manager.resumeText = panel.YesText;

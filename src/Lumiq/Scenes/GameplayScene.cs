@@ -161,7 +161,9 @@ internal static partial class GameplayScene
         var prefs = ctx.Engine.ProtectedPrefs;
         dialog.TypingSoundOn = () => prefs.GetInt(MainMenuController.WritingSoundKey, 1) == 1;
         clicks.Bind(dialog, nameof(SayDialog.Click));
+        dialog.SkipAll = SkipMode.SkipsAll(ctx.Engine);
         stage.Dialog = dialog;
+        ctx.Create("ReadLineBook").AddComponent<ReadLineBook>().Dialog = dialog;
 
         var (choices, options) = UiKit.ChoiceList(ctx, "MenuDialog", layer, new Vector2(0f, -80f));
         var menu = choices.AddComponent<MenuDialog>();

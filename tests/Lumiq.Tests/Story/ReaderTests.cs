@@ -245,4 +245,59 @@ public sealed class ReaderTests
         Assert.True(host.IsActive("NarrativeLogView"));
         Assert.Equal(2, (int)SaveController.instance!.CouragePointPart1);
     }
+
+    [Fact]
+    public void Skip_passes_over_the_lines_read_in_an_earlier_run_and_every_line_when_set_to()
+    {
+        var data = ResumeTests.NewDataDirectory();
+        try
+        {
+            using (var first = StoryGame.ToMainMenu(data))
+            {
+                StoryGame.NewChapter1(first);
+                StoryGame.Next(first);
+                StoryGame.Next(first);
+                Assert.Equal("f1.three", StoryGame.Line(first));
+            }
+
+            // A new player on this machine, yet the lines stay read; a damaged line in the file is passed over.
+            foreach (var save in Directory.GetFiles(data, "player.txt*"))
+            {
+                File.Delete(save);
+            }
+
+            File.AppendAllText(Path.Combine(data, ReadLineBook.FileName), "garbage without a tab\n\t\n");
+
+            using var again = StoryGame.ToMainMenu(data);
+            StoryGame.NewChapter1(again);
+            Assert.Equal("f1.one", StoryGame.Line(again));
+            again.Tap("MenuButton");
+            again.Advance(1);
+            again.Tap("SkipButton");
+            Assert.True(again.Get<ReadingToggle>("SkipButton").Shown);
+            again.Tap("closeButton");
+            again.Step(5);
+            Assert.Equal("f1.three", StoryGame.Line(again));
+            again.Advance(2);
+            Assert.Equal("f1.three", StoryGame.Line(again));
+
+            // "Every line" from the pause menu: on it goes, to the choice; the setting is kept.
+            again.PressKey(Key.Escape);
+            Assert.Equal("Skip: lines read", again.Text("PausePanel/Panel/SkipModeButton/Text"));
+            again.Tap("PausePanel/Panel/SkipModeButton");
+            Assert.Equal("Skip: every line", again.Text("PausePanel/Panel/SkipModeButton/Text"));
+            Assert.Equal(SkipMode.All, again.Engine.Prefs.GetString(SkipMode.PreferenceKey));
+            StoryGame.Manager.bahasa = "ES";
+            StoryGame.Manager.CheckBahasaMain();
+            Assert.Equal("Saltar: todas las líneas", again.Text("PausePanel/Panel/SkipModeButton/Text"));
+            again.PressKey(Key.Escape);
+            again.Step(5);
+            Assert.Null(StoryGame.Line(again));
+            Assert.True(again.IsActive("MenuDialog"));
+        }
+        finally
+        {
+            ResumeTests.Delete(data);
+        }
+    }
 }
