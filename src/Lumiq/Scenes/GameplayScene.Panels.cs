@@ -162,7 +162,7 @@ internal static partial class GameplayScene
         panel.Yes.SceneObject.Name = "CutTicketBtn";
         panel.No.SceneObject.Name = "ShopTicketBtn";
         panel.Yes.WithClick(c.Sfx).Bind(m, nameof(GameManager.UseTicket));
-        panel.No.WithClick(c.Sfx).Bind(m, nameof(GameManager.LoadScene), Shell.SceneNames.TicketShop);
+        panel.No.WithClick(c.Sfx).Bind(m, nameof(GameManager.OpenShop));
         var close = UiKit.IconButton(c.Ctx, "CloseTicket", face, new Vector2(390f, -330f), KitSprites.Close, 104f);
         close.WithClick(c.Sfx).Bind(m, nameof(GameManager.ClosedTicketPanel));
         m.TicketPanel = panel.Root;

@@ -245,7 +245,6 @@ internal static partial class GameplayScene
             graph.Environment = environment;
             graph.View = stage;
             graph.Calling += stage.Called;
-            graph.MarksPlace = operation => !StoryStage.Harmless.Contains(operation);
             sound[i] = c.Library.IsSound(i);
             if (sound[i])
             {

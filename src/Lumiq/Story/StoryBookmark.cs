@@ -19,6 +19,19 @@ public sealed class StoryBookmark : Component
     /// <summary>The most history entries kept with the place.</summary>
     public const int KeptHistory = 250;
 
+    /// <summary>
+    /// Operations that change nothing kept and only arm or open a panel the player answers:
+    /// the place stays at the line or choice before them, so a story taken up again offers
+    /// the panel again rather than standing past it with nothing on screen. Every other call
+    /// that <see cref="StoryStage.Harmless"/> does not name marks a place past itself.
+    /// </summary>
+    public static readonly IReadOnlySet<string> Unmarked = new HashSet<string>(StringComparer.Ordinal)
+    {
+        nameof(GameManager.OpenTicketPanel), nameof(GameManager.ShowCutTicketPanel), nameof(GameManager.ClosedTicketPanel),
+        nameof(GameManager.SetBlockTicketName), nameof(GameManager.SetDiamondPremiumText), nameof(GameManager.SetCGDiamondPrice),
+        nameof(GameManager.SetInteractableCutTicket), nameof(GameManager.CalculateCouragePoint), nameof(GameManager.LoadScene),
+    };
+
     public StoryGraph[] Graphs = [];
 
     public StoryStage? Stage;
@@ -28,11 +41,15 @@ public sealed class StoryBookmark : Component
     /// <summary>The CG numbers each graph's "CGn" variables stand for, first and last, by graph.</summary>
     public (int First, int Last)[] CgRanges = [];
 
+    /// <summary>Whether a story taken up again must stand past this call.</summary>
+    public static bool MarksPlace(string operation) => !StoryStage.Harmless.Contains(operation) && !Unmarked.Contains(operation);
+
     /// <summary>Listens to the graphs; the scene calls it once they are loaded.</summary>
     public void Watch()
     {
         foreach (var graph in Graphs)
         {
+            graph.MarksPlace = MarksPlace;
             graph.Placed += (position, keep) => Keep(graph, position, keep);
         }
     }

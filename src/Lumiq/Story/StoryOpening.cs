@@ -38,6 +38,7 @@ public sealed class StoryOpening : Component
         }
 
         _done = true;
+        var offer = StoryReturn.Arrive();
         var chapter = ContinueRequested
             ? ChapterOfBlock(SaveController.instance?.blockName.Value ?? "")
             : EpisodeController.FlowchartIndex switch { 2 => 1, 3 => 2, _ => 0 };
@@ -50,13 +51,18 @@ public sealed class StoryOpening : Component
 
         if (ContinueRequested)
         {
-            if (Bookmark?.Resume() == true)
+            if (Bookmark?.Resume() != true)
             {
-                return;
+                Log.Info($"The story continues at \"{SaveController.instance?.blockName.Value}\"");
+                Manager.LoadGame();
             }
 
-            Log.Info($"The story continues at \"{SaveController.instance?.blockName.Value}\"");
-            Manager.LoadGame();
+            // Back from the shop the player went to for this CG: the offer stands again.
+            if (offer > 0 && SaveController.instance?.IsCgKept(offer) == false)
+            {
+                Manager.SetCGDiamondPrice(offer);
+                Manager.ShowCGCanvas();
+            }
         }
         else if (EpisodeController.FlowchartIndex == 0)
         {

@@ -130,6 +130,55 @@ public sealed class ResumeTests
     }
 
     [Fact]
+    public void The_shop_reached_from_the_cg_offer_returns_to_the_story_with_the_offer_and_the_new_diamonds()
+    {
+        using var host = StoryGame.ToMainMenu();
+        PlayTo(host, "f1.r2");
+        var history = HistoryOf(host);
+        SaveController.instance!.DiamondCount = 5;
+        StoryGame.Next(host);
+        host.Step(2);
+        host.Tap("CGCanvas/Panel/Yes");
+        host.Tap("shopPanel/Panel/Yes");
+        host.WaitForScene(SceneNames.TicketShop, 120);
+
+        // Bought in the shop; its back key goes back into the story, not to the main menu.
+        SaveController.instance.DiamondCount = 100;
+        host.Step(2);
+        host.PressKey(Key.Escape);
+        host.WaitForScene(SceneNames.Gameplay, 300);
+        host.RunUntil(() => host.IsActive("CGCanvas"), "the CG offer stands again", 120);
+        Assert.Equal(history, HistoryOf(host));
+        Assert.Equal("100", host.Text("CGCanvas/Panel/DiamondCount/Count"));
+        host.Tap("CGCanvas/Panel/Yes");
+        host.Tap("SuccessPanel/Panel/Yes");
+        host.Advance(0.5);
+        Assert.Equal("f1.r3", StoryGame.Line(host));
+        Assert.Equal(new Counts(80, 1, 3, true, false), Counts.Of(host));
+    }
+
+    [Fact]
+    public void The_shop_reached_from_the_ticket_panel_returns_to_the_choice()
+    {
+        using var host = StoryGame.ToMainMenu();
+        StoryGame.NewChapter1(host);
+        for (var i = 0; i < 3; i++)
+        {
+            StoryGame.Next(host);
+        }
+
+        host.Tap("MenuDialog/Option2");
+        Assert.True(host.IsActive("TicketPanel"));
+        host.Tap("ShopTicketBtn");
+        host.WaitForScene(SceneNames.TicketShop, 120);
+        host.Step(2);
+        host.PressKey(Key.Escape);
+        host.WaitForScene(SceneNames.Gameplay, 300);
+        host.RunUntil(() => host.IsActive("MenuDialog"), "the choice is offered again", 120);
+        Assert.Contains("Kaleya|f1.three|False", HistoryOf(host));
+    }
+
+    [Fact]
     public void A_save_from_before_places_continues_at_its_checkpoint()
     {
         var data = NewDataDirectory();
