@@ -222,14 +222,32 @@ public sealed class StoryGraph : Component
         _run = null;
     }
 
-    /// <summary>Reports the run's position; <paramref name="back"/> 1 points at the command just taken (a line, a choice), 0 past it.</summary>
-    private void Place(Run run, int back, string? key, bool keep)
+    /// <summary>Where the run stands while it waits on a line or a choice, as <see cref="Placed"/> reported it; null otherwise.</summary>
+    public StoryPosition? WaitingAt
     {
-        if (Placed is not { } placed)
+        get
         {
-            return;
-        }
+            if (_run is not { Waiting: Waiting.Line or Waiting.Choice } run)
+            {
+                return null;
+            }
 
+            var frame = run.Frames[^1];
+            var key = frame.Commands[frame.Index - 1] switch
+            {
+                SayCommand say => say.Key,
+                ChoiceCommand choice => choice.Options.FirstOrDefault()?.Key,
+                _ => null,
+            };
+            return PositionOf(run, 1, key);
+        }
+    }
+
+    /// <summary>Reports the run's position; <paramref name="back"/> 1 points at the command just taken (a line, a choice), 0 past it.</summary>
+    private void Place(Run run, int back, string? key, bool keep) => Placed?.Invoke(PositionOf(run, back, key), keep);
+
+    private StoryPosition PositionOf(Run run, int back, string? key)
+    {
         var indices = new int[run.Frames.Count];
         var then = new bool[Math.Max(0, run.Frames.Count - 1)];
         for (var k = 0; k < run.Frames.Count; k++)
@@ -243,7 +261,7 @@ public sealed class StoryGraph : Component
         }
 
         indices[^1] -= back;
-        placed(new StoryPosition(_script!.Name, run.Block, indices, then, key), keep);
+        return new StoryPosition(_script!.Name, run.Block, indices, then, key);
     }
 
     private StoryValue Read(string name, StoryValueType type)
