@@ -68,6 +68,14 @@ public sealed class StoryBookmark : Component
             Variables = graph.SaveVariables(),
             Stage = Stage?.Capture() ?? new StageSet(),
         };
+        if (Stage is { } stageNow)
+        {
+            foreach (var (line, set) in stageNow.StepsBehind())
+            {
+                place.Steps.Add(new Step { Line = [line.Table, line.Speaker, line.Key], Stage = set });
+            }
+        }
+
         if (History is { } history)
         {
             var entries = history.Entries;
@@ -130,6 +138,7 @@ public sealed class StoryBookmark : Component
             }
         }
 
+        Stage?.KeepSteps(place.Steps.Where(s => s.Line.Length >= 3).Select(s => (new StoryLine(s.Line[0], s.Line[1], null, s.Line[2]), s.Stage)));
         if (graph.ResumeAt(position))
         {
             Log.Info($"The story takes up again in \"{place.Block}\" at {string.Join('.', place.Indices)}");
@@ -140,6 +149,7 @@ public sealed class StoryBookmark : Component
         Log.Warning($"The saved place in \"{place.Block}\" no longer fits the story; it continues from the block's start");
         graph.RestoreVariables(kept);
         History?.Clear();
+        Stage?.Forget();
         if (stage is not null)
         {
             Stage?.Restore(stage);
@@ -196,5 +206,14 @@ public sealed class StoryBookmark : Component
         public string Variables = "{}";
         public StageSet Stage = new();
         public List<string[]> History = [];
+
+        /// <summary>The lines the player may step back to from the place, with their stage.</summary>
+        public List<Step> Steps = [];
+    }
+
+    private sealed class Step
+    {
+        public string[] Line = [];
+        public StageSet Stage = new();
     }
 }

@@ -51,6 +51,9 @@ public sealed class StoryOpening : Component
 
         if (ContinueRequested)
         {
+            // Taken up in the middle of a block, the story reads in the player's language at once
+            // (its own blocks set it as they start).
+            Manager.CheckBahasa();
             if (Bookmark?.Resume() != true)
             {
                 Log.Info($"The story continues at \"{SaveController.instance?.blockName.Value}\"");

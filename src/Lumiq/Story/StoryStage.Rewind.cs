@@ -118,6 +118,28 @@ public sealed partial class StoryStage
         return true;
     }
 
+    /// <summary>The lines behind the story's own line that the player may step back to, each with the stage by name, oldest first.</summary>
+    public IEnumerable<(StoryLine Line, StageSet Stage)> StepsBehind()
+    {
+        for (var i = 0; i < Math.Min(LiveIndex, _moments.Count); i++)
+        {
+            yield return (_moments[i].Line!, _moments[i].Set);
+        }
+    }
+
+    /// <summary>
+    /// Puts back the lines to step back to, as kept with a saved place: each is shown again
+    /// from its stage by name, the story's own line being the one about to show.
+    /// </summary>
+    public void KeepSteps(IEnumerable<(StoryLine Line, StageSet Stage)> steps)
+    {
+        Forget();
+        foreach (var (line, set) in steps)
+        {
+            _moments.Add(MomentOf(line, set));
+        }
+    }
+
     private void Remember(StoryLine line)
     {
         if (_moments.Count >= MaxSteps)
@@ -127,6 +149,31 @@ public sealed partial class StoryStage
 
         _moments.Add(Capture(line));
     }
+
+    /// <summary>A moment built from the stage by name, without touching the stage.</summary>
+    private Moment MomentOf(StoryLine line, StageSet set)
+    {
+        var speaker = line.IsNarration(Narrator) ? null : line.Speaker;
+        var figures = new FigureMoment[_figures.Count];
+        var i = 0;
+        foreach (var (name, figure) in _figures)
+        {
+            var kept = set.Figures.Find(f => f.Name == name);
+            var tint = Cues is null ? figure.Tint : speaker is null || speaker == name ? Cues.ShowColor : Cues.FadeColor;
+            figures[i++] = kept is null
+                ? new FigureMoment(figure, false, figure.Home, null, true, tint)
+                : new FigureMoment(figure, true, new Vector2(kept.X, kept.Y), kept.Animation, kept.Loop, tint);
+        }
+
+        return new Moment(line, PictureOf(BackgroundImage, set.Background, StoryLibrary.BackgroundPath), PictureOf(CgImage, set.Cg, StoryLibrary.CgPath), figures, set);
+    }
+
+    private Picture PictureOf(Image? image, string? name, Func<string, string> path) => name switch
+    {
+        null => Picture.Of(image),
+        "" => new Picture(image?.Sprite, false),
+        _ => new Picture(SpriteOf(image, path(name)), true),
+    };
 
     private void ReturnToLive()
     {
@@ -175,7 +222,7 @@ public sealed partial class StoryStage
             figures[i++] = new FigureMoment(figure, figure.SceneObject.ActiveSelf, walk?.To ?? figure.Home, figure.AnimationName, figure.Loop, figure.Tint);
         }
 
-        return new Moment(line, Picture.Of(BackgroundImage), Picture.Of(CgImage), figures);
+        return new Moment(line, Picture.Of(BackgroundImage), Picture.Of(CgImage), figures, Capture());
     }
 
     /// <summary>Puts the stage as it stood; a settled moment shows its figures at rest, their line complete.</summary>
@@ -198,7 +245,7 @@ public sealed partial class StoryStage
         }
     }
 
-    private sealed record Moment(StoryLine? Line, Picture Background, Picture Cg, FigureMoment[] Figures);
+    private sealed record Moment(StoryLine? Line, Picture Background, Picture Cg, FigureMoment[] Figures, StageSet Set);
 
     /// <summary>What a picture of the stage showed: its sprite and whether it was shown at all.</summary>
     private readonly record struct Picture(Sprite? Sprite, bool Shown)

@@ -253,14 +253,19 @@ public sealed partial class StoryStage : Component, IStoryView
             return;
         }
 
+        image.Sprite = SpriteOf(image, path);
+        image.SceneObject.SetActive(true);
+    }
+
+    private Sprite SpriteOf(Image? image, string path)
+    {
         if (!_pictures.TryGetValue(path, out var sprite))
         {
-            sprite = new Sprite(path) { NativeSize = image.SceneObject.Size };
+            sprite = new Sprite(path) { NativeSize = image?.SceneObject.Size };
             _pictures[path] = sprite;
         }
 
-        image.Sprite = sprite;
-        image.SceneObject.SetActive(true);
+        return sprite;
     }
 
     private AudioClip? Clip(string name)

@@ -74,6 +74,19 @@ public sealed class ResumeTests
             Assert.False(again.IsActive("CGCanvas"));
             Assert.Equal(line != "f1.brave", again.IsActive("Stage/Figures/Fialo"));
 
+            // The line before, read since the last reward, is there to step back to, as it was.
+            if (line == "f1.r5")
+            {
+                again.PressKey(Key.PageUp);
+                Assert.Equal("f1.r4", StoryGame.Dialog(again).Reviewing?.Key);
+                Assert.False(again.IsActive("SayDialog/DialogueBox/Name"));
+                again.PressKey(Key.PageUp);
+                Assert.Equal("f1.r4", StoryGame.Dialog(again).Reviewing?.Key);
+                again.PressKey(Key.PageDown);
+                Assert.Null(StoryGame.Dialog(again).Reviewing);
+                Assert.Equal(stage, StageOf(again));
+            }
+
             // Read on to the end: the courage is counted once, the CG kept once, the reward given once.
             for (var i = Array.IndexOf(After, line); i < After.Length; i++)
             {
@@ -176,6 +189,30 @@ public sealed class ResumeTests
         host.WaitForScene(SceneNames.Gameplay, 300);
         host.RunUntil(() => host.IsActive("MenuDialog"), "the choice is offered again", 120);
         Assert.Contains("Kaleya|f1.three|False", HistoryOf(host));
+    }
+
+    [Fact]
+    public void A_story_taken_up_in_the_middle_of_a_block_reads_in_the_players_language()
+    {
+        var data = NewDataDirectory();
+        try
+        {
+            using (var host = StoryGame.ToMainMenu(data, language: "ES"))
+            {
+                PlayTo(host, "f1.r1");
+            }
+
+            using var again = StoryGame.ToMainMenu(data, language: "ES");
+            again.Tap("Continue");
+            StoryGame.WaitForStory(again);
+            Assert.Equal("ES f1.r1", RichTextParser.Strip(again.Text("SayDialog/DialogueBox/Text")));
+            again.Tap("LogButton");
+            Assert.Contains("» ES f1.brave", RichTextParser.Strip(again.Text("SaveMenu/NarrativeLogView/Text")));
+        }
+        finally
+        {
+            Delete(data);
+        }
     }
 
     [Fact]
