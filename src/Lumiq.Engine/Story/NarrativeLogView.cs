@@ -43,7 +43,7 @@ public sealed class NarrativeLogView : Component, IDragHandler, IBeginDragHandle
     public Label? Text { get; set; }
 
     /// <summary>How many entries a page shows.</summary>
-    public int Lines { get; set; } = 9;
+    public int Lines { get; set; } = 11;
 
     /// <summary>Canvas units a drag travels to scroll one entry.</summary>
     public float EntryHeight { get; set; } = 110f;
@@ -154,7 +154,8 @@ public sealed class NarrativeLogView : Component, IDragHandler, IBeginDragHandle
         }
 
         var wheel = Input.WheelDelta;
-        var step = wheel > 0f ? 1 : wheel < 0f ? -1 : 0;
+        // A notch an entry; a fraction of a notch (a touchpad) still moves one.
+        var step = wheel == 0f ? 0 : (int)MathF.CopySign(MathF.Max(1f, MathF.Round(MathF.Abs(wheel))), wheel);
         if (Input.GetKeyDown(Key.Up))
         {
             step = 1;

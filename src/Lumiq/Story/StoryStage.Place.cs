@@ -76,22 +76,3 @@ public sealed partial class StoryStage
         }
     }
 }
-
-/// <summary>The stage by name (see <see cref="StoryStage.Capture"/>), as kept in the save.</summary>
-public sealed class StageSet
-{
-    public string? Background;
-    public string? Cg;
-    public string? Music;
-    public string? Ambience;
-    public List<StageFigure> Figures = [];
-}
-
-public sealed class StageFigure
-{
-    public string Name = "";
-    public float X;
-    public float Y;
-    public string? Animation;
-    public bool Loop;
-}
