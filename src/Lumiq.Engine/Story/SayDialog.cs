@@ -154,11 +154,15 @@ public sealed class SayDialog : Component
     {
         _review = line;
         StopTyping();
-        Box?.SetActive(true);
-        ShowName();
-        if (StoryText is not null)
+        ShowWhole(line);
+    }
+
+    /// <summary>Shows a line whole in the box without waiting on it, as the box stands behind a choice.</summary>
+    public void ShowStill(StoryLine line)
+    {
+        if (_line is null && _review is null)
         {
-            StoryText.Text = Texts?.Get(line.Table, line.Key) ?? line.Key;
+            ShowWhole(line);
         }
     }
 
@@ -381,13 +385,26 @@ public sealed class SayDialog : Component
         }
     }
 
+    private void ShowWhole(StoryLine line)
+    {
+        Box?.SetActive(true);
+        ShowName(line);
+        if (StoryText is not null)
+        {
+            StoryText.Text = Texts?.Get(line.Table, line.Key) ?? line.Key;
+        }
+    }
+
     private void ShowName()
     {
-        if ((_review ?? _line) is not { } line)
+        if ((_review ?? _line) is { } line)
         {
-            return;
+            ShowName(line);
         }
+    }
 
+    private void ShowName(StoryLine line)
+    {
         var narrated = line.IsNarration(Narrator);
         NameTag?.SetActive(!narrated);
         if (NameText is not null && !narrated)

@@ -141,6 +141,12 @@ public sealed class StoryBookmark : Component
         Stage?.KeepSteps(place.Steps.Where(s => s.Line.Length >= 3).Select(s => (new StoryLine(s.Line[0], s.Line[1], null, s.Line[2]), s.Stage)));
         if (graph.ResumeAt(position))
         {
+            // At a choice the box shows the line before it, as it did when the player left.
+            if (Stage?.Dialog is { IsWaiting: false } dialog && History?.Entries.LastOrDefault(e => !e.Chosen) is { } last)
+            {
+                dialog.ShowStill(last);
+            }
+
             Log.Info($"The story takes up again in \"{place.Block}\" at {string.Join('.', place.Indices)}");
             return true;
         }

@@ -216,6 +216,40 @@ public sealed class ResumeTests
     }
 
     [Fact]
+    public void Left_at_a_choice_the_story_continues_at_the_choice_with_the_line_before_it_in_the_box()
+    {
+        var data = NewDataDirectory();
+        try
+        {
+            using (var host = StoryGame.ToMainMenu(data))
+            {
+                StoryGame.NewChapter1(host);
+                for (var i = 0; i < 3; i++)
+                {
+                    StoryGame.Next(host);
+                }
+
+                Assert.True(host.IsActive("MenuDialog"));
+            }
+
+            using var again = StoryGame.ToMainMenu(data);
+            again.Tap("Continue");
+            StoryGame.WaitForStory(again);
+            Assert.True(again.IsActive("MenuDialog/Option2"));
+            Assert.Equal("EN f1.three", again.Text("SayDialog/DialogueBox/Text"));
+            Assert.Equal("Kaleya", again.Text("SayDialog/DialogueBox/Name/Text"));
+            again.Tap("MenuDialog/Option1");
+            again.Step(2);
+            Assert.Equal("f1.brave", StoryGame.Line(again));
+            Assert.Equal(2, StoryGame.Graph(0).GetIntegerVariable("CouragePart1"));
+        }
+        finally
+        {
+            Delete(data);
+        }
+    }
+
+    [Fact]
     public void A_save_from_before_places_continues_at_its_checkpoint()
     {
         var data = NewDataDirectory();
