@@ -49,6 +49,7 @@ public static class LumiqGame
         Story.EpisodeController.ResetStatics();
         Story.PauseController.ResetStatics();
         Story.StoryOpening.ResetStatics();
+        Story.StoryReturn.ResetStatics();
         DressUpScene.ResetStatics();
         DressUpShopController.ResetStatics();
         ShopController.ResetStatics();

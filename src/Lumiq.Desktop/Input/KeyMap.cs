@@ -43,6 +43,8 @@ public static class KeyMap
         map[Keys.Down] = Key.Down;
         map[Keys.Home] = Key.Home;
         map[Keys.End] = Key.End;
+        map[Keys.PageUp] = Key.PageUp;
+        map[Keys.PageDown] = Key.PageDown;
         map[Keys.LeftShift] = Key.LeftShift;
         map[Keys.RightShift] = Key.RightShift;
         map[Keys.LeftControl] = Key.LeftControl;

@@ -36,6 +36,9 @@ public sealed class MenuDialog : Component
         }
     }
 
+    /// <summary>The history, which keeps the option chosen.</summary>
+    public NarrativeLog? History { get; set; }
+
     public bool IsOpen => _chosen is not null;
 
     public IReadOnlyList<string> Keys => _keys;
@@ -57,6 +60,7 @@ public sealed class MenuDialog : Component
             return;
         }
 
+        History?.Add(StoryLine.Choice(_table, _keys[index]));
         Close();
         chosen(index);
     }

@@ -2,13 +2,16 @@ using Lumiq.Engine.Scenes;
 
 namespace Lumiq.Engine.Story;
 
-/// <summary>The lines shown so far, kept as keys so that the log reads in whatever language is active.</summary>
+/// <summary>
+/// The lines shown so far and the options chosen, kept as keys so that the history reads in
+/// whatever language is active.
+/// </summary>
 public sealed class NarrativeLog : Component
 {
     private readonly List<StoryLine> _entries = [];
 
     /// <summary>The most lines kept; the oldest go first.</summary>
-    public int Capacity { get; set; } = 200;
+    public int Capacity { get; set; } = 300;
 
     public IReadOnlyList<StoryLine> Entries => _entries;
 

@@ -10,21 +10,24 @@ namespace Lumiq.Engine.Story;
 /// it at once) with the typing sound; a click, Enter or Space first completes the line, then
 /// moves on. Auto-forward moves on by itself a while after a line is complete; skipping (held
 /// Ctrl or the toggle) races through lines already read. H hides the box and the next click
-/// brings it back; the wheel turned up opens the log. Input is ignored while
+/// brings it back; L opens the history. While the stage shows an earlier line again
+/// (<see cref="Review"/>), a click steps forward instead. Input is ignored while
 /// <see cref="Blocked"/> says so (a menu or the log over the box, the story paused).
 /// </summary>
 public sealed class SayDialog : Component
 {
     private StoryLocalization? _texts;
     private readonly TextReveal _reveal = new();
-    private readonly HashSet<(string Table, string Key)> _read = [];
     private StoryLine? _line;
+    private StoryLine? _review;
     private Action? _done;
     private float _shown;
     private float _completeFor;
     private float _sinceShown;
     private int _onLabel;
     private bool _clicked;
+    private bool _autoForward;
+    private bool _skip;
 
     /// <summary>The box itself, hidden between stories and by H.</summary>
     public SceneObject? Box { get; set; }
@@ -77,13 +80,42 @@ public sealed class SayDialog : Component
     /// </summary>
     public float RevealInterval { get; set; } = 0.05f;
 
-    public bool AutoForward { get; set; }
+    /// <summary>The auto-forward toggle. It waits while a panel, the history or a choice is open.</summary>
+    public bool AutoForward
+    {
+        get => _autoForward;
+        set
+        {
+            if (_autoForward != value)
+            {
+                _autoForward = value;
+                ModesChanged?.Invoke();
+            }
+        }
+    }
 
     /// <summary>Seconds a complete line stays before auto-forward moves on.</summary>
     public float AutoForwardDelay { get; set; } = 1.5f;
 
     /// <summary>The skip toggle; held Ctrl skips too.</summary>
-    public bool SkipReadLines { get; set; }
+    public bool SkipReadLines
+    {
+        get => _skip;
+        set
+        {
+            if (_skip != value)
+            {
+                _skip = value;
+                ModesChanged?.Invoke();
+            }
+        }
+    }
+
+    /// <summary>The lines read, by table and key; the scene may hand in those of earlier runs.</summary>
+    public HashSet<(string Table, string Key)> ReadLines { get; set; } = [];
+
+    /// <summary>Skip passes over every line, not only those read before.</summary>
+    public bool SkipAll { get; set; }
 
     public StoryLine? CurrentLine => _line;
 
@@ -92,6 +124,9 @@ public sealed class SayDialog : Component
     public bool IsWaiting => _line is not null;
 
     public bool IsHidden => Box is not null && !Box.ActiveSelf && _line is not null;
+
+    /// <summary>An earlier line shown again while the player steps back; the story waits on <see cref="CurrentLine"/> meanwhile.</summary>
+    public StoryLine? Reviewing => _review;
 
     /// <summary>Characters of the current line shown so far.</summary>
     public int Shown => (int)_shown;
@@ -102,8 +137,57 @@ public sealed class SayDialog : Component
     /// <summary>Raised when the current line is typed out in full.</summary>
     public event Action<StoryLine>? LineCompleted;
 
-    /// <summary>Raised when the wheel asks for the log.</summary>
+    /// <summary>Raised when auto-forward or skipping is switched on or off.</summary>
+    public event Action? ModesChanged;
+
+    /// <summary>Raised when a line is read for the first time (the player moved on from it).</summary>
+    public event Action<StoryLine>? LineRead;
+
+    /// <summary>Raised when L asks for the history.</summary>
     public event Action? LogRequested;
+
+    /// <summary>Raised when a click, Enter or Space comes while an earlier line is shown again: the player steps forward.</summary>
+    public event Action? ReviewAdvanced;
+
+    /// <summary>Shows an earlier line again, whole, as the player steps back; the story's own line waits.</summary>
+    public void Review(StoryLine line)
+    {
+        _review = line;
+        StopTyping();
+        ShowWhole(line);
+    }
+
+    /// <summary>Shows a line whole in the box without waiting on it, as the box stands behind a choice.</summary>
+    public void ShowStill(StoryLine line)
+    {
+        if (_line is null && _review is null)
+        {
+            ShowWhole(line);
+        }
+    }
+
+    /// <summary>Back from the earlier lines to the story's own line, as it was left.</summary>
+    public void EndReview()
+    {
+        if (_review is null)
+        {
+            return;
+        }
+
+        _review = null;
+        if (_line is null)
+        {
+            Box?.SetActive(false);
+            return;
+        }
+
+        ShowName();
+        ShowText();
+        if (IsRevealing)
+        {
+            StartTyping();
+        }
+    }
 
     public void Say(StoryLine line, Action done)
     {
@@ -172,12 +256,13 @@ public sealed class SayDialog : Component
 
     public void ToggleAutoForward() => AutoForward = !AutoForward;
 
-    public bool WasRead(StoryLine line) => _read.Contains((line.Table, line.Key));
+    public bool WasRead(StoryLine line) => ReadLines.Contains((line.Table, line.Key));
 
     /// <summary>The story stopped: nothing waits for the player any more.</summary>
     public void Interrupt()
     {
         StopTyping();
+        _review = null;
         _line = null;
         _done = null;
     }
@@ -191,6 +276,16 @@ public sealed class SayDialog : Component
     {
         var clicked = _clicked;
         _clicked = false;
+        if (_review is not null)
+        {
+            if (!Blocked() && (clicked || Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space)))
+            {
+                ReviewAdvanced?.Invoke();
+            }
+
+            return;
+        }
+
         if (_line is null)
         {
             return;
@@ -199,7 +294,7 @@ public sealed class SayDialog : Component
         var blocked = Blocked();
         if (!blocked)
         {
-            if (Input.WheelDelta > 0f)
+            if (Input.GetKeyDown(Key.L))
             {
                 LogRequested?.Invoke();
                 return;
@@ -216,7 +311,9 @@ public sealed class SayDialog : Component
             }
         }
 
-        if (!blocked && !IsHidden && (SkipReadLines || Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl)) && WasRead(_line))
+        // Skipping and auto-forward wait under any panel as they do under a choice or the history.
+        var covered = blocked || Engine.Panels.AnyOpen;
+        if (!covered && !IsHidden && (SkipReadLines || Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl)) && (SkipAll || WasRead(_line)))
         {
             if (IsRevealing)
             {
@@ -231,7 +328,8 @@ public sealed class SayDialog : Component
 
         if (IsRevealing)
         {
-            _shown = MathF.Min(_shown + (Time.DeltaTime * CharactersPerSecond), _reveal.Length);
+            // A speed switched to "at once" while the line types shows the rest at once.
+            _shown = CharactersPerSecond <= 0f ? _reveal.Length : MathF.Min(_shown + (Time.DeltaTime * CharactersPerSecond), _reveal.Length);
             _sinceShown += Time.DeltaTime;
             if ((int)_shown != _onLabel && (_sinceShown >= RevealInterval || !IsRevealing))
             {
@@ -246,7 +344,7 @@ public sealed class SayDialog : Component
             return;
         }
 
-        if (AutoForward && !IsHidden)
+        if (AutoForward && !IsHidden && !covered)
         {
             _completeFor += Time.DeltaTime;
             if (_completeFor >= AutoForwardDelay)
@@ -260,7 +358,11 @@ public sealed class SayDialog : Component
     {
         var line = _line!;
         var done = _done;
-        _read.Add((line.Table, line.Key));
+        if (ReadLines.Add((line.Table, line.Key)))
+        {
+            LineRead?.Invoke(line);
+        }
+
         _line = null;
         _done = null;
         done?.Invoke();
@@ -283,23 +385,41 @@ public sealed class SayDialog : Component
         }
     }
 
+    private void ShowWhole(StoryLine line)
+    {
+        Box?.SetActive(true);
+        ShowName(line);
+        if (StoryText is not null)
+        {
+            StoryText.Text = Texts?.Get(line.Table, line.Key) ?? line.Key;
+        }
+    }
+
     private void ShowName()
     {
-        if (_line is null)
+        if ((_review ?? _line) is { } line)
         {
-            return;
+            ShowName(line);
         }
+    }
 
-        var narrated = _line.IsNarration(Narrator);
+    private void ShowName(StoryLine line)
+    {
+        var narrated = line.IsNarration(Narrator);
         NameTag?.SetActive(!narrated);
         if (NameText is not null && !narrated)
         {
-            NameText.Text = Texts?.CastName(_line.Speaker) ?? _line.Speaker;
+            NameText.Text = Texts?.CastName(line.Speaker) ?? line.Speaker;
         }
     }
 
     private void Reshow()
     {
+        if (_review is { } earlier)
+        {
+            Review(earlier);
+        }
+
         if (_line is null)
         {
             return;
@@ -308,8 +428,11 @@ public sealed class SayDialog : Component
         var shown = (int)_shown;
         _reveal.Prepare(Texts?.Get(_line.Table, _line.Key) ?? _line.Key);
         _shown = Math.Min(shown, _reveal.Length);
-        ShowName();
-        ShowText();
+        if (_review is null)
+        {
+            ShowName();
+            ShowText();
+        }
     }
 
     private void StartTyping()

@@ -38,6 +38,21 @@ public sealed class StoryGraph : Component
 
     public bool IsRunning => _run is not null;
 
+    /// <summary>Raised with the operation's name as a call command runs, before the operation.</summary>
+    public event Action<string>? Calling;
+
+    /// <summary>
+    /// Raised where the story may later be taken up again (<see cref="ResumeAt"/>): as a line
+    /// or a choice is about to show, at it (true: keep it now); and around a call that
+    /// <see cref="MarksPlace"/> names, past it, both before the call (false: note it, its own
+    /// save carries it) and after, while the run is still the same (true). A position past a
+    /// call never runs that call again.
+    /// </summary>
+    public event Action<StoryPosition, bool>? Placed;
+
+    /// <summary>The operations a resumed story must never run twice (a charge, a reward, an offer).</summary>
+    public Func<string, bool> MarksPlace { get; set; } = _ => false;
+
     /// <summary>Raised with the block's name when a run ends by reaching the end of its block.</summary>
     public event Action<string>? BlockFinished;
 
@@ -74,6 +89,60 @@ public sealed class StoryGraph : Component
     }
 
     public void StopAllBlocks() => StopRun();
+
+    /// <summary>
+    /// Takes the story up again where <see cref="Placed"/> reported it, ending whatever ran.
+    /// False, with nothing started, when the position does not fit the story as it is now
+    /// (no such block or branch, or another line there).
+    /// </summary>
+    public bool ResumeAt(StoryPosition position)
+    {
+        if (_script is null || position.Graph != _script.Name || !_script.ByName.TryGetValue(position.Block, out var block)
+            || position.Indices.Length == 0 || position.Then.Length != position.Indices.Length - 1)
+        {
+            return false;
+        }
+
+        var run = new Run(block.Name);
+        IReadOnlyList<StoryCommand> commands = block.Commands;
+        for (var k = 0; k < position.Indices.Length; k++)
+        {
+            var index = position.Indices[k];
+            if (index < 0 || index > commands.Count)
+            {
+                return false;
+            }
+
+            run.Frames.Add(new Frame(commands) { Index = index });
+            if (k + 1 < position.Indices.Length)
+            {
+                if (index == 0 || commands[index - 1] is not IfCommand branch)
+                {
+                    return false;
+                }
+
+                commands = position.Then[k] ? branch.Then : branch.Else;
+            }
+        }
+
+        var last = run.Frames[^1];
+        var at = last.Index < last.Commands.Count ? last.Commands[last.Index] : null;
+        var key = at switch
+        {
+            SayCommand say => say.Key,
+            ChoiceCommand choice => choice.Options.FirstOrDefault()?.Key,
+            _ => null,
+        };
+        if (key != position.Key)
+        {
+            return false;
+        }
+
+        StopRun();
+        _run = run;
+        Advance(run);
+        return true;
+    }
 
     public bool HasVariable(string name) => _variables.ContainsKey(name);
 
@@ -153,6 +222,48 @@ public sealed class StoryGraph : Component
         _run = null;
     }
 
+    /// <summary>Where the run stands while it waits on a line or a choice, as <see cref="Placed"/> reported it; null otherwise.</summary>
+    public StoryPosition? WaitingAt
+    {
+        get
+        {
+            if (_run is not { Waiting: Waiting.Line or Waiting.Choice } run)
+            {
+                return null;
+            }
+
+            var frame = run.Frames[^1];
+            var key = frame.Commands[frame.Index - 1] switch
+            {
+                SayCommand say => say.Key,
+                ChoiceCommand choice => choice.Options.FirstOrDefault()?.Key,
+                _ => null,
+            };
+            return PositionOf(run, 1, key);
+        }
+    }
+
+    /// <summary>Reports the run's position; <paramref name="back"/> 1 points at the command just taken (a line, a choice), 0 past it.</summary>
+    private void Place(Run run, int back, string? key, bool keep) => Placed?.Invoke(PositionOf(run, back, key), keep);
+
+    private StoryPosition PositionOf(Run run, int back, string? key)
+    {
+        var indices = new int[run.Frames.Count];
+        var then = new bool[Math.Max(0, run.Frames.Count - 1)];
+        for (var k = 0; k < run.Frames.Count; k++)
+        {
+            var frame = run.Frames[k];
+            indices[k] = frame.Index;
+            if (k + 1 < run.Frames.Count && frame.Commands[frame.Index - 1] is IfCommand branch)
+            {
+                then[k] = ReferenceEquals(run.Frames[k + 1].Commands, branch.Then);
+            }
+        }
+
+        indices[^1] -= back;
+        return new StoryPosition(_script!.Name, run.Block, indices, then, key);
+    }
+
     private StoryValue Read(string name, StoryValueType type)
     {
         if (_variables.TryGetValue(name, out var value) && value.Type == type)
@@ -227,6 +338,7 @@ public sealed class StoryGraph : Component
         switch (command)
         {
             case SayCommand say:
+                Place(run, 1, say.Key, keep: true);
                 run.Waiting = Waiting.Line;
                 var token = ++run.Token;
                 if (view is null)
@@ -238,6 +350,7 @@ public sealed class StoryGraph : Component
                 view.Say(new StoryLine(_script!.Name, say.Speaker, say.Animation, say.Key), () => Resume(run, token, Waiting.Line));
                 break;
             case ChoiceCommand choice:
+                Place(run, 1, choice.Options.FirstOrDefault()?.Key, keep: true);
                 Offer(run, choice);
                 break;
             case SetCommand set:
@@ -261,7 +374,19 @@ public sealed class StoryGraph : Component
 
                 break;
             case CallCommand call:
+                Calling?.Invoke(call.Operation);
+                var marks = Placed is not null && MarksPlace(call.Operation);
+                if (marks)
+                {
+                    Place(run, 0, null, keep: false);
+                }
+
                 Invoke(call);
+                if (marks && _run == run)
+                {
+                    Place(run, 0, null, keep: true);
+                }
+
                 break;
             case BackgroundCommand b:
                 view?.Background(b.Name);

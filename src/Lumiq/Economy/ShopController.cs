@@ -204,7 +204,7 @@ public sealed class ShopController : Component
     /// </summary>
     public void CheckBahasa() => Languages.Show(Engine.Localization, bahasa);
 
-    /// <summary>Leaves for the main menu through the screen's transition, once.</summary>
+    /// <summary>Leaves for the main menu through the screen's transition, once; or back into the story when one of its panels sent the player here.</summary>
     public void BackToMenu()
     {
         if (_leaving)
@@ -213,7 +213,7 @@ public sealed class ShopController : Component
         }
 
         _leaving = true;
-        LevelLoader.LoadThrough(levelLoader, Scenes, SceneNames.MainMenu);
+        LevelLoader.LoadThrough(levelLoader, Scenes, Story.StoryReturn.LeaveShopFor());
     }
 
     protected override void Awake()

@@ -13,9 +13,11 @@ namespace Lumiq.Scenes;
 
 internal static partial class GameplayScene
 {
-    // The button bar rests off the right edge and slides in to the left of the menu button.
-    private const float BarHidden = 800f;
-    private const float BarShown = 190f;
+    // The button bar rests off the right edge and slides in on the row below the counters,
+    // to the left of the toolbar's buttons, so it covers neither.
+    private const float BarHidden = 900f;
+    private const float BarShown = 100f;
+    private const float BarY = -715f;
 
     private static readonly Sprite MenuGlyph = Glyph("icon-menu");
     private static readonly Sprite LogGlyph = Glyph("icon-log");
@@ -23,6 +25,8 @@ internal static partial class GameplayScene
     private static readonly Sprite PauseGlyph = Glyph("icon-pause");
     private static readonly Sprite AutoGlyph = Glyph("icon-auto");
     private static readonly Sprite HideGlyph = Glyph("icon-hide");
+    private static readonly Sprite SkipGlyph = Glyph("icon-skip");
+    private static readonly Sprite LitFace = new("Art/Story/UI/button-lit.svg") { NativeSize = new Vector2(132f) };
 
     /// <summary>The counters at the top and the four buttons down the right edge: menu, log, speed, pause.</summary>
     private static void Toolbar(Context c, SayDialog dialog)
@@ -40,22 +44,23 @@ internal static partial class GameplayScene
         menuButton.Bind(pause, nameof(PauseController.OpenPanel));
         ToolButton(c, "LogButton", bar, -720f, LogGlyph, out m.logImage, out _).Bind(m, nameof(GameManager.OpenNarrativeLog));
         var speed = ToolButton(c, "SpeedButton", bar, -590f, SpeedGlyph, out m.SpeedImage, out m.SpeedImageChild);
-        var speedMark = UiKit.Text(ctx, "Mark", speed.SceneObject, new Vector2(38f, 40f), "2", new Vector2(44f, 44f), 30f, Palette.DeepPink);
-        speedMark.Bold = true;
-        var reading = speed.SceneObject.AddComponent<ReadingSpeed>();
-        reading.Dialog = dialog;
-        reading.Mark = speedMark;
-        reading.PreferenceKey = TextSpeedPref;
-        speed.Bind(reading, nameof(ReadingSpeed.NextSpeed));
+        SpeedSteps(c, speed, ReadingSpeed.TextSpeeds, TextSpeedPref, () => dialog.CharactersPerSecond, v => dialog.CharactersPerSecond = v);
         ToolButton(c, "PauseButton", bar, -460f, PauseGlyph, out m.PauseImage, out m.PauseImageChild).Bind(pause, nameof(PauseController.OpenPausePanel));
 
         // The bar that slides out beside the menu button: auto-forward, skip, hide the box.
-        var slide = UiKit.Place(ctx, "ButtonBar", bar, new Vector2(BarHidden, -850f), new Vector2(420f, 130f));
+        // Auto-forward and skip are lit while on; the auto speed steps the pause after a line.
+        var slide = UiKit.Place(ctx, "ButtonBar", bar, new Vector2(BarHidden, BarY), new Vector2(540f, 130f));
         var pill = slide.AddComponent<Image>();
         pill.Sprite = KitSprites.CounterPill;
-        UiKit.IconButton(ctx, "AutoButton", slide, new Vector2(-140f, 0f), AutoGlyph, 104f).WithClick(c.Sfx).Bind(dialog, nameof(SayDialog.ToggleAutoForward));
-        UiKit.IconButton(ctx, "SkipButton", slide, new Vector2(-20f, 0f), SpeedGlyph, 104f).WithClick(c.Sfx).Bind(dialog, nameof(SayDialog.ToggleSkip));
-        UiKit.IconButton(ctx, "HideButton", slide, new Vector2(100f, 0f), HideGlyph, 104f).WithClick(c.Sfx).Bind(dialog, nameof(SayDialog.ToggleHidden));
+        var auto = UiKit.IconButton(ctx, "AutoButton", slide, new Vector2(-200f, 0f), AutoGlyph, 104f).WithClick(c.Sfx);
+        auto.Bind(dialog, nameof(SayDialog.ToggleAutoForward));
+        Lights(auto, dialog, d => d.AutoForward);
+        var autoSpeed = UiKit.IconButton(ctx, "AutoSpeedButton", slide, new Vector2(-80f, 0f), SpeedGlyph, 104f).WithClick(c.Sfx);
+        SpeedSteps(c, autoSpeed, ReadingSpeed.AutoForwardDelays, AutoForwardPref, () => dialog.AutoForwardDelay, v => dialog.AutoForwardDelay = v);
+        var skip = UiKit.IconButton(ctx, "SkipButton", slide, new Vector2(40f, 0f), SkipGlyph, 104f).WithClick(c.Sfx);
+        skip.Bind(dialog, nameof(SayDialog.ToggleSkip));
+        Lights(skip, dialog, d => d.SkipReadLines);
+        UiKit.IconButton(ctx, "HideButton", slide, new Vector2(160f, 0f), HideGlyph, 104f).WithClick(c.Sfx).Bind(dialog, nameof(SayDialog.ToggleHidden));
         var close = UiKit.IconButton(ctx, "closeButton", bar, new Vector2(462f, -850f), KitSprites.Close, 110f);
         close.WithClick(c.Sfx).Bind(pause, nameof(PauseController.ClosePanel));
         close.SceneObject.SetActive(false);
@@ -63,14 +68,38 @@ internal static partial class GameplayScene
         var anim = slide.AddComponent<Animator>();
         anim.UnscaledTime = true;
         anim.AddState("Idle");
-        anim.AddState("Slide In", new AnimationClip().Position(0f, new Vector2(BarHidden, -850f)).Position(0.3f, new Vector2(BarShown, -850f), Ease.OutBack));
-        anim.AddState("Slide Out", new AnimationClip().Position(0f, new Vector2(BarShown, -850f)).Position(0.3f, new Vector2(BarHidden, -850f), Ease.InQuad));
+        anim.AddState("Slide In", new AnimationClip().Position(0f, new Vector2(BarHidden, BarY)).Position(0.3f, new Vector2(BarShown, BarY), Ease.OutBack));
+        anim.AddState("Slide Out", new AnimationClip().Position(0f, new Vector2(BarShown, BarY)).Position(0.3f, new Vector2(BarHidden, BarY), Ease.InQuad));
         anim.AddTransition(null, "Slide In").OnTrigger("Slide In");
         anim.AddTransition(null, "Slide Out").OnTrigger("Slide Out");
         anim.AddTransition(null, "Idle").OnTrigger("Idle");
         pause.ButtonAnim = anim;
         pause.closeButton = close.SceneObject;
         pause.PenutupDialog = ctx.Engine.Scenes.FindIncludingInactive("PenutupDialog");
+    }
+
+    /// <summary>A button that steps a reading speed, with its mark in the corner.</summary>
+    private static void SpeedSteps(Context c, Button button, float[] steps, string preference, Func<float> read, Action<float> write)
+    {
+        var mark = UiKit.Text(c.Ctx, "Mark", button.SceneObject, new Vector2(38f, 40f), "2", new Vector2(44f, 44f), 30f, Palette.DeepPink);
+        mark.Bold = true;
+        var reading = button.SceneObject.AddComponent<ReadingSpeed>();
+        reading.Steps = steps;
+        reading.Read = read;
+        reading.Write = write;
+        reading.Mark = mark;
+        reading.PreferenceKey = preference;
+        button.Bind(reading, nameof(ReadingSpeed.NextSpeed));
+    }
+
+    private static void Lights(Button button, SayDialog dialog, Func<SayDialog, bool> isOn)
+    {
+        var toggle = button.SceneObject.AddComponent<ReadingToggle>();
+        toggle.Dialog = dialog;
+        toggle.Look = button.SceneObject.GetComponent<ButtonLook>();
+        toggle.IsOn = isOn;
+        toggle.Lit = LitFace;
+        toggle.Unlit = KitSprites.IconButton;
     }
 
     private static Button ToolButton(Context c, string name, SceneObject bar, float y, Sprite glyph, out Image? face, out Image? child)
@@ -82,7 +111,7 @@ internal static partial class GameplayScene
     }
 
     /// <summary>The narrative log: "Log Panel" dims the stage, "SaveMenu" over it holds the log's frame and its lines.</summary>
-    private static void LogPanels(Context c, SayDialog dialog)
+    private static void LogPanels(Context c, SayDialog dialog, MenuDialog choices)
     {
         var ctx = c.Ctx;
         var backdrop = UiKit.ColorBox(ctx, "Log Panel", null, KitMetrics.Canvas / 2f, KitMetrics.Canvas, Palette.DeepViolet.WithAlpha(0f));
@@ -93,6 +122,7 @@ internal static partial class GameplayScene
         var root = UiKit.Place(ctx, "SaveMenu", null, KitMetrics.Canvas / 2f, KitMetrics.Canvas);
         var history = root.AddComponent<NarrativeLog>();
         dialog.History = history;
+        choices.History = history;
         var menu = root.AddComponent<SaveMenu>();
         var frame = UiKit.Panel(ctx, "Panel", root, new Vector2(0f, 40f), new Vector2(960f, 1500f));
         UiKit.Header(ctx, "Header", frame, new Vector2(0f, -750f), GameplayText.Log, 700f);
@@ -101,6 +131,9 @@ internal static partial class GameplayScene
         menu.Panel = frame;
 
         var viewObject = UiKit.Place(ctx, "NarrativeLogView", root, new Vector2(0f, -10f), new Vector2(840f, 1180f));
+
+        // A clear face that takes the drags which scroll the history.
+        viewObject.AddComponent<Image>().Color = Color.Clear;
         var text = UiKit.Text(ctx, "Text", viewObject, Vector2.Zero, "", new Vector2(840f, 1180f), KitFonts.Small, Palette.NightViolet, TextAlign.BottomLeft);
         text.AutoShrink = false;
         var view = viewObject.AddComponent<NarrativeLogView>();
@@ -128,7 +161,7 @@ internal static partial class GameplayScene
         panel.Yes.SceneObject.Name = "CutTicketBtn";
         panel.No.SceneObject.Name = "ShopTicketBtn";
         panel.Yes.WithClick(c.Sfx).Bind(m, nameof(GameManager.UseTicket));
-        panel.No.WithClick(c.Sfx).Bind(m, nameof(GameManager.LoadScene), Shell.SceneNames.TicketShop);
+        panel.No.WithClick(c.Sfx).Bind(m, nameof(GameManager.OpenShop));
         var close = UiKit.IconButton(c.Ctx, "CloseTicket", face, new Vector2(390f, -330f), KitSprites.Close, 104f);
         close.WithClick(c.Sfx).Bind(m, nameof(GameManager.ClosedTicketPanel));
         m.TicketPanel = panel.Root;
@@ -176,6 +209,15 @@ internal static partial class GameplayScene
         UiKit.Glitter(c.Ctx, "Glint", panel.Root.Find("Panel")!, new Vector2(360f, -300f), 64f);
         panel.Yes.WithClick(c.Sfx).Bind(pause, nameof(PauseController.ClosePausePanel));
         panel.No.WithClick(c.Sfx).Bind(pause, nameof(PauseController.ToMainMenu));
+
+        // The reading setting: skip passes over the lines read before, or over every line.
+        panel.Body.SceneObject.Y = -150f;
+        panel.Body.SceneObject.Size = new Vector2(760f, 120f);
+        var skip = UiKit.SecondaryButton(c.Ctx, "SkipModeButton", panel.Root.Find("Panel")!, new Vector2(0f, 40f), GameplayText.SkipReadLines.En, new Vector2(640f, 120f));
+        var mode = skip.SceneObject.AddComponent<SkipMode>();
+        mode.Dialog = c.Ctx.Engine.Scenes.FindIncludingInactive("SayDialog")!.GetComponent<SayDialog>();
+        mode.Caption = LocalizedLabel.Attach(UiKit.CaptionOf(skip)!, GameplayText.SkipReadLines);
+        skip.WithClick(c.Sfx).Bind(mode, nameof(SkipMode.NextMode));
         pause.PausePanel = panel.Root;
         c.Manager.PausePanel = panel.Root;
         c.Manager.resumeText = panel.YesText;

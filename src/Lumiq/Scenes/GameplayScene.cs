@@ -28,6 +28,12 @@ internal static partial class GameplayScene
 
     public const float DefaultTextSpeed = 40f;
 
+    /// <summary>The plain preference with the seconds auto-forward waits after a complete line.</summary>
+    public const string AutoForwardPref = "AutoForwardDelay";
+
+    /// <summary>The setting with the auto-forward pause a player starts with.</summary>
+    public const string AutoForwardSetting = "story.autoForwardDelay";
+
     public static readonly AudioClip Typing = new("Audio/typing.wav");
 
     public static void Build(SceneBuildContext ctx)
@@ -55,7 +61,7 @@ internal static partial class GameplayScene
         Particles(c);
 
         // Panels last, over the stage and the toolbar.
-        LogPanels(c, stage.Dialog!);
+        LogPanels(c, stage.Dialog!, stage.Menu!);
         TicketPanel(c);
         OfferPanels(c);
         PaidChoiceButtons(c);
@@ -151,10 +157,13 @@ internal static partial class GameplayScene
         dialog.TypingSound = typing;
         dialog.Narrator = stage.Narrator;
         dialog.CharactersPerSecond = ctx.Engine.Prefs.GetFloat(TextSpeedPref, ctx.Engine.Settings.GetFloat(TextSpeedSetting, DefaultTextSpeed));
+        dialog.AutoForwardDelay = ctx.Engine.Prefs.GetFloat(AutoForwardPref, ctx.Engine.Settings.GetFloat(AutoForwardSetting, dialog.AutoForwardDelay));
         var prefs = ctx.Engine.ProtectedPrefs;
         dialog.TypingSoundOn = () => prefs.GetInt(MainMenuController.WritingSoundKey, 1) == 1;
         clicks.Bind(dialog, nameof(SayDialog.Click));
+        dialog.SkipAll = SkipMode.SkipsAll(ctx.Engine);
         stage.Dialog = dialog;
+        ctx.Create("ReadLineBook").AddComponent<ReadLineBook>().Dialog = dialog;
 
         var (choices, options) = UiKit.ChoiceList(ctx, "MenuDialog", layer, new Vector2(0f, -80f));
         var menu = choices.AddComponent<MenuDialog>();
@@ -171,6 +180,8 @@ internal static partial class GameplayScene
         var time = ctx.Engine.Time;
         dialog.Blocked = () => time.TimeScale == 0f || menu.IsOpen || c.Manager.LogIsOpen || (c.Manager.TicketPanel?.ActiveSelf ?? false);
         dialog.LogRequested += c.Manager.OpenNarrativeLog;
+        stage.OpenHistory = c.Manager.OpenNarrativeLog;
+        stage.Covered = () => time.TimeScale == 0f || ctx.Engine.Panels.AnyOpen || (c.Manager.TicketPanel?.ActiveSelf ?? false);
     }
 
     private static void StartTexts(Context c)
@@ -233,6 +244,7 @@ internal static partial class GameplayScene
             var graph = ctx.Create("Flowchart" + (i + 1)).AddComponent<StoryGraph>();
             graph.Environment = environment;
             graph.View = stage;
+            graph.Calling += stage.Called;
             sound[i] = c.Library.IsSound(i);
             if (sound[i])
             {
@@ -243,8 +255,15 @@ internal static partial class GameplayScene
         }
 
         c.Manager.flowcharts = [.. graphs];
+        var bookmark = ctx.Create("StoryBookmark").AddComponent<StoryBookmark>();
+        bookmark.Graphs = [.. graphs];
+        bookmark.Stage = stage;
+        bookmark.History = stage.Dialog?.History;
+        bookmark.CgRanges = [(1, 11), (12, 18), (19, 22)];
+        bookmark.Watch();
         var opening = ctx.Create("StoryOpening").AddComponent<StoryOpening>();
         opening.Manager = c.Manager;
+        opening.Bookmark = bookmark;
         opening.Sound = sound;
         var scripts = c.Library.Scripts;
         opening.ChapterOfBlock = block => Array.FindIndex(scripts, s => s?.HasBlock(block) == true);

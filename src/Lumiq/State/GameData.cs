@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 using Lumiq.Engine.Storage;
 
 namespace Lumiq.State;
@@ -235,4 +237,13 @@ public sealed class GameData
     [Merge(MergeRule.Claimed)]
     [WorkingField("boolRewardCode3")]
     public ProtectedBool boolRewardCode3Active = true;
+
+    /// <summary>
+    /// Ours, after the fields above: where in its block the story stands, with the stage and
+    /// the history of that moment, so Continue opens at the very line. A save without it
+    /// (written before it existed) continues at <see cref="blockName"/>; while it is unset it
+    /// is left out of the text, so such a save is written back as it was.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public ProtectedString storyPlace;
 }

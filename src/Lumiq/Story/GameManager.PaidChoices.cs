@@ -128,8 +128,12 @@ public sealed partial class GameManager
         PlayServiceController.Instance?.openSavetoCloud(true);
     }
 
-    /// <summary>The shortfall panels' shop buttons: the story stands aside for the ticket shop.</summary>
-    public void OpenShop() => LoadScene(SceneNames.TicketShop);
+    /// <summary>The shortfall panels' shop buttons: the story stands aside for the ticket shop, and comes back at the same line when the player leaves it.</summary>
+    public void OpenShop()
+    {
+        StoryReturn.Leave(CGCanvas?.ActiveSelf == true ? CGIndex : 0);
+        LoadScene(SceneNames.TicketShop);
+    }
 
     public void UnlockPart2(bool unlock) => SetChapterUnlock(unlock, static (s, v) => s.UnlockPart2 = v);
 

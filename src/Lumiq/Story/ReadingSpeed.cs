@@ -1,34 +1,40 @@
 using System.Globalization;
 
 using Lumiq.Engine.Scenes;
-using Lumiq.Engine.Story;
 using Lumiq.Engine.UI;
 
 namespace Lumiq.Story;
 
-/// <summary>The toolbar's speed button: steps the text speed through slow, normal, fast and at once, and keeps the choice.</summary>
+/// <summary>
+/// A toolbar button that steps one reading speed through its choices and keeps the one picked:
+/// the text speed (slow, normal, fast, at once) or the pause auto-forward makes after a line
+/// (long, normal, short). Its mark shows the step in use: "1", "2", "3" or "∞".
+/// </summary>
 public sealed class ReadingSpeed : Component
 {
     /// <summary>Characters a second; 0 shows the whole line at once.</summary>
-    public static readonly float[] Speeds = [20f, 40f, 80f, 0f];
+    public static readonly float[] TextSpeeds = [20f, 40f, 80f, 0f];
 
-    public SayDialog? Dialog;
+    /// <summary>Seconds a complete line stays before auto-forward moves on.</summary>
+    public static readonly float[] AutoForwardDelays = [3f, 1.5f, 0.75f];
 
-    /// <summary>Shows the speed in use: "1", "2", "3" or "∞".</summary>
+    public float[] Steps = TextSpeeds;
+
+    /// <summary>The speed in use, and where a new one goes.</summary>
+    public Func<float> Read = () => 0f;
+
+    public Action<float> Write = _ => { };
+
     public Label? Mark;
 
     public string PreferenceKey = "TextSpeed";
 
     public void NextSpeed()
     {
-        if (Dialog is null)
-        {
-            return;
-        }
-
-        var now = Array.IndexOf(Speeds, Dialog.CharactersPerSecond);
-        Dialog.CharactersPerSecond = Speeds[(now + 1) % Speeds.Length];
-        Engine.Prefs.SetFloat(PreferenceKey, Dialog.CharactersPerSecond);
+        var now = Array.IndexOf(Steps, Read());
+        var next = Steps[(now + 1) % Steps.Length];
+        Write(next);
+        Engine.Prefs.SetFloat(PreferenceKey, next);
         ShowMark();
     }
 
@@ -36,10 +42,10 @@ public sealed class ReadingSpeed : Component
 
     private void ShowMark()
     {
-        if (Mark is not null && Dialog is not null)
+        if (Mark is not null)
         {
-            var index = Array.IndexOf(Speeds, Dialog.CharactersPerSecond);
-            Mark.Text = index is < 0 or 3 ? "∞" : (index + 1).ToString(CultureInfo.InvariantCulture);
+            var index = Array.IndexOf(Steps, Read());
+            Mark.Text = index < 0 ? "•" : Steps[index] == 0f ? "∞" : (index + 1).ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Lumiq.Story;
 
 /// <summary>
 /// Decides how the story scene begins, once its controllers have started: a Continue from the
-/// main menu runs the saved checkpoint; a new chapter starts chapter 1 at its first block, or
+/// main menu takes the story up at the saved line, or else runs the saved checkpoint; a new chapter starts chapter 1 at its first block, or
 /// chapter 2 or 3 through <see cref="GameManager.ExecuteFlowchart"/>. A graph with faults is
 /// not started: the faults are in the log and the player is taken back to the chapter screen.
 /// </summary>
@@ -18,6 +18,9 @@ public sealed class StoryOpening : Component
     private bool _done;
 
     public GameManager? Manager { get; set; }
+
+    /// <summary>Where a continued story takes up again, at the very line when it can.</summary>
+    public StoryBookmark? Bookmark { get; set; }
 
     /// <summary>The graphs that may run, by chapter (false for one with faults).</summary>
     public bool[] Sound { get; set; } = [];
@@ -35,6 +38,7 @@ public sealed class StoryOpening : Component
         }
 
         _done = true;
+        var offer = StoryReturn.Arrive();
         var chapter = ContinueRequested
             ? ChapterOfBlock(SaveController.instance?.blockName.Value ?? "")
             : EpisodeController.FlowchartIndex switch { 2 => 1, 3 => 2, _ => 0 };
@@ -47,8 +51,21 @@ public sealed class StoryOpening : Component
 
         if (ContinueRequested)
         {
-            Log.Info($"The story continues at \"{SaveController.instance?.blockName.Value}\"");
-            Manager.LoadGame();
+            // Taken up in the middle of a block, the story reads in the player's language at once
+            // (its own blocks set it as they start).
+            Manager.CheckBahasa();
+            if (Bookmark?.Resume() != true)
+            {
+                Log.Info($"The story continues at \"{SaveController.instance?.blockName.Value}\"");
+                Manager.LoadGame();
+            }
+
+            // Back from the shop the player went to for this CG: the offer stands again.
+            if (offer > 0 && SaveController.instance?.IsCgKept(offer) == false)
+            {
+                Manager.SetCGDiamondPrice(offer);
+                Manager.ShowCGCanvas();
+            }
         }
         else if (EpisodeController.FlowchartIndex == 0)
         {

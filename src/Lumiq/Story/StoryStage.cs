@@ -14,7 +14,7 @@ namespace Lumiq.Story;
 /// the dialogue box and the choices, and the sound channels. The speaker's figure talks while
 /// the line types out (or plays the mood the line asks for) and is lit, the others dimmed.
 /// </summary>
-public sealed class StoryStage : Component, IStoryView
+public sealed partial class StoryStage : Component, IStoryView
 {
     /// <summary>Seconds a figure takes to walk to a new place.</summary>
     public const float MoveTime = 0.45f;
@@ -84,6 +84,8 @@ public sealed class StoryStage : Component, IStoryView
             return;
         }
 
+        ReturnToLive();
+        Remember(line);
         Dialog.Say(line, done);
     }
 
@@ -95,19 +97,33 @@ public sealed class StoryStage : Component, IStoryView
             return;
         }
 
-        Menu.Choose(table, optionKeys, chosen);
+        // Once an option is picked, nothing before it may be stepped back to.
+        Menu.Choose(table, optionKeys, index =>
+        {
+            Forget();
+            chosen(index);
+        });
     }
 
     public void Interrupt()
     {
+        Forget();
         Dialog?.Interrupt();
         Menu?.Close();
         StopTalking();
     }
 
-    public void Background(string? name) => ShowPicture(BackgroundImage, name is null ? null : StoryLibrary.BackgroundPath(name));
+    public void Background(string? name)
+    {
+        _set.Background = name ?? "";
+        ShowPicture(BackgroundImage, name is null ? null : StoryLibrary.BackgroundPath(name));
+    }
 
-    public void Cg(string? name) => ShowPicture(CgImage, name is null ? null : StoryLibrary.CgPath(name));
+    public void Cg(string? name)
+    {
+        _set.Cg = name ?? "";
+        ShowPicture(CgImage, name is null ? null : StoryLibrary.CgPath(name));
+    }
 
     public void Show(string figure, StagePlace place, string animation)
     {
@@ -155,6 +171,15 @@ public sealed class StoryStage : Component, IStoryView
     public void Sound(SoundKind kind, string? name)
     {
         var clip = name is null ? null : Clip(name);
+        if (kind == SoundKind.Music)
+        {
+            _set.Music = name ?? "";
+        }
+        else if (kind == SoundKind.Ambience)
+        {
+            _set.Ambience = name ?? "";
+        }
+
         switch (kind)
         {
             case SoundKind.Music when clip is null:
@@ -180,11 +205,13 @@ public sealed class StoryStage : Component, IStoryView
         if (Dialog is not null)
         {
             Dialog.LineCompleted += _ => StopTalking();
+            Dialog.ReviewAdvanced += () => StepForward();
         }
     }
 
     protected override void Update()
     {
+        ReadStepKeys();
         for (var i = _moves.Count - 1; i >= 0; i--)
         {
             var move = _moves[i];
@@ -226,14 +253,19 @@ public sealed class StoryStage : Component, IStoryView
             return;
         }
 
+        image.Sprite = SpriteOf(image, path);
+        image.SceneObject.SetActive(true);
+    }
+
+    private Sprite SpriteOf(Image? image, string path)
+    {
         if (!_pictures.TryGetValue(path, out var sprite))
         {
-            sprite = new Sprite(path) { NativeSize = image.SceneObject.Size };
+            sprite = new Sprite(path) { NativeSize = image?.SceneObject.Size };
             _pictures[path] = sprite;
         }
 
-        image.Sprite = sprite;
-        image.SceneObject.SetActive(true);
+        return sprite;
     }
 
     private AudioClip? Clip(string name)

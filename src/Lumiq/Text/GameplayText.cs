@@ -5,6 +5,8 @@ public static class GameplayText
 {
     public static readonly Caption Resume = new("Kembali ke Game", "Resume Game", "Reanudar juego", "游戏继续");
     public static readonly Caption ContinueStory = new("Lanjutkan Cerita...", "Continue Story...", "Continuar historia ...", "继续故事...");
+    public static readonly Caption SkipReadLines = new("Lewati: baris terbaca", "Skip: lines read", "Saltar: líneas leídas", "跳过：已读文本");
+    public static readonly Caption SkipAllLines = new("Lewati: semua baris", "Skip: every line", "Saltar: todas las líneas", "跳过：全部文本");
     public static readonly Caption UseTicket = new("Pakai Tiket", "Use Ticket", "Usar boleto", "使用票");
     public static readonly Caption Shop = new("Toko", "Shop", "Tienda", "店铺");
     public static readonly Caption Header = new("Diamond Tidak Cukup", "Insufficient Diamonds", "Diamantes insuficientes", "钻石不足");

@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Lumiq.Desktop.Tests.Hosting;
 
 /// <summary>
-/// The kill and the damage harnesses at a size the suite can afford (fixed seeds);
-/// scripts/save-harness.sh runs them at full size.
+/// The kill and the damage harnesses, and the story killed while it is read, at a size the
+/// suite can afford (fixed seeds); scripts/save-harness.sh and scripts/story-harness.sh run
+/// them at full size.
 /// </summary>
 public sealed class SaveHarnessTests
 {
@@ -12,6 +13,7 @@ public sealed class SaveHarnessTests
     [InlineData("kill", "--runs", "6", "0 problems")]
     [InlineData("kill-shown", "--runs", "6", "0 problems")]
     [InlineData("mutate", "--files", "250", "0 crashes, 0 hangs, 0 lost without a copy")]
+    [InlineData("story", "--runs", "4", "0 problems")]
     public async Task The_save_path_survives_kills_and_damaged_files(string mode, string size, string count, string verdict)
     {
         var start = new ProcessStartInfo("dotnet")

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 
+using Lumiq.Engine.Storage;
+using Lumiq.State;
+
 namespace Lumiq.Desktop.Tests.Journeys;
 
 /// <summary>
@@ -34,6 +37,47 @@ public sealed class StoryJourneyTests
             }
         }
     }
+
+    /// <summary>
+    /// scripts/journeys/story-resume-quit.txt then story-resume-continue.txt: chapter 1 read
+    /// through a choice into the next scene, the window closed there; the next launch
+    /// continues at that very line with the history before it, steps two lines back and
+    /// forward, in each language. The counts in the save are exactly as they were at the close.
+    /// </summary>
+    [JourneyFact]
+    public void Closed_in_the_middle_of_a_scene_the_story_continues_at_the_very_line_with_nothing_counted_twice()
+    {
+        var root = LaunchJourneyTests.Checkout();
+        var data = Path.Combine(Path.GetTempPath(), "lumiq-journey-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            LaunchJourneyTests.Play(root, data, "story-resume-quit.txt");
+            var closed = Record(data);
+            Assert.Contains("[\"chapter1\",\"\",\"c1.scene-1.05\",\"chosen\"]", closed.storyPlace.Value, StringComparison.Ordinal);
+            LaunchJourneyTests.Play(root, data, "story-resume-continue.txt");
+            Assert.Equal(Counts(closed), Counts(Record(data)));
+            foreach (var shot in new[] { "resume-before-close", "resume-en", "resume-back-two", "resume-history-en", "resume-id", "resume-history-id", "resume-es", "resume-history-es", "resume-zh", "resume-history-zh" })
+            {
+                Assert.True(new FileInfo(Path.Combine(root, ".out", "journeys", shot + ".png")).Length > 10_000, shot);
+            }
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static GameData Record(string data) => JsonRecord.Read<GameData>(File.ReadAllText(Path.Combine(data, "player.txt")));
+
+    private static string Counts(GameData r) =>
+        $"diamonds {(int)r.diamond}, tickets {(int)r.ticket}, courage {(int)r.couragePart1}/{(int)r.couragePart2}/{(int)r.couragePart3}, CGs "
+        + string.Concat(typeof(GameData).GetFields().Where(f => f.Name.StartsWith("CG", StringComparison.Ordinal)).Select(f => (ProtectedBool)f.GetValue(r)! ? "1" : "0"));
 
     [Fact]
     public async Task The_story_check_of_the_program_passes_on_the_shipped_story()

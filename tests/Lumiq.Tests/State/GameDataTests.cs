@@ -119,7 +119,7 @@ public sealed class GameDataTests
             {
                 "FirstTime" => (object)true,
                 "boolRewardCode1Active" or "boolRewardCode2Active" or "boolRewardCode3Active" => new ProtectedBool(true),
-                "blockName" => new ProtectedString(null),
+                "blockName" or "storyPlace" => new ProtectedString(null),
                 _ when Outfits().Contains(field.Name) => new ProtectedInt(100),
                 _ when field.FieldType == typeof(ProtectedInt) => new ProtectedInt(0),
                 _ => new ProtectedBool(false),

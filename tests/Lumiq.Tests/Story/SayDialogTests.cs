@@ -176,19 +176,17 @@ public sealed class SayDialogTests : IDisposable
     }
 
     [Fact]
-    public void The_wheel_turned_up_asks_for_the_log_and_nothing_reacts_while_blocked()
+    public void L_asks_for_the_history_and_nothing_reacts_while_blocked()
     {
         var asked = 0;
         _dialog.LogRequested += () => asked++;
         Say("two");
-        _host.Engine.Input.FeedWheel(1f);
-        _host.Step();
+        _host.PressKey(Key.L);
         Assert.Equal(1, asked);
 
         var blocked = true;
         _dialog.Blocked = () => blocked;
-        _host.Engine.Input.FeedWheel(1f);
-        _host.Step();
+        _host.PressKey(Key.L);
         _host.PressKey(Key.Enter);
         _host.PressKey(Key.Enter);
         Assert.Equal(1, asked);

@@ -15,9 +15,14 @@ var bool CG11 = false
 
 === Scene 1
 call SaveBlockName "Scene 1"
+background bedroom
 show Kaleya left idle
 Kaleya: f1.one
+background classroom
+show Fialo right idle
 Narrator: f1.two
+hide Fialo
+move Kaleya center
 Kaleya (happy): f1.three
 choice
   * f1.brave -> Brave
@@ -32,6 +37,24 @@ jump After Brave
 === After Brave
 call SaveBlockName "After Brave"
 Kaleya: f1.brave
+background bedroom
+music reading-theme
+show Fialo right happy
+Fialo: f1.r1
+add CouragePart1 1
+call GetVariablePart1
+Narrator: f1.r2
+cg cg01
+if not CG1
+  call SetCGDiamondPrice 1
+  call ShowCGCanvas
+  wait 0.2
+end
+Kaleya: f1.r3
+cg none
+call UnlockDressUp
+Narrator: f1.r4
+Fialo: f1.r5
 
 === Ticket
 call SetBlockTicketName "Paid"
