@@ -33,6 +33,7 @@ public sealed class GameEngine
         Scenes = new SceneManager(this);
         Ui = new UiSystem(Scenes, Log);
         Panels = new PanelStack(Log);
+        Focus = new FocusSystem(this);
         Files = new OrderedFileWriter(Log);
         Prefs = new Preferences(Path.Combine(paths.PersistentDataPath, "preferences.json"), Log, Files);
         Tweens = new Animation.TweenSystem(Log);
@@ -70,6 +71,9 @@ public sealed class GameEngine
 
     /// <summary>What is open on the screen, and the one reader of the back key.</summary>
     public PanelStack Panels { get; }
+
+    /// <summary>The keyboard's and the gamepad's focus among the top layer's buttons.</summary>
+    public FocusSystem Focus { get; }
 
     public Screen Screen { get; } = new();
 
@@ -160,7 +164,7 @@ public sealed class GameEngine
     /// <list type="number">
     /// <item>the clock advances (scaled and real delta);</item>
     /// <item>work posted from other threads runs (network answers, platform callbacks);</item>
-    /// <item>input fed since the last frame becomes this frame's; taps, drags and typing are dispatched;</item>
+    /// <item>input fed since the last frame becomes this frame's; taps, drags and typing are dispatched, then the focus keys (<see cref="Focus"/>);</item>
     /// <item>Start of components awakened before this frame;</item>
     /// <item>the back key, given to the top open panel or else to the screen (<see cref="Panels"/>);</item>
     /// <item>Update of every started component;</item>
@@ -181,6 +185,7 @@ public sealed class GameEngine
         MainThread.Drain(Log);
         Input.BeginFrame();
         Ui.Dispatch(Input);
+        Focus.Tick(Input);
         Scenes.RunStarts(Time.FrameCount);
         if (Input.BackPressed)
         {

@@ -23,6 +23,7 @@ public static class LumiqGame
     {
         StoryScenes.Register(engine);
         ShellScenes.Register(engine);
+        engine.Focus.RingSprite = Scenes.Kit.KitSprites.FocusRing;
     }
 
     /// <summary>

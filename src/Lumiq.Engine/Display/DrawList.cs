@@ -129,6 +129,7 @@ public sealed class DrawList
         }
 
         _focused = null;
+        engine.Focus.AddRing(this);
         _canvasCount = _count;
         var gui = engine.Gui.Commands;
         for (var i = 0; i < gui.Count; i++)

@@ -54,6 +54,14 @@ public sealed class InputState
 
     public bool GetKeyDown(Key key) => _down.Contains(key);
 
+    /// <summary>Whether a key that moves or presses the keyboard's focus went down this frame.</summary>
+    public bool AnyFocusKeyDown =>
+        _down.Count > 0 && (_down.Contains(Key.Tab) || _down.Contains(Key.Up) || _down.Contains(Key.Down) || _down.Contains(Key.Left)
+            || _down.Contains(Key.Right) || _down.Contains(Key.Enter) || _down.Contains(Key.Space));
+
+    /// <summary>A key the focus pressed with is spent: nothing later in the frame sees it go down.</summary>
+    internal void Use(Key key) => _down.Remove(key);
+
     public bool GetKey(Key key) => _held.Contains(key);
 
     public bool GetKeyUp(Key key) => _up.Contains(key);

@@ -48,6 +48,10 @@ public sealed class MenuDialog : Component
         _chosen = chosen;
         SceneObject.SetActive(true);
         Refresh();
+        if (Options.Count > 0)
+        {
+            Engine.Focus.Prefer(Options[0].Button);
+        }
     }
 
     public void Pick(int index)

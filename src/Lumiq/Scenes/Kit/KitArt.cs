@@ -8,6 +8,7 @@ namespace Lumiq.Scenes.Kit;
 public static class KitArt
 {
     public const string Panel = "Art/Kit/panel.svg";
+    public const string FocusRing = "Art/Kit/focus-ring.svg";
     public const string PanelShadow = "Art/Kit/panel-shadow.svg";
     public const string ButtonPrimary = "Art/Kit/button-primary.svg";
     public const string ButtonPrimaryPressed = "Art/Kit/button-primary-pressed.svg";

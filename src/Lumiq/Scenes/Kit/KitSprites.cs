@@ -8,6 +8,9 @@ namespace Lumiq.Scenes.Kit;
 public static class KitSprites
 {
     public static readonly Sprite Panel = Sliced(KitArt.Panel, 240, 240, 48);
+
+    /// <summary>The keyboard's focus ring: gold between two night-violet edges, so it shows on light and dark alike.</summary>
+    public static readonly Sprite FocusRing = Sliced(KitArt.FocusRing, 160, 160, 40);
     public static readonly Sprite PanelShadow = Sliced(KitArt.PanelShadow, 288, 288, 72);
     public static readonly Sprite ButtonPrimary = Sliced(KitArt.ButtonPrimary, 600, 144, 60);
     public static readonly Sprite ButtonPrimaryPressed = Sliced(KitArt.ButtonPrimaryPressed, 600, 144, 60);
@@ -51,7 +54,7 @@ public static class KitSprites
         Panel, PanelShadow, ButtonPrimary, ButtonPrimaryPressed, ButtonSecondary, ButtonSecondaryPressed,
         ButtonDisabled, HeaderRibbon, IconButton, IconButtonPressed, Close, Back, Settings, Ticket, Diamond,
         Padlock, Tick, SliderTrack, SliderFill, SliderHandle, CheckBox, CheckMark, InputField, CounterPill,
-        Star, Glitter, Shine, Slot, SlotSelected, Tab, TabSelected, DialogueBox, NameTag, Logo, Splash, MainMenu, LanguageBackground,
+        Star, Glitter, Shine, Slot, SlotSelected, Tab, TabSelected, DialogueBox, NameTag, Logo, Splash, MainMenu, LanguageBackground, FocusRing,
     ];
 
     private static Sprite Sliced(string path, float width, float height, float border) =>
