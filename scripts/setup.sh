@@ -21,6 +21,8 @@ if [ "$need_tests" = "--tests" ]; then
   command -v xauth >/dev/null 2>&1 || missing+=(xauth)
   magick="$(convert -version 2>/dev/null || true)"
   [[ "$magick" == *ImageMagick* ]] || missing+=(imagemagick)
+  # Self-voicing is tested by speaking a line into a WAV file.
+  command -v espeak-ng >/dev/null 2>&1 || missing+=(espeak-ng)
 fi
 if [ "$need_tests" = "--bench" ]; then
   # The window benchmarks: a virtual display, and xdotool to press keys as a player would.

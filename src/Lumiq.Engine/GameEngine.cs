@@ -36,6 +36,8 @@ public sealed class GameEngine
         Focus = new FocusSystem(this);
         Files = new OrderedFileWriter(Log);
         Prefs = new Preferences(Path.Combine(paths.PersistentDataPath, "preferences.json"), Log, Files);
+        Access = new AccessOptions(Settings, Prefs);
+        Voice = new SelfVoicing(this);
         Tweens = new Animation.TweenSystem(Log);
         Animators = new Animation.AnimatorSystem();
         Triggers = new Physics2D.TriggerSystem(Log);
@@ -74,6 +76,12 @@ public sealed class GameEngine
 
     /// <summary>The keyboard's and the gamepad's focus among the top layer's buttons.</summary>
     public FocusSystem Focus { get; }
+
+    /// <summary>How the player reads and plays: text size, contrast, calm motion, reading aloud.</summary>
+    public AccessOptions Access { get; }
+
+    /// <summary>Reads the story, its choices and the focused button aloud while <see cref="Access"/> says so.</summary>
+    public SelfVoicing Voice { get; }
 
     public Screen Screen { get; } = new();
 
@@ -186,6 +194,7 @@ public sealed class GameEngine
         Input.BeginFrame();
         Ui.Dispatch(Input);
         Focus.Tick(Input);
+        Voice.Tick(Input);
         Scenes.RunStarts(Time.FrameCount);
         if (Input.BackPressed)
         {

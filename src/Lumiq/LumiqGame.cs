@@ -24,6 +24,7 @@ public static class LumiqGame
         StoryScenes.Register(engine);
         ShellScenes.Register(engine);
         engine.Focus.RingSprite = Scenes.Kit.KitSprites.FocusRing;
+        engine.Voice.Announcement = on => (on ? Text.AccessText.VoicingOn : Text.AccessText.VoicingOff).For(engine.Localization.Language) ?? "";
     }
 
     /// <summary>

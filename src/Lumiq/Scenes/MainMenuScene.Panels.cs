@@ -86,6 +86,7 @@ internal static partial class MainMenuScene
         }
 
         RedeemRow(c, panel);
+        AccessPanel(c, panel);
 
         modal.SetActive(false);
         c.Menu.PanelSetting = modal;

@@ -1,0 +1,89 @@
+using Lumiq.Engine.Storage;
+
+namespace Lumiq.Engine;
+
+/// <summary>
+/// How the player reads and plays: the text size of the story and the captions, high
+/// contrast, calm motion and the game reading itself aloud. Each starts from the settings
+/// ("access.textSize = 125" in settings.ini, LUMIQ_ACCESS_TEXTSIZE, --set …) and the player's
+/// own choice, kept in the preferences, wins over them and stays after a restart.
+/// </summary>
+public sealed class AccessOptions
+{
+    public const string TextSizeKey = "access.textSize";
+    public const string HighContrastKey = "access.highContrast";
+    public const string ReducedMotionKey = "access.reducedMotion";
+    public const string SelfVoicingKey = "access.selfVoicing";
+
+    /// <summary>The text sizes offered, in per cent of the drawn size.</summary>
+    public static readonly IReadOnlyList<int> TextSizes = [100, 125, 150];
+
+    private readonly Settings _settings;
+    private readonly Preferences _prefs;
+
+    internal AccessOptions(Settings settings, Preferences prefs)
+    {
+        _settings = settings;
+        _prefs = prefs;
+    }
+
+    /// <summary>A setting changed (the player's choice), so what shows it must follow.</summary>
+    public event Action? Changed;
+
+    /// <summary>Per cent of the story's and the captions' drawn size: one of <see cref="TextSizes"/>.</summary>
+    public int TextSize
+    {
+        get => Nearest(_prefs.HasKey(TextSizeKey) ? _prefs.GetInt(TextSizeKey) : _settings.GetInt(TextSizeKey, 100));
+        set => Set(TextSizeKey, Nearest(value));
+    }
+
+    public float TextScale => TextSize / 100f;
+
+    /// <summary>An opaque dialogue box and text of the highest contrast against it.</summary>
+    public bool HighContrast
+    {
+        get => Get(HighContrastKey);
+        set => Set(HighContrastKey, value ? 1 : 0);
+    }
+
+    /// <summary>No sweeping shines, no flashes, no floating comments; screens change by a cut.</summary>
+    public bool ReducedMotion
+    {
+        get => Get(ReducedMotionKey);
+        set => Set(ReducedMotionKey, value ? 1 : 0);
+    }
+
+    /// <summary>Each new line, each choice and the focused button are read aloud.</summary>
+    public bool SelfVoicing
+    {
+        get => Get(SelfVoicingKey);
+        set => Set(SelfVoicingKey, value ? 1 : 0);
+    }
+
+    private static int Nearest(int percent)
+    {
+        var best = TextSizes[0];
+        foreach (var size in TextSizes)
+        {
+            if (Math.Abs(size - percent) < Math.Abs(best - percent))
+            {
+                best = size;
+            }
+        }
+
+        return best;
+    }
+
+    private bool Get(string key) => _prefs.HasKey(key) ? _prefs.GetInt(key) != 0 : _settings.GetBool(key, false);
+
+    private void Set(string key, int value)
+    {
+        if (_prefs.HasKey(key) && _prefs.GetInt(key) == value)
+        {
+            return;
+        }
+
+        _prefs.SetInt(key, value);
+        Changed?.Invoke();
+    }
+}
