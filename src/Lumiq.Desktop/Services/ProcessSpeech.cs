@@ -30,6 +30,7 @@ public sealed class ProcessSpeech : ISpeech, IDisposable
     private readonly Thread? _worker;
     private (string Text, string Language)? _next;
     private bool _stop;
+    private bool _working;
     private bool _disposed;
     private bool _silenceReported;
     private Process? _speaking;
@@ -115,6 +116,7 @@ public sealed class ProcessSpeech : ISpeech, IDisposable
         {
             _next = (text, language);
             _stop = true;
+            _working = true;
         }
 
         _wake.Set();
@@ -139,7 +141,7 @@ public sealed class ProcessSpeech : ISpeech, IDisposable
         {
             lock (_gate)
             {
-                if (_next is null && (_speaking is null || _speaking.HasExited))
+                if (!_working && (_speaking is null || _speaking.HasExited))
                 {
                     return true;
                 }
@@ -200,6 +202,11 @@ public sealed class ProcessSpeech : ISpeech, IDisposable
             if (next is { } say)
             {
                 Start(say.Text, say.Language);
+            }
+
+            lock (_gate)
+            {
+                _working = _next is not null;
             }
         }
     }
