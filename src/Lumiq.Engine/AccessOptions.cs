@@ -21,10 +21,16 @@ public sealed class AccessOptions
     private readonly Settings _settings;
     private readonly Preferences _prefs;
 
+    private int _textSize;
+    private bool _highContrast;
+    private bool _reducedMotion;
+    private bool _selfVoicing;
+
     internal AccessOptions(Settings settings, Preferences prefs)
     {
         _settings = settings;
         _prefs = prefs;
+        Read();
     }
 
     /// <summary>A setting changed (the player's choice), so what shows it must follow.</summary>
@@ -33,30 +39,31 @@ public sealed class AccessOptions
     /// <summary>Per cent of the story's and the captions' drawn size: one of <see cref="TextSizes"/>.</summary>
     public int TextSize
     {
-        get => Nearest(_prefs.HasKey(TextSizeKey) ? _prefs.GetInt(TextSizeKey) : _settings.GetInt(TextSizeKey, 100));
+        get => _textSize;
         set => Set(TextSizeKey, Nearest(value));
     }
 
-    public float TextScale => TextSize / 100f;
+    /// <summary>The text size as a factor: 1, 1.25 or 1.5.</summary>
+    public float TextScale { get; private set; } = 1f;
 
     /// <summary>An opaque dialogue box and text of the highest contrast against it.</summary>
     public bool HighContrast
     {
-        get => Get(HighContrastKey);
+        get => _highContrast;
         set => Set(HighContrastKey, value ? 1 : 0);
     }
 
     /// <summary>No sweeping shines, no flashes, no floating comments; screens change by a cut.</summary>
     public bool ReducedMotion
     {
-        get => Get(ReducedMotionKey);
+        get => _reducedMotion;
         set => Set(ReducedMotionKey, value ? 1 : 0);
     }
 
     /// <summary>Each new line, each choice and the focused button are read aloud.</summary>
     public bool SelfVoicing
     {
-        get => Get(SelfVoicingKey);
+        get => _selfVoicing;
         set => Set(SelfVoicingKey, value ? 1 : 0);
     }
 
@@ -76,6 +83,16 @@ public sealed class AccessOptions
 
     private bool Get(string key) => _prefs.HasKey(key) ? _prefs.GetInt(key) != 0 : _settings.GetBool(key, false);
 
+    // Read once and on each change: labels ask for the scale every frame they are drawn.
+    private void Read()
+    {
+        _textSize = Nearest(_prefs.HasKey(TextSizeKey) ? _prefs.GetInt(TextSizeKey) : _settings.GetInt(TextSizeKey, 100));
+        TextScale = _textSize / 100f;
+        _highContrast = Get(HighContrastKey);
+        _reducedMotion = Get(ReducedMotionKey);
+        _selfVoicing = Get(SelfVoicingKey);
+    }
+
     private void Set(string key, int value)
     {
         if (_prefs.HasKey(key) && _prefs.GetInt(key) == value)
@@ -84,6 +101,7 @@ public sealed class AccessOptions
         }
 
         _prefs.SetInt(key, value);
+        Read();
         Changed?.Invoke();
     }
 }

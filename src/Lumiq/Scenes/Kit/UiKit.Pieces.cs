@@ -92,6 +92,9 @@ public static partial class UiKit
         var who = Text(ctx, "Text", tag, new Vector2(0f, -3f), "", new Vector2(310f, 70f), KitFonts.Body, Palette.Cream);
         who.Bold = true;
         who.Wrap = false;
+
+        // At a larger text size the box grows upwards, the name tag riding on its top edge.
+        obj.AddComponent<GrowsWithText>().KeepBottom = true;
         return obj;
     }
 }

@@ -39,8 +39,12 @@ public static partial class UiKit
             var caption = CaptionOf(button)!;
             caption.Wrap = true;
             caption.FontSize = KitFonts.Body;
+            button.SceneObject.AddComponent<GrowsWithText>();
             options.Add(button);
         }
+
+        // At a larger text size each option grows and the column is laid out again.
+        root.AddComponent<GrowsWithText>().Stack = true;
 
         root.SetActive(false);
         return (root, options);
