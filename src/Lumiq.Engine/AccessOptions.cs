@@ -53,6 +53,32 @@ public sealed class AccessOptions
         set => Set(HighContrastKey, value ? 1 : 0);
     }
 
+    /// <summary>At high contrast, text on a light face is drawn in this colour.</summary>
+    public Color DarkText { get; set; } = Color.Black;
+
+    /// <summary>At high contrast, text on a dark face is drawn in this colour.</summary>
+    public Color LightText { get; set; } = Color.White;
+
+    /// <summary>
+    /// The colour text is drawn in at high contrast over a face of this colour: the dark or the
+    /// light text colour, whichever stands further from it (by the WCAG contrast ratio).
+    /// </summary>
+    public Color TextOn(Color face) => Contrast(DarkText, face) >= Contrast(LightText, face) ? DarkText : LightText;
+
+    /// <summary>The WCAG contrast ratio of two opaque colours, 1 to 21.</summary>
+    public static double Contrast(Color a, Color b)
+    {
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    /// <summary>The relative luminance of a colour (sRGB), 0 to 1.</summary>
+    public static double Luminance(Color c)
+    {
+        static double Linear(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+        return (0.2126 * Linear(c.R)) + (0.7152 * Linear(c.G)) + (0.0722 * Linear(c.B));
+    }
+
     /// <summary>No sweeping shines, no flashes, no floating comments; screens change by a cut.</summary>
     public bool ReducedMotion
     {

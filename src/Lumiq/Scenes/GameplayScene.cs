@@ -187,6 +187,12 @@ internal static partial class GameplayScene
         foreach (var (name, at, caption) in lines)
         {
             var pill = UiKit.Place(c.Ctx, name, layer, at, new Vector2(620f, 110f));
+
+            // Nothing behind the cheer but the stage; at high contrast it sits on a night pill.
+            var backing = pill.AddComponent<Image>();
+            backing.Color = Color.Clear;
+            backing.RaycastTarget = false;
+            backing.HighContrastSprite = KitSprites.CaptionBacking;
             var label = pill.AddComponent<Label>();
             label.Text = caption.En;
             label.FontSize = KitFonts.Body;

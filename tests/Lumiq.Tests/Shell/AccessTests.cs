@@ -57,7 +57,7 @@ public sealed class AccessTests
     [Fact]
     public void Reading_aloud_says_each_line_after_its_speaker_each_choice_and_the_focused_button_in_the_language_shown()
     {
-        using var host = StoryGame.ToMainMenu(language: "ES", beforeStart: h => h.Engine.Prefs.SetInt(AccessOptions.SelfVoicingKey, 1));
+        using var host = StoryGame.ToMainMenu(language: "ES", beforeStart: h => h.Engine.Access.SelfVoicing = true);
         host.PressKey(Key.Tab);
         Assert.Equal(("Nueva partida", "ES"), host.Speech.Spoken[^1]);
 
