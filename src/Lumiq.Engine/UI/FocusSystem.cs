@@ -220,18 +220,25 @@ public sealed class FocusSystem
             Move(input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? FocusMove.Previous : FocusMove.Next);
         }
 
-        foreach (var (key, move) in Arrows)
+        foreach (var (key, pad, move) in Arrows)
         {
-            if (input.GetKeyDown(key) && !SliderTook(input, key))
+            if ((input.GetKeyDown(key) || input.GetPadDown(pad)) && !SliderTook(input, key))
             {
                 Move(move);
             }
         }
 
-        if ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) && !input.GetKey(Key.LeftAlt) && !input.GetKey(Key.RightAlt))
+        var a = input.GetPadDown(PadButton.A);
+        if (a || ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) && !input.GetKey(Key.LeftAlt) && !input.GetKey(Key.RightAlt)))
         {
             if (ScreenHasEnter() && !Shown)
             {
+                // The screen's own press: the gamepad's A is its Enter.
+                if (a)
+                {
+                    input.Press(Key.Enter);
+                }
+
                 return;
             }
 
@@ -257,9 +264,10 @@ public sealed class FocusSystem
         _ringImage.AddDrawEntry(list);
     }
 
-    private static readonly (Key Key, FocusMove Move)[] Arrows =
+    private static readonly (Key Key, PadButton Pad, FocusMove Move)[] Arrows =
     [
-        (Key.Up, FocusMove.Up), (Key.Down, FocusMove.Down), (Key.Left, FocusMove.Left), (Key.Right, FocusMove.Right),
+        (Key.Up, PadButton.Up, FocusMove.Up), (Key.Down, PadButton.Down, FocusMove.Down),
+        (Key.Left, PadButton.Left, FocusMove.Left), (Key.Right, PadButton.Right, FocusMove.Right),
     ];
 
     // A focused slider takes Left and Right as steps of its value.

@@ -121,6 +121,7 @@ internal static partial class MainMenuScene
         var no = UiKit.PrimaryButton(c.Ctx, "No", panel, new Vector2(200f, 170f), MainMenuText.No.En, new Vector2(360f, 144f));
         no.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.CloseExitPanel));
         no.Bind(c.Menu, nameof(MainMenuController.SetPanelIndex), 0);
+        no.Engine.Focus.Prefer(no.SceneObject);
         c.Menu.yesText = UiKit.Localize(UiKit.CaptionOf(yes), MainMenuText.Yes);
         c.Menu.noText = UiKit.Localize(UiKit.CaptionOf(no), MainMenuText.No);
         modal.SetActive(false);
