@@ -14,6 +14,9 @@ public sealed class StampController : Component
     public SceneObject? stampParent;
     public AudioSource? audioSource;
 
+    /// <summary>The stamp last placed or touched: the one the gamepad's stick and triggers hold.</summary>
+    public Stamps? picked;
+
     public void CreateStamp(int index)
     {
         audioSource?.PlayOneShot(audioSource.Clip);
@@ -27,6 +30,7 @@ public sealed class StampController : Component
         copy.LocalRotation = 0f;
         copy.SetParent(stampParent, worldPositionStays: false);
         copy.SetActive(true);
+        picked = copy.GetComponent<Stamps>();
     }
 
     protected override void Awake() => audioSource = GetComponent<AudioSource>();

@@ -11,7 +11,7 @@ namespace Lumiq.DressUp;
 /// may hop back to where it was placed when the drag ends, and grows or shrinks while two
 /// fingers pinch it, within its limits. While it is dragged the delete zone shows at "Endpos".
 /// </summary>
-public sealed class Stamps : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed partial class Stamps : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public const string DeleteZoneName = "Delete Stamp Holder";
     public const string EndPosName = "Endpos";
@@ -38,12 +38,18 @@ public sealed class Stamps : Component, IPointerDownHandler, IPointerUpHandler, 
 
     // The finger that moves the stamp; a second finger on it pinches and never drags it too.
     private int? _dragFinger;
+    private StampController? _controller;
 
     /// <summary>True between drag begin and drag end: the delete zone takes only a stamp the player is moving.</summary>
     public bool IsBeingMoved => _dragFinger is not null;
 
     public void OnPointerDown(PointerEventData e)
     {
+        if (Parent is { } controller)
+        {
+            controller.picked = this;
+        }
+
         // The stamp between the two fingers is the one pinched, not a neighbour one finger lands on.
         if (Input.TouchCount == 2 && UnderPinch())
         {
@@ -138,6 +144,11 @@ public sealed class Stamps : Component, IPointerDownHandler, IPointerUpHandler, 
         if (isDragging && Input.TouchCount == 2)
         {
             Pinch();
+        }
+
+        if (Picked)
+        {
+            Steer();
         }
     }
 
