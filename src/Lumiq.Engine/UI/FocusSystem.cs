@@ -44,6 +44,7 @@ public sealed class FocusSystem
     private readonly List<SceneObject> _preferred = [];
     private readonly List<(Component Owner, Func<bool> Now)> _enterTakers = [];
     private readonly List<SceneObject> _candidates = [];
+    private readonly List<TabRow> _tabRows = [];
     private readonly SceneObject _ring;
     private readonly Image _ringImage;
     private object? _layer;
@@ -113,6 +114,45 @@ public sealed class FocusSystem
     {
         _enterTakers.RemoveAll(t => t.Owner == owner);
         _enterTakers.Add((owner, now));
+    }
+
+    /// <summary>
+    /// A row of tabs (left to right) the gamepad's shoulders switch between: the right shoulder
+    /// presses the tab after the one last pressed, the left the one before, round the row.
+    /// </summary>
+    public void TabRow(IReadOnlyList<SceneObject> tabs)
+    {
+        _tabRows.RemoveAll(static r => r.Tabs.Count == 0 || r.Tabs[0].IsDestroyed);
+        var row = new TabRow([.. tabs]);
+        for (var i = 0; i < tabs.Count; i++)
+        {
+            var at = i;
+            tabs[i].GetComponent<Button>()?.AddListener(() => row.Current = at);
+        }
+
+        _tabRows.Add(row);
+    }
+
+    /// <summary>Presses the next (or, by -1, the previous) tab of the top layer's last row of tabs; false when it has none.</summary>
+    public bool SwitchTab(int by)
+    {
+        var layer = Layer;
+        for (var r = _tabRows.Count - 1; r >= 0; r--)
+        {
+            var row = _tabRows[r];
+            var n = row.Tabs.Count;
+            for (var step = 1; step <= n; step++)
+            {
+                var next = row.Tabs[(((row.Current + (by * step)) % n) + n) % n];
+                if (IsFocusable(next, layer))
+                {
+                    Activate(next);
+                    return true;
+                }
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Focuses the object (an interactable object of the top layer), showing the ring; false when it cannot be focused.</summary>
@@ -226,6 +266,11 @@ public sealed class FocusSystem
             {
                 Move(move);
             }
+        }
+
+        if (input.GetPadDown(PadButton.RightShoulder) || input.GetPadDown(PadButton.LeftShoulder))
+        {
+            SwitchTab(input.GetPadDown(PadButton.RightShoulder) ? 1 : -1);
         }
 
         var a = input.GetPadDown(PadButton.A);
@@ -536,4 +581,12 @@ public sealed class FocusSystem
             field.Focus();
         }
     }
+}
+
+/// <summary>Tabs the shoulders switch between, and which was pressed last.</summary>
+internal sealed class TabRow(List<SceneObject> tabs)
+{
+    public List<SceneObject> Tabs { get; } = tabs;
+
+    public int Current { get; set; }
 }

@@ -49,3 +49,31 @@ public sealed class StampGamepadTests
         host.Step();
     }
 }
+
+/// <summary>In the wardrobe the gamepad's shoulders switch the categories, round the row.</summary>
+[Collection("Game")]
+public sealed class WardrobeGamepadTests
+{
+    [Fact]
+    public void The_shoulders_switch_the_wardrobe_categories_round_the_row()
+    {
+        using var host = DressUpGame.Open(Character.Kaleya);
+        var pages = host.Scenes.FindObjectOfType<UIController>(includeInactive: true)!.GeneralMenuCategories;
+        int Shown() => Array.FindIndex(pages, p => p!.ActiveSelf);
+        Assert.Equal(0, Shown());
+
+        Press(host, PadButton.RightShoulder);
+        Assert.Equal(1, Shown());
+        Press(host, PadButton.LeftShoulder);
+        Press(host, PadButton.LeftShoulder);
+        Assert.Equal(pages.Length - 1, Shown());
+    }
+
+    private static void Press(HeadlessHost host, PadButton button)
+    {
+        host.Engine.Input.FeedPadDown(button);
+        host.Step();
+        host.Engine.Input.FeedPadUp(button);
+        host.Step(10);
+    }
+}
