@@ -140,6 +140,10 @@ internal static partial class GameplayScene
         box.GetComponent<Image>()!.RaycastTarget = false;
         var more = UiKit.Icon(ctx, "Next", box, new Vector2(440f, 130f), KitSprites.Star, 56f);
         more.Color = Palette.GlintPink;
+
+        // The "go on" mark shows the key or the gamepad button that moves the story on, for the device in hand.
+        var prompt = more.SceneObject.AddComponent<DevicePrompt>();
+        (prompt.Pointer, prompt.Keyboard, prompt.Gamepad) = (KitSprites.Star, KitSprites.PromptEnter, KitSprites.PromptPadA);
         box.SetActive(false);
 
         var dialog = holder.AddComponent<SayDialog>();

@@ -39,6 +39,22 @@ public sealed class StoryGamepadTests
         Assert.False(host.Engine.Panels.AnyOpen);
     }
 
+    [Fact]
+    public void The_go_on_mark_shows_the_button_of_the_device_last_used()
+    {
+        using var host = StoryGame.ToMainMenu();
+        StoryGame.NewChapter1(host);
+        host.RunUntil(() => host.IsActive("DialogueBox/Next"), "the box shows", 300);
+        string Mark() => host.Get<Lumiq.Engine.UI.Image>("DialogueBox/Next").Sprite!.Path;
+        Assert.Equal(Lumiq.Scenes.Kit.KitArt.Star, Mark());
+        Press(host, PadButton.Y);
+        Press(host, PadButton.Y);
+        Assert.Equal(Lumiq.Scenes.Kit.KitArt.PromptPadA, Mark());
+        host.PressKey(Key.H);
+        host.PressKey(Key.H);
+        Assert.Equal(Lumiq.Scenes.Kit.KitArt.PromptEnter, Mark());
+    }
+
     private static void Press(HeadlessHost host, PadButton button)
     {
         host.Engine.Input.FeedPadDown(button);

@@ -17,6 +17,11 @@ public static class KitSprites
     public static readonly Sprite DialogueBoxSolid = Sliced(KitArt.DialogueBoxSolid, 1000, 360, 72) with { Face = Color.FromHex("#FFFFFF") };
 
     /// <summary>An opaque night pill behind text that otherwise floats over the stage, at high contrast.</summary>
+    /// <summary>The keyboard's and the gamepad's "go on" buttons, for prompts that follow the device in hand.</summary>
+    public static readonly Sprite PromptEnter = Whole(KitArt.PromptEnter, 64, 64);
+
+    public static readonly Sprite PromptPadA = Whole(KitArt.PromptPadA, 64, 64);
+
     public static readonly Sprite CaptionBacking = Sliced(KitArt.CaptionBacking, 240, 110, 50) with { Face = Color.FromHex("#1A1030") };
     public static readonly Sprite PanelShadow = Sliced(KitArt.PanelShadow, 288, 288, 72);
     public static readonly Sprite ButtonPrimary = Sliced(KitArt.ButtonPrimary, 600, 144, 60) with { Face = Color.FromHex("#FF75B8") };
@@ -61,7 +66,7 @@ public static class KitSprites
         Panel, PanelShadow, ButtonPrimary, ButtonPrimaryPressed, ButtonSecondary, ButtonSecondaryPressed,
         ButtonDisabled, HeaderRibbon, IconButton, IconButtonPressed, Close, Back, Settings, Ticket, Diamond,
         Padlock, Tick, SliderTrack, SliderFill, SliderHandle, CheckBox, CheckMark, InputField, CounterPill,
-        Star, Glitter, Shine, Slot, SlotSelected, Tab, TabSelected, DialogueBox, NameTag, Logo, Splash, MainMenu, LanguageBackground, FocusRing, DialogueBoxSolid, CaptionBacking,
+        Star, Glitter, Shine, Slot, SlotSelected, Tab, TabSelected, DialogueBox, NameTag, Logo, Splash, MainMenu, LanguageBackground, FocusRing, DialogueBoxSolid, CaptionBacking, PromptEnter, PromptPadA,
     ];
 
     private static Sprite Sliced(string path, float width, float height, float border) =>
