@@ -48,6 +48,8 @@ public sealed class FocusSystem
     private readonly SceneObject _ring;
     private readonly Image _ringImage;
     private object? _layer;
+    private bool _keyboard;
+    private bool _movedHere;
 
     internal FocusSystem(GameEngine engine)
     {
@@ -64,8 +66,11 @@ public sealed class FocusSystem
         set => _ringImage.Sprite = value;
     }
 
-    /// <summary>True while the ring shows: the player moved the focus with a key since the pointer was last pressed.</summary>
-    public bool Shown { get; private set; }
+    /// <summary>
+    /// True while the ring shows: the player has used a focus key since the pointer was last
+    /// pressed, and on a screen that takes Enter itself, has moved the focus there since its last press.
+    /// </summary>
+    public bool Shown => _keyboard && (_movedHere || !ScreenHasEnter());
 
     /// <summary>The focused object of the top layer (its remembered one, else its first), or null when it has none.</summary>
     public SceneObject? Current
@@ -104,6 +109,8 @@ public sealed class FocusSystem
     /// </summary>
     public void Prefer(SceneObject obj)
     {
+        // A new start (a choice just shown) wins over where the focus was left in its layer.
+        _remembered.Remove(LayerOf(obj) ?? (object)_engine.Scenes.ActiveScene);
         _preferred.RemoveAll(static o => o.IsDestroyed);
         _preferred.Remove(obj);
         _preferred.Add(obj);
@@ -164,7 +171,7 @@ public sealed class FocusSystem
             return false;
         }
 
-        Shown = true;
+        (_keyboard, _movedHere) = (true, true);
         SetCurrent(layer, obj);
         return true;
     }
@@ -183,7 +190,7 @@ public sealed class FocusSystem
         var from = Current;
         if (!Shown || from is null)
         {
-            Shown = from is not null;
+            (_keyboard, _movedHere) = (from is not null, from is not null);
             if (from is not null)
             {
                 Moved?.Invoke(from);
@@ -219,13 +226,8 @@ public sealed class FocusSystem
             return false;
         }
 
-        Shown = true;
-        if (ScreenHasEnter())
-        {
-            // Back to the screen's own keys once its button has done its work.
-            Shown = false;
-        }
-
+        // On a screen that takes Enter, its own keys come back once its button has done its work.
+        (_keyboard, _movedHere) = (true, false);
         Activate(obj);
         return true;
     }
@@ -235,7 +237,7 @@ public sealed class FocusSystem
     {
         if (input.PointerPressedThisFrame)
         {
-            Shown = false;
+            _keyboard = false;
         }
 
         NoteLayer();
@@ -276,7 +278,7 @@ public sealed class FocusSystem
         var a = input.GetPadDown(PadButton.A);
         if (a || ((input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) && !input.GetKey(Key.LeftAlt) && !input.GetKey(Key.RightAlt)))
         {
-            if (ScreenHasEnter() && !Shown)
+            if (!Shown && ScreenHasEnter())
             {
                 // The screen's own press: the gamepad's A is its Enter.
                 if (a)
@@ -337,10 +339,7 @@ public sealed class FocusSystem
 
         var back = _layer is Panel closed && !closed.IsOpen;
         _layer = layer;
-        if (layer is Scene && ScreenHasEnter())
-        {
-            Shown = false;
-        }
+        _movedHere = false;
 
         if (back && Shown && Current is { } returned)
         {

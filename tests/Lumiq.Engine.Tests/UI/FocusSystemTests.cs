@@ -64,8 +64,19 @@ public sealed class FocusSystemTests
     {
         using var host = Start(out _, out var clicks);
         var story = host.Find("A1").AddComponent<EnterReader>();
-        host.Engine.Focus.ScreenTakesEnter(story, () => true);
+        var line = false;
+        host.Engine.Focus.ScreenTakesEnter(story, () => line);
 
+        // The ring was out before the line came (keys used on the screen before): the line still takes Enter.
+        Press(host, "Tab");
+        line = true;
+        host.Engine.Panels.Top?.Close();
+        var sheet = host.FindIncludingInactive("Sheet");
+        sheet.SetActive(true);
+        host.Step();
+        sheet.SetActive(false);
+        host.Step();
+        Assert.False(host.Engine.Focus.Shown);
         Press(host, "Enter");
         Assert.Equal(1, story.Enters);
         Assert.Empty(clicks);
