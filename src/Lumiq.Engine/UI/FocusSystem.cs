@@ -527,7 +527,12 @@ public sealed class FocusSystem
     private bool IsFocusable(SceneObject obj, object layer) =>
         !obj.IsDestroyed && obj.ActiveInHierarchy && Takes(obj) && (LayerOf(obj) is { } panel ? panel == layer : layer is Scene) && Reachable(obj);
 
-    private bool Reachable(SceneObject obj) => InputSteps.AimAt(_engine, obj).Reachable;
+    // As a finger would find it (InputSteps.AimAt), without the words of why not: asked every frame the ring shows.
+    private bool Reachable(SceneObject obj)
+    {
+        var hit = _engine.Ui.HitTest(obj.WorldRect.Center);
+        return hit is not null && (hit == obj || hit.IsChildOf(obj) || obj.IsChildOf(hit));
+    }
 
     /// <summary>The open panel an object belongs to (the nearest up its chain), or null for the screen's own.</summary>
     private static Panel? LayerOf(SceneObject obj)
