@@ -23,6 +23,8 @@ if [ "$need_tests" = "--tests" ]; then
   [[ "$magick" == *ImageMagick* ]] || missing+=(imagemagick)
   # A real sync client between two cloud folders, for the cloud conflict test.
   command -v unison >/dev/null 2>&1 || missing+=(unison)
+  # Self-voicing is tested by speaking a line into a WAV file.
+  command -v espeak-ng >/dev/null 2>&1 || missing+=(espeak-ng)
 fi
 if [ "$need_tests" = "--tests" ] || [ "$need_tests" = "--package" ]; then
   # scripts/package.sh: icons drawn from the SVG, and the tools that read the program's

@@ -34,8 +34,11 @@ public sealed class GameEngine
         Scenes = new SceneManager(this);
         Ui = new UiSystem(Scenes, Log);
         Panels = new PanelStack(Log);
+        Focus = new FocusSystem(this);
         Files = new OrderedFileWriter(Log, writeFile);
         Prefs = new Preferences(Path.Combine(paths.PersistentDataPath, "preferences.json"), Log, Files);
+        Access = new AccessOptions(Settings, Prefs);
+        Voice = new SelfVoicing(this);
         Tweens = new Animation.TweenSystem(Log);
         Animators = new Animation.AnimatorSystem();
         Triggers = new Physics2D.TriggerSystem(Log);
@@ -71,6 +74,15 @@ public sealed class GameEngine
 
     /// <summary>What is open on the screen, and the one reader of the back key.</summary>
     public PanelStack Panels { get; }
+
+    /// <summary>The keyboard's and the gamepad's focus among the top layer's buttons.</summary>
+    public FocusSystem Focus { get; }
+
+    /// <summary>How the player reads and plays: text size, contrast, calm motion, reading aloud.</summary>
+    public AccessOptions Access { get; }
+
+    /// <summary>Reads the story, its choices and the focused button aloud while <see cref="Access"/> says so.</summary>
+    public SelfVoicing Voice { get; }
 
     public Screen Screen { get; } = new();
 
@@ -161,7 +173,7 @@ public sealed class GameEngine
     /// <list type="number">
     /// <item>the clock advances (scaled and real delta);</item>
     /// <item>work posted from other threads runs (network answers, platform callbacks);</item>
-    /// <item>input fed since the last frame becomes this frame's; taps, drags and typing are dispatched;</item>
+    /// <item>input fed since the last frame becomes this frame's; taps, drags and typing are dispatched, then the focus keys (<see cref="Focus"/>);</item>
     /// <item>Start of components awakened before this frame;</item>
     /// <item>the back key, given to the top open panel or else to the screen (<see cref="Panels"/>);</item>
     /// <item>Update of every started component;</item>
@@ -182,6 +194,8 @@ public sealed class GameEngine
         MainThread.Drain(Log);
         Input.BeginFrame();
         Ui.Dispatch(Input);
+        Focus.Tick(Input);
+        Voice.Tick(Input);
         Scenes.RunStarts(Time.FrameCount);
         if (Input.BackPressed)
         {

@@ -23,6 +23,10 @@ public static class LumiqGame
     {
         StoryScenes.Register(engine);
         ShellScenes.Register(engine);
+        engine.Focus.RingSprite = Scenes.Kit.KitSprites.FocusRing;
+        engine.Access.DarkText = Scenes.Kit.Palette.DeepViolet;
+        engine.Access.LightText = Scenes.Kit.Palette.Cream;
+        engine.Voice.Announcement = on => (on ? Text.AccessText.VoicingOn : Text.AccessText.VoicingOff).For(engine.Localization.Language) ?? "";
     }
 
     /// <summary>

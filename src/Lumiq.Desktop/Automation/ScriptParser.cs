@@ -16,6 +16,8 @@ public static class ScriptParser
         ["wait-scene"] = (1, 2, false),
         ["tap"] = (1, 1, false),
         ["key"] = (1, 1, false),
+        ["tab-to"] = (1, 1, false),
+        ["pad"] = (1, 1, false),
         ["type"] = (1, 1, true),
         ["drag"] = (3, 3, false),
         ["wheel"] = (2, 2, false),
@@ -78,6 +80,7 @@ public static class ScriptParser
             "wait" or "idle" when !IsNumber(args[0]) || Number(args[0]) < 0 => "the wait must be a number of seconds",
             "frames" when !int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0 => "frames takes a whole number",
             "key" when !ScriptKeys.TryParse(args[0], out _) => $"unknown key \"{args[0]}\"",
+            "pad" when !Enum.TryParse<Lumiq.Engine.Input.PadButton>(args[0], ignoreCase: true, out _) => $"unknown gamepad button \"{args[0]}\"",
             _ => null,
         };
         if (bad is not null)

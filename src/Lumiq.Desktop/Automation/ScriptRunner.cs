@@ -110,6 +110,8 @@ public sealed class ScriptRunner
                 "wait-scene" => WaitScene(command),
                 "tap" => Tap(command),
                 "key" => PressKey(command),
+                "tab-to" => TabTo(command),
+                "pad" => PressPad(command),
                 "type" => TypeText(command),
                 "drag" => Drag(command),
                 "wheel" => Wheel(command),
@@ -239,6 +241,37 @@ public sealed class ScriptRunner
         {
             yield return true;
         }
+    }
+
+    // Tab, a press at a time, until the focus ring is on the object: what a keyboard player does to reach it.
+    private IEnumerable<bool> TabTo(ScriptCommand command)
+    {
+        var start = _elapsed;
+        var presses = 0;
+        while (_engine.Scenes.Find(command.Arg(0)) is not { } target || _engine.Focus.Current != target || !_engine.Focus.Shown)
+        {
+            if (_elapsed - start > DefaultTimeout || presses > _engine.Focus.Candidates().Count + 2)
+            {
+                var ringed = _engine.Focus.Current?.Name ?? "nothing";
+                throw Error($"Tab does not come to \"{command.Arg(0)}\" (the ring is on \"{ringed}\")");
+            }
+
+            presses++;
+            foreach (var _ in InputSteps.Press(_engine.Input, Key.Tab))
+            {
+                yield return true;
+            }
+        }
+    }
+
+    // A gamepad button down for a frame and up in the next, as the mapper feeds it.
+    private IEnumerable<bool> PressPad(ScriptCommand command)
+    {
+        var button = Enum.Parse<PadButton>(command.Arg(0), ignoreCase: true);
+        _engine.Input.FeedPadDown(button);
+        yield return true;
+        _engine.Input.FeedPadUp(button);
+        yield return true;
     }
 
     private IEnumerable<bool> TypeText(ScriptCommand command)

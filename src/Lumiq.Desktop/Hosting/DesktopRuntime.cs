@@ -140,6 +140,9 @@ public sealed class DesktopRuntime : IDisposable
         engine.Services.Register<IAnalytics>(new JsonLinesAnalytics(Path.Combine(paths.PersistentDataPath, JsonLinesAnalytics.FileName), log));
         engine.Services.Register<IPictureGallery>(new FolderGallery(settings.Get("pictures.folder", PicturesFolder.Find(Environment.GetEnvironmentVariable))));
         engine.Services.Register<IShareSheet>(new DesktopShareSheet(log, Environment.GetEnvironmentVariable));
+        var speech = ProcessSpeech.FromSettings(settings, log);
+        runtime._owned.Add(speech);
+        engine.Services.Register<ISpeech>(speech);
         // A window shows our own commercial; without one the adverts answer on a fixed schedule.
         engine.Services.Register<IRewardedAdverts>(options.Headless
             ? new FakeRewardedAdverts(engine.Routines)

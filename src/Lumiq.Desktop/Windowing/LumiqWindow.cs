@@ -48,6 +48,7 @@ public sealed class LumiqWindow : Game
     private DesktopRuntime? _runtime;
     private readonly GraphicsDeviceManager _graphics;
     private readonly InputMapper _input = new();
+    private GamepadMapper? _pad;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Point _windowedSize;
     private SdlMouseButtons? _buttons;
@@ -308,6 +309,7 @@ public sealed class LumiqWindow : Game
         if (Script is null)
         {
             _input.Poll(engine, fit, keys, Mouse.GetState(), TouchPanel.GetState());
+            (_pad ??= new GamepadMapper(engine.Log)).Poll(engine.Input, GamePad.GetState(PlayerIndex.One), _clock.Elapsed);
         }
 
         // Measured after the pacer's sleep, so a frame's time is the time since the last step.
@@ -361,12 +363,12 @@ public sealed class LumiqWindow : Game
 
         var fingerprint = engine.DrawList.Fingerprint(engine.Screen.Width, engine.Screen.Height);
         var now = _clock.Elapsed;
-        if (_input.Active || Scripted)
+        if (_input.Active || _pad?.Active == true || _pad?.Repeating == true || Scripted)
         {
             _lastInput = now;
         }
 
-        var still = !_forceDraw && !_input.Active && !Scripted && fingerprint == _drawnFingerprint
+        var still = !_forceDraw && !_input.Active && _pad?.Active != true && _pad?.Repeating != true && !Scripted && fingerprint == _drawnFingerprint
             && (_notice is null || now < _noticeUntil - RefreshEvery);
         if (!still)
         {

@@ -142,12 +142,53 @@ public sealed class DrawList
         }
 
         _focused = null;
+        if (engine.Access.HighContrast)
+        {
+            StrengthenText(engine.Access);
+        }
+
+        engine.Focus.AddRing(this);
         _canvasCount = _count;
         var gui = engine.Gui.Commands;
         for (var i = 0; i < gui.Count; i++)
         {
             var command = gui[i];
             Add(new DrawEntry { Kind = DrawKind.Gui, Rect = command.ScreenRect, Color = command.Tint, Texture = command.Texture });
+        }
+    }
+
+    /// <summary>
+    /// High contrast: each text over a face whose colour is known (a plain opaque colour, or a
+    /// sprite that names its face) is drawn in the dark or the light text colour, whichever
+    /// stands out more from it; text over art of unknown colour keeps its own.
+    /// </summary>
+    private void StrengthenText(AccessOptions access)
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            ref var text = ref _entries[i];
+            if (text.Kind != DrawKind.Text)
+            {
+                continue;
+            }
+
+            var centre = text.Rect.Center;
+            for (var j = i - 1; j >= 0; j--)
+            {
+                ref readonly var under = ref _entries[j];
+                if (under.Kind != DrawKind.Picture || under.Color.A <= Invisible || !under.Rect.Contains(centre))
+                {
+                    continue;
+                }
+
+                var face = under.Sprite is null ? (under.Color.A >= 0.99f ? under.Color : (Color?)null) : under.Sprite.Face;
+                if (face is { } known)
+                {
+                    text = text with { Color = access.TextOn(known) with { A = text.Color.A } };
+                }
+
+                break;
+            }
         }
     }
 

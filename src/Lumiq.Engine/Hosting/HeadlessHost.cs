@@ -64,6 +64,7 @@ public sealed class HeadlessHost : IDisposable
         Gallery = new FolderGallery(Path.Combine(data, "Pictures"));
         Engine.Services.Register<IPictureGallery>(Gallery);
         Engine.Services.Register<IShareSheet>(ShareSheet);
+        Engine.Services.Register<ISpeech>(Speech);
 
         // The wall clock moves with the frames; the random generator replays the same draws.
         Engine.Clock = Clock;
@@ -97,6 +98,9 @@ public sealed class HeadlessHost : IDisposable
     public FolderGallery Gallery { get; }
 
     public FakeShareSheet ShareSheet { get; } = new();
+
+    /// <summary>What self-voicing read aloud.</summary>
+    public FakeSpeech Speech { get; } = new();
 
     /// <summary>Sign-in and the cloud copy; sign-in works and the cloud is empty unless a test says otherwise.</summary>
     public FakeGameServices GameServices { get; }

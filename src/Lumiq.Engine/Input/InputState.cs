@@ -18,6 +18,11 @@ public sealed class InputState
     private readonly HashSet<Key> _up = [];
     private readonly HashSet<Key> _queuedDown = [];
     private readonly HashSet<Key> _queuedUp = [];
+    private readonly HashSet<PadButton> _padHeld = [];
+    private readonly HashSet<PadButton> _padDown = [];
+    private readonly HashSet<PadButton> _padQueuedDown = [];
+    private readonly HashSet<PadButton> _padQueuedUp = [];
+    private Vector2 _queuedStick;
     private readonly StringBuilder _queuedText = new();
     private readonly List<Touch> _touches = [];
     private readonly Dictionary<int, (Vector2 Position, bool Down)> _fingers = [];
@@ -49,10 +54,31 @@ public sealed class InputState
 
     public IReadOnlyList<Touch> Touches => _touches;
 
-    /// <summary>The back key of a phone; Escape on the desktop.</summary>
-    public bool BackPressed => GetKeyDown(Key.Escape);
+    /// <summary>The back key of a phone; Escape on the desktop, B on a gamepad.</summary>
+    public bool BackPressed => GetKeyDown(Key.Escape) || GetPadDown(PadButton.B);
+
+    /// <summary>What the player last pressed or moved: the pointer, the keyboard or a gamepad.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+
+    /// <summary>The gamepad's left stick this frame, -1..1 on each axis (y down), its dead zone already taken out.</summary>
+    public Vector2 LeftStick { get; private set; }
+
+    public bool GetPadDown(PadButton button) => _padDown.Contains(button);
+
+    public bool GetPad(PadButton button) => _padHeld.Contains(button);
 
     public bool GetKeyDown(Key key) => _down.Contains(key);
+
+    /// <summary>Whether a key that moves or presses the keyboard's focus went down this frame.</summary>
+    public bool AnyFocusKeyDown =>
+        (_down.Count > 0 && (_down.Contains(Key.Tab) || _down.Contains(Key.Up) || _down.Contains(Key.Down) || _down.Contains(Key.Left)
+            || _down.Contains(Key.Right) || _down.Contains(Key.Enter) || _down.Contains(Key.Space))) || _padDown.Count > 0;
+
+    /// <summary>A key the focus pressed with is spent: nothing later in the frame sees it go down.</summary>
+    internal void Use(Key key) => _down.Remove(key);
+
+    /// <summary>A key counts as gone down this frame (a gamepad button standing in for it).</summary>
+    internal void Press(Key key) => _down.Add(key);
 
     public bool GetKey(Key key) => _held.Contains(key);
 
@@ -66,6 +92,13 @@ public sealed class InputState
     public void FeedKeyUp(Key key) => _queuedUp.Add(key);
 
     public void FeedText(string text) => _queuedText.Append(text);
+
+    /// <summary>A gamepad button goes down; fed again while it is held, it goes down again (a held direction repeating).</summary>
+    public void FeedPadDown(PadButton button) => _padQueuedDown.Add(button);
+
+    public void FeedPadUp(PadButton button) => _padQueuedUp.Add(button);
+
+    public void FeedStick(Vector2 stick) => _queuedStick = stick;
 
     public void FeedWheel(float notches) => _queuedWheel += notches;
 
@@ -113,6 +146,31 @@ public sealed class InputState
 
         _queuedDown.Clear();
         _queuedUp.Clear();
+        if (_down.Count > 0)
+        {
+            LastDevice = InputDevice.Keyboard;
+        }
+
+        _padDown.Clear();
+        foreach (var b in _padQueuedDown)
+        {
+            // Fed again while held, a button repeats (a direction held down).
+            _padHeld.Add(b);
+            _padDown.Add(b);
+        }
+
+        foreach (var b in _padQueuedUp)
+        {
+            _padHeld.Remove(b);
+        }
+
+        _padQueuedDown.Clear();
+        _padQueuedUp.Clear();
+        LeftStick = _queuedStick;
+        if (_padDown.Count > 0 || LeftStick != Vector2.Zero)
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
         TextEntered = _queuedText.ToString();
         _queuedText.Clear();
         WheelDelta = _queuedWheel;
@@ -171,6 +229,11 @@ public sealed class InputState
 
             _touches.Add(new Touch(id, position, position - last, phase));
             _lastFinger[id] = position;
+            if (phase == TouchPhase.Began)
+            {
+                LastDevice = InputDevice.Pointer;
+            }
+
             if (id == 0)
             {
                 PointerPressedThisFrame = phase == TouchPhase.Began;

@@ -41,6 +41,9 @@ public sealed class MenuDialog : Component
 
     public bool IsOpen => _chosen is not null;
 
+    /// <summary>Raised when a choice shows, its captions written.</summary>
+    public event Action? Shown;
+
     public IReadOnlyList<string> Keys => _keys;
 
     public void Choose(string table, IReadOnlyList<string> keys, Action<int> chosen)
@@ -51,6 +54,12 @@ public sealed class MenuDialog : Component
         _chosen = chosen;
         SceneObject.SetActive(true);
         Refresh();
+        if (Options.Count > 0)
+        {
+            Engine.Focus.Prefer(Options[0].Button);
+        }
+
+        Shown?.Invoke();
     }
 
     public void Pick(int index)

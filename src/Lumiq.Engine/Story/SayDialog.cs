@@ -267,6 +267,9 @@ public sealed class SayDialog : Component
         _done = null;
     }
 
+    // Enter and Space move the lines on unless the player moved the focus to a button.
+    protected override void Awake() => Engine.Focus.ScreenTakesEnter(this, () => _line is not null && !Blocked());
+
     protected override void OnDestroy()
     {
         Texts = null;

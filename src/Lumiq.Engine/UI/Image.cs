@@ -18,11 +18,20 @@ public sealed class Image : Graphic
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
+    /// <summary>The picture drawn instead (whole, untinted) while the player asks for high contrast: an opaque backing, a solid box.</summary>
+    public Sprite? HighContrastSprite { get; set; }
+
     /// <summary>Fit the picture inside the rectangle without stretching it.</summary>
     public bool PreserveAspect { get; set; }
 
     protected internal override void AddDrawEntry(DrawList list)
     {
+        if (HighContrastSprite is { } solid && Engine.Access.HighContrast)
+        {
+            list.Add(Entry(DrawKind.Picture, Color.White) with { Sprite = solid, FillAmount = 1f, FillMethod = FillMethod });
+            return;
+        }
+
         var colour = Color;
         if (SceneObject.GetComponent<Button>() is { } button)
         {

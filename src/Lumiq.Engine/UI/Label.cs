@@ -28,6 +28,12 @@ public sealed class Label : Graphic
 
     public float LineSpacing { get; set; } = 1.15f;
 
+    /// <summary>The text is drawn at the player's text size (<see cref="AccessOptions.TextSize"/>) times <see cref="FontSize"/>.</summary>
+    public bool FollowsTextSize { get; set; }
+
+    /// <summary>The font size drawn: <see cref="FontSize"/>, at the player's text size when the label follows it.</summary>
+    public float DrawnFontSize => FollowsTextSize ? FontSize * Engine.Access.TextScale : FontSize;
+
     /// <summary>The settings that decide the layout of the text, as one value.</summary>
     public TextStyle Style => new(Text, FontSize, Bold, Alignment, Wrap, RichText, AutoShrink, LineSpacing);
 
@@ -39,6 +45,7 @@ public sealed class Label : Graphic
             return;
         }
 
-        list.Add(Entry(DrawKind.Text, Color) with { Text = Style, Caret = caret });
+        var style = FollowsTextSize ? Style with { FontSize = DrawnFontSize } : Style;
+        list.Add(Entry(DrawKind.Text, Color) with { Text = style, Caret = caret });
     }
 }

@@ -23,5 +23,8 @@ public sealed record Sprite(string Path)
     /// </summary>
     public RectF? Crop { get; init; }
 
+    /// <summary>The colour of the picture's face where text sits on it, when the art says; high contrast chooses the text's colour against it.</summary>
+    public Color? Face { get; init; }
+
     public override string ToString() => Path;
 }

@@ -101,6 +101,9 @@ public sealed class UiSystem
             else if (input.TextEntered.Length > 0 || input.GetKeyDown(Key.Backspace) || input.GetKeyDown(Key.Enter))
             {
                 _focused.TakeInput(input);
+
+                // The Enter that ended the edit is the field's: it presses nothing else.
+                input.Use(Key.Enter);
             }
         }
     }

@@ -116,6 +116,7 @@ public sealed class StampController : Component
         copy.SetActive(true);
         var behaviour = copy.GetComponent<Stamps>()!;
         (behaviour.Number, behaviour.Owner) = (index, this);
+        Picked(behaviour);
         return copy;
     }
 

@@ -12,7 +12,7 @@ namespace Lumiq.DressUp;
 /// may hop back to where it was placed when the drag ends, and grows or shrinks while two
 /// fingers pinch it, within its limits. While it is dragged the delete zone shows at "Endpos".
 /// </summary>
-public sealed class Stamps : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed partial class Stamps : Component, IPointerDownHandler, IPointerUpHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public const string DeleteZoneName = "Delete Stamp Holder";
     public const string EndPosName = "Endpos";
@@ -167,6 +167,11 @@ public sealed class Stamps : Component, IPointerDownHandler, IPointerUpHandler, 
         if (isDragging && Input.TouchCount == 2)
         {
             Pinch();
+        }
+
+        if (Picked)
+        {
+            Steer();
         }
     }
 

@@ -101,7 +101,12 @@ public sealed class TakeScreenShot : Component
         UI?.SetActive(false);
         tab?.SetActive(false);
         notice?.SetActive(false);
-        flashanim?.SetBool(SnapParameter, true);
+        if (!Engine.Access.ReducedMotion)
+        {
+            // Calm motion: the photo is taken without the white flash.
+            flashanim?.SetBool(SnapParameter, true);
+        }
+
         audioSource?.PlayOneShot(audioSource.Clip);
     }
 

@@ -132,6 +132,7 @@ internal static partial class DressUpScene
         }
 
         Radio(tabs);
+        ctx.Engine.Focus.TabRow(tabs);
         if (male)
         {
             c.Tabs.GeneralMenuCategoriesMale = [.. pages];

@@ -146,6 +146,10 @@ internal static partial class GameplayScene
         box.GetComponent<Image>()!.RaycastTarget = false;
         var more = UiKit.Icon(ctx, "Next", box, new Vector2(440f, 130f), KitSprites.Star, 56f);
         more.Color = Palette.GlintPink;
+
+        // The "go on" mark shows the key or the gamepad button that moves the story on, for the device in hand.
+        var prompt = more.SceneObject.AddComponent<DevicePrompt>();
+        (prompt.Pointer, prompt.Keyboard, prompt.Gamepad) = (KitSprites.Star, KitSprites.PromptEnter, KitSprites.PromptPadA);
         box.SetActive(false);
 
         var dialog = holder.AddComponent<SayDialog>();
@@ -198,6 +202,12 @@ internal static partial class GameplayScene
         foreach (var (name, at, caption) in lines)
         {
             var pill = UiKit.Place(c.Ctx, name, layer, at, new Vector2(620f, 110f));
+
+            // Nothing behind the cheer but the stage; at high contrast it sits on a night pill.
+            var backing = pill.AddComponent<Image>();
+            backing.Color = Color.Clear;
+            backing.RaycastTarget = false;
+            backing.HighContrastSprite = KitSprites.CaptionBacking;
             var label = pill.AddComponent<Label>();
             label.Text = caption.En;
             label.FontSize = KitFonts.Body;

@@ -82,6 +82,7 @@ internal static partial class MainMenuScene
         }
 
         RedeemRow(c, panel);
+        AccessPanel(c, panel);
 
         modal.SetActive(false);
         c.Menu.PanelSetting = modal;
@@ -114,6 +115,7 @@ internal static partial class MainMenuScene
         var no = UiKit.PrimaryButton(c.Ctx, "No", panel, new Vector2(200f, 170f), MainMenuText.No, new Vector2(360f, 144f));
         no.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.CloseExitPanel));
         no.Bind(c.Menu, nameof(MainMenuController.SetPanelIndex), 0);
+        no.Engine.Focus.Prefer(no.SceneObject);
         c.Menu.yesText = UiKit.CaptionOf(yes);
         c.Menu.noText = UiKit.CaptionOf(no);
         modal.SetActive(false);

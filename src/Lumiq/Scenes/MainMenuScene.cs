@@ -66,6 +66,7 @@ internal static partial class MainMenuScene
         var newGame = UiKit.PrimaryButton(c.Ctx, "NewGame", c.Root, new Vector2(0f, 310f), MainMenuText.NewGame, new Vector2(680f, 156f));
         newGame.WithClick(c.Sfx).Bind(c.Loader, nameof(LevelLoader.LoadScene), SceneNames.ChapterSelect);
         ShellParts.Shine(c.Ctx, newGame, 1.2f, 3.5f);
+        newGame.Engine.Focus.Prefer(newGame.SceneObject);
         c.Menu.newGameText = UiKit.CaptionOf(newGame);
 
         var load = UiKit.SecondaryButton(c.Ctx, "Continue", c.Root, new Vector2(0f, 476f), MainMenuText.LoadGame, new Vector2(680f, 156f));

@@ -37,7 +37,8 @@ public sealed class Btnshine : Component
         var lit = _button is null || _button.Interactable;
         if (shine is { IsDestroyed: false })
         {
-            shine.SetActive(lit);
+            // Calm motion: no light sweeps over the buttons.
+            shine.SetActive(lit && !Engine.Access.ReducedMotion);
         }
     }
 
@@ -58,6 +59,11 @@ public sealed class Btnshine : Component
             var lo = Math.Min(minDelay, maxDelay);
             var hi = Math.Max(minDelay, maxDelay);
             yield return new WaitForSeconds(lo + ((float)random.NextDouble() * (hi - lo)));
+            if (Engine.Access.ReducedMotion)
+            {
+                continue;
+            }
+
             var from = shine.X;
             for (var t = 0f; t < speed; t += Time.DeltaTime)
             {

@@ -41,7 +41,9 @@ public sealed class LevelLoader : Component
     protected override void Awake()
     {
         anim = GetComponentInChildren<Animator>(includeInactive: true);
-        if (firstTime)
+
+        // Calm motion, like the first screen of a run, arrives without the curtain's fade.
+        if (firstTime || Engine.Access.ReducedMotion)
         {
             if (anim is not null)
             {
@@ -54,19 +56,29 @@ public sealed class LevelLoader : Component
 
     private IEnumerator Transition(string name)
     {
-        if (!firstTime && anim is not null)
+        // Calm motion: the screens change by a cut, with no curtain.
+        var cut = Engine.Access.ReducedMotion;
+        if (!firstTime && !cut && anim is not null)
         {
             anim.Enabled = true;
         }
 
-        anim?.SetTrigger("Start");
+        if (!cut)
+        {
+            anim?.SetTrigger("Start");
+        }
+
         if (Scenes.ActiveSceneName == SceneNames.DressupGame && SaveController.instance is { } save)
         {
             save.SavetoLocal();
             PlayServiceController.Instance?.openSavetoCloud(true);
         }
 
-        yield return new WaitForSeconds(timer);
+        if (!cut)
+        {
+            yield return new WaitForSeconds(timer);
+        }
+
         Scenes.LoadScene(name);
     }
 }

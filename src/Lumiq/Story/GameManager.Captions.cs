@@ -23,6 +23,12 @@ public sealed partial class GameManager
 
     private IEnumerator StartText()
     {
+        if (Engine.Access.ReducedMotion)
+        {
+            // Calm motion: no cheers floating up over the stage.
+            yield break;
+        }
+
         (Label? Label, Caption Caption)[] lines =
             [(Text1, GameplayText.Text1), (Text2, GameplayText.Text2), (Text3, GameplayText.Text3), (Text4, GameplayText.Text4)];
         foreach (var (label, caption) in lines)

@@ -365,6 +365,7 @@ public sealed partial class GameManager : Component
     protected override void Update()
     {
         UpdateText();
+        ReadGamepad();
     }
 
     /// <summary>Whether the narrative log is open.</summary>

@@ -13,13 +13,17 @@ namespace Lumiq.Desktop.Tests.Rendering;
 
 /// <summary>
 /// Every spoken line of the three chapters fits the dialogue box, and every option its button,
-/// at the default text size in every language, measured with the fonts the window draws with.
+/// at every text size the player can choose (the box and the buttons grow with it) in every
+/// language, measured with the fonts the window draws with.
 /// </summary>
 [Collection("Game")]
 public sealed partial class StoryTextFitTests
 {
-    [Fact]
-    public void Every_line_and_option_of_the_chapters_fits_its_box_without_shrinking()
+    [Theory]
+    [InlineData(100)]
+    [InlineData(125)]
+    [InlineData(150)]
+    public void Every_line_and_option_of_the_chapters_fits_its_box_without_shrinking(int textSize)
     {
         using var fonts = FontChain.Load(FontLocator.Locate(new Settings()), new Log());
         Assert.True(fonts.HasCjk, FontLocator.MissingCjkMessage);
@@ -30,7 +34,11 @@ public sealed partial class StoryTextFitTests
         LumiqGame.Configure(host.Engine);
         host.Start(SceneNames.Gameplay);
         host.Step(2);
-        var box = host.Engine.Scenes.FindIncludingInactive("SayDialog")!.Find("DialogueBox")!.Find("Text")!;
+        host.Engine.Access.TextSize = textSize;
+        var dialogueBox = host.Engine.Scenes.FindIncludingInactive("SayDialog")!.Find("DialogueBox")!;
+        dialogueBox.GetComponent<GrowsWithText>()!.Apply();
+        host.Engine.Scenes.FindIncludingInactive("MenuDialog")!.GetComponent<GrowsWithText>()!.Apply();
+        var box = dialogueBox.Find("Text")!;
         var option = host.Engine.Scenes.FindIncludingInactive("Option1")!;
         var optionCaption = option.GetComponentInChildren<Label>(includeInactive: true)!;
 
@@ -43,18 +51,18 @@ public sealed partial class StoryTextFitTests
             {
                 var text = lines.Get(key)!;
                 var (target, label) = optionKeys.Contains(key) ? (option, optionCaption) : (box, box.GetComponent<Label>()!);
-                var probe = new Label { Text = text, FontSize = label.FontSize, Bold = label.Bold, Wrap = true, RichText = true, AutoShrink = false, LineSpacing = label.LineSpacing, Alignment = label.Alignment };
+                var probe = new Label { Text = text, FontSize = label.FontSize * textSize / 100f, Bold = label.Bold, Wrap = true, RichText = true, AutoShrink = false, LineSpacing = label.LineSpacing, Alignment = label.Alignment };
                 var rect = target == option ? label.SceneObject.WorldRect : target.WorldRect;
                 var block = layout.Layout(probe, rect.Width, rect.Height, 1f);
                 if (block.Height > rect.Height + 0.5f || block.Width > rect.Width + 0.5f)
                 {
-                    overflowing.Add($"{table}.{language.ToLowerInvariant()}: {key} takes {block.Lines} lines ({block.Height:0} of {rect.Height:0} px)");
+                    overflowing.Add($"{textSize} %, {table}.{language.ToLowerInvariant()}: {key} takes {block.Lines} lines ({block.Height:0} of {rect.Height:0} px)");
                 }
             }
         }
 
         LumiqGame.ResetStatics();
-        Assert.Empty(overflowing);
+        Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
     }
 
     /// <summary>The text keys of a graph's options: "  * [if …] KEY -> BLOCK".</summary>

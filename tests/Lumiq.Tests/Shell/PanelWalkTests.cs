@@ -21,10 +21,19 @@ namespace Lumiq.Tests.Shell;
 [Collection("Game")]
 public sealed class PanelWalkTests
 {
-    public static TheoryData<string> Screens => new(Reach.Keys);
+    public static TheoryData<string> Screens => new(Reach.Keys.Where(k => k != SceneNames.Language));
 
-    private static readonly Dictionary<string, Func<HeadlessHost>> Reach = new()
+    /// <summary>Each screen reached as a player would, ready for input.</summary>
+    internal static readonly Dictionary<string, Func<HeadlessHost>> Reach = new()
     {
+        [SceneNames.Language] = () =>
+        {
+            var host = ShellGame.Launch();
+            host.WaitForScene(SceneNames.Language, 900);
+            host.RunUntil(() => host.IsActive("PanelBahasa"), "the language panel shows", 30);
+            host.Step(2);
+            return host;
+        },
         [SceneNames.MainMenu] = () => ShellGame.ToMainMenu(),
         [SceneNames.ChapterSelect] = () =>
         {
@@ -222,7 +231,7 @@ public sealed class PanelWalkTests
         return ways;
     }
 
-    private static SceneObject? Owner(SceneObject obj)
+    internal static SceneObject? Owner(SceneObject obj)
     {
         for (var o = obj; o is not null; o = o.Parent)
         {
@@ -235,13 +244,13 @@ public sealed class PanelWalkTests
         return null;
     }
 
-    private static List<string> PanelPaths(HeadlessHost host) =>
+    internal static List<string> PanelPaths(HeadlessHost host) =>
         [.. host.Scenes.FindObjectsOfType<Panel>(includeInactive: true).Select(p => PathOf(p.SceneObject))];
 
-    private static string PathOf(SceneObject obj) => obj.Parent is { } parent ? PathOf(parent) + "/" + obj.Name : obj.Name;
+    internal static string PathOf(SceneObject obj) => obj.Parent is { } parent ? PathOf(parent) + "/" + obj.Name : obj.Name;
 
     // Shows the panel and whatever above it was hidden, as the screen's own buttons would.
-    private static void Open(HeadlessHost host, string path)
+    internal static void Open(HeadlessHost host, string path)
     {
         var chain = new List<SceneObject>();
         for (var o = host.FindIncludingInactive(path); o is not null; o = o.Parent)

@@ -8,6 +8,11 @@ namespace Lumiq.Scenes.Kit;
 public static class KitArt
 {
     public const string Panel = "Art/Kit/panel.svg";
+    public const string FocusRing = "Art/Kit/focus-ring.svg";
+    public const string DialogueBoxSolid = "Art/Kit/dialogue-box-solid.svg";
+    public const string CaptionBacking = "Art/Kit/caption-backing.svg";
+    public const string PromptEnter = "Art/Kit/prompt-enter.svg";
+    public const string PromptPadA = "Art/Kit/prompt-pad-a.svg";
     public const string PanelShadow = "Art/Kit/panel-shadow.svg";
     public const string ButtonPrimary = "Art/Kit/button-primary.svg";
     public const string ButtonPrimaryPressed = "Art/Kit/button-primary-pressed.svg";
@@ -52,6 +57,6 @@ public static class KitArt
         Panel, PanelShadow, ButtonPrimary, ButtonPrimaryPressed, ButtonSecondary, ButtonSecondaryPressed,
         ButtonDisabled, HeaderRibbon, IconButton, IconButtonPressed, Close, Back, Settings, Ticket, Diamond,
         Padlock, Tick, SliderTrack, SliderFill, SliderHandle, CheckBox, CheckMark, InputField, CounterPill,
-        Star, Glitter, Shine, Slot, SlotSelected, Tab, TabSelected, DialogueBox, NameTag, Logo, Splash, MainMenu, LanguageBackground,
+        Star, Glitter, Shine, Slot, SlotSelected, Tab, TabSelected, DialogueBox, NameTag, Logo, Splash, MainMenu, LanguageBackground, FocusRing, DialogueBoxSolid, CaptionBacking, PromptEnter, PromptPadA,
     ];
 }

@@ -83,7 +83,9 @@ public static partial class UiKit
     {
         var s = size ?? new Vector2(1000f, 360f);
         var obj = Place(ctx, name, parent, position, s);
-        obj.AddComponent<Image>().Sprite = KitSprites.DialogueBox;
+        var face = obj.AddComponent<Image>();
+        face.Sprite = KitSprites.DialogueBox;
+        face.HighContrastSprite = KitSprites.DialogueBoxSolid;
         var text = Text(ctx, "Text", obj, new Vector2(0f, 16f), "", s - new Vector2(KitMetrics.Margin * 2.5f, 110f), KitFonts.Body, Palette.NightViolet, TextAlign.TopLeft);
         text.AutoShrink = false;
 
@@ -92,6 +94,9 @@ public static partial class UiKit
         var who = Text(ctx, "Text", tag, new Vector2(0f, -3f), "", new Vector2(310f, 70f), KitFonts.Body, Palette.Cream);
         who.Bold = true;
         who.Wrap = false;
+
+        // At a larger text size the box grows upwards, the name tag riding on its top edge.
+        obj.AddComponent<GrowsWithText>().KeepBottom = true;
         return obj;
     }
 }

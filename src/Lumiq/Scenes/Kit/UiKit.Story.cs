@@ -21,6 +21,9 @@ public static partial class UiKit
         var yesButton = PrimaryButton(ctx, "Yes", panel, new Vector2(205f, (height / 2f) - 130f), yes, new Vector2(380f, 136f));
         var noButton = SecondaryButton(ctx, "No", panel, new Vector2(-205f, (height / 2f) - 130f), no, new Vector2(380f, 136f));
         modal.SetActive(false);
+
+        // The keyboard's focus starts on the pink answer, the question's main action.
+        ctx.Engine.Focus.Prefer(yesButton.SceneObject);
         return new ConfirmPanel(modal, head, text, yesButton, noButton, CaptionOf(yesButton)!, CaptionOf(noButton)!);
     }
 
@@ -39,8 +42,12 @@ public static partial class UiKit
             var caption = CaptionOf(button)!;
             caption.Wrap = true;
             caption.FontSize = KitFonts.Body;
+            button.SceneObject.AddComponent<GrowsWithText>();
             options.Add(button);
         }
+
+        // At a larger text size each option grows and the column is laid out again.
+        root.AddComponent<GrowsWithText>().Stack = true;
 
         root.SetActive(false);
         return (root, options);

@@ -84,6 +84,7 @@ public static partial class UiKit
         label.FontSize = fontSize;
         label.Color = color ?? Palette.NightViolet;
         label.Alignment = alignment;
+        label.FollowsTextSize = true;
         return label;
     }
 
