@@ -102,12 +102,11 @@ internal static class CharacterSelectScene
         var panel = modal.Find("Panel")!;
         UiKit.Icon(ctx, "Ticket", panel, new Vector2(0f, -150f), KitSprites.Ticket, 130f);
         var question = UiKit.Text(ctx, "Question", panel, new Vector2(0f, -10f), CharSelectText.Confirm, new Vector2(700f, 110f), KitFonts.Header);
-        var yes = UiKit.PrimaryButton(ctx, "Yes", panel, new Vector2(-180f, 170f), CharSelectText.Yes, new Vector2(320f, 128f));
+        var (yes, no) = UiKit.Answers(ctx, panel, 170f, CharSelectText.Yes, CharSelectText.No, ConfirmKind.Costly, new Vector2(320f, 128f));
         yes.WithClick(sfx).Bind(select, unlock);
 
         // The question goes once it is answered, so a second tap cannot pay twice.
         yes.AddListener(() => modal.SetActive(false));
-        var no = UiKit.SecondaryButton(ctx, "No", panel, new Vector2(180f, 170f), CharSelectText.No, new Vector2(320f, 128f));
         no.WithClick(sfx).AddListener(() => modal.SetActive(false));
         modal.SetActive(false);
         return (modal, question, UiKit.CaptionOf(yes)!, UiKit.CaptionOf(no)!);

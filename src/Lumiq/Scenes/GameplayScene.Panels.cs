@@ -118,7 +118,7 @@ internal static partial class GameplayScene
     private static void TicketPanel(Context c)
     {
         var m = c.Manager;
-        var panel = UiKit.Confirm(c.Ctx, "TicketPanel", null, GameplayText.TicketHeader, GameplayText.TicketBody, GameplayText.UseTicket, GameplayText.Shop, 820f);
+        var panel = UiKit.Confirm(c.Ctx, "TicketPanel", null, GameplayText.TicketHeader, GameplayText.TicketBody, GameplayText.UseTicket, GameplayText.Shop, 820f, ConfirmKind.Costly);
         panel.Root.Position = KitMetrics.Canvas / 2f;
         var face = panel.Root.Find("Panel")!;
         var count = UiKit.TicketCounter(c.Ctx, "TicketCount", face, new Vector2(0f, 110f));
@@ -145,7 +145,7 @@ internal static partial class GameplayScene
     private static void OfferPanels(Context c)
     {
         var m = c.Manager;
-        var offer = UiKit.Confirm(c.Ctx, "CGCanvas", null, GameplayText.Save, null, GameplayText.Yes, GameplayText.No, 640f);
+        var offer = UiKit.Confirm(c.Ctx, "CGCanvas", null, GameplayText.Save, null, GameplayText.Yes, GameplayText.No, 640f, ConfirmKind.Costly);
         offer.Root.Position = KitMetrics.Canvas / 2f;
         (m.CGCanvas, m.simpanText, m.yaText, m.noText) = (offer.Root, offer.Header, offer.YesText, offer.NoText);
         var price = UiKit.Text(c.Ctx, "Price", offer.Root.Find("Panel")!, new Vector2(0f, -40f), "0", new Vector2(300f, 80f), KitFonts.Header, Palette.DeepPink);

@@ -54,9 +54,9 @@ internal static partial class MainMenuScene
 
         // On the menu itself, not the hidden panel: it asks for the remote flags as the menu opens.
         var claim = c.Ctx.Create("ClaimRewardController", c.Root).AddComponent<ClaimRewardController>();
-        var field = UiKit.InputField(c.Ctx, "RedeemCode", panel, new Vector2(-120f, top + 140f), RewardText.CodeHint, new Vector2(480f, KitMetrics.TouchTarget));
+        var field = UiKit.InputField(c.Ctx, "RedeemCode", panel, new Vector2(-150f, top + 140f), RewardText.CodeHint, new Vector2(420f, KitMetrics.TouchTarget));
         field.CharacterLimit = 32;
-        var button = UiKit.PrimaryButton(c.Ctx, "ClaimButton", panel, new Vector2(250f, top + 140f), MainMenuText.Claim, new Vector2(220f, KitMetrics.TouchTarget));
+        var button = UiKit.PrimaryButton(c.Ctx, "ClaimButton", panel, new Vector2(220f, top + 140f), MainMenuText.Claim, new Vector2(280f, KitMetrics.TouchTarget));
         button.WithClick(c.Sfx).Bind(claim, nameof(ClaimRewardController.OpenPanelRewardCode));
         c.Menu.ClaimText = UiKit.CaptionOf(button);
         claim.inputField = field;

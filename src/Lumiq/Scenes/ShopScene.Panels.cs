@@ -19,11 +19,10 @@ internal static partial class ShopScene
         UiKit.Icon(c.Ctx, "Icon", panel, new Vector2(0f, -150f), KitSprites.Ticket, 150f);
         c.Shop.tiketbodyText = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, 20f), ShopText.TiketBody, new Vector2(760f, 140f), KitFonts.Header);
 
-        // Not buying is the quieter choice; buying is the main action.
-        var no = UiKit.SecondaryButton(c.Ctx, "No", panel, new Vector2(-200f, 200f), ShopText.No, new Vector2(360f, 144f));
+        // Buying spends diamonds: the go-ahead on the right, neither answer the bright default.
+        var (yes, no) = UiKit.Answers(c.Ctx, panel, 200f, ShopText.Yes, ShopText.No, ConfirmKind.Costly, new Vector2(360f, 144f));
         no.WithClick(c.Sfx).Bind(modal, nameof(SceneObject.SetActive), false);
         no.Bind(c.Shop, nameof(ShopController.SetPanelIndex), 0);
-        var yes = UiKit.PrimaryButton(c.Ctx, "Yes", panel, new Vector2(200f, 200f), ShopText.Yes, new Vector2(360f, 144f));
         yes.WithClick(c.Sfx).Bind(c.Shop, nameof(ShopController.buyTicketwithDiamonds));
         c.Shop.noText = UiKit.CaptionOf(no);
         c.Shop.yesText = UiKit.CaptionOf(yes);

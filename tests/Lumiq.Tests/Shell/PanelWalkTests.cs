@@ -23,7 +23,8 @@ public sealed class PanelWalkTests
 {
     public static TheoryData<string> Screens => new(Reach.Keys);
 
-    private static readonly Dictionary<string, Func<HeadlessHost>> Reach = new()
+    /// <summary>How a player reaches each screen, with what it needs to show all its panels (the caption checks of the window tests use it too).</summary>
+    internal static readonly Dictionary<string, Func<HeadlessHost>> Reach = new()
     {
         [SceneNames.MainMenu] = () => ShellGame.ToMainMenu(),
         [SceneNames.ChapterSelect] = () =>
@@ -222,7 +223,7 @@ public sealed class PanelWalkTests
         return ways;
     }
 
-    private static SceneObject? Owner(SceneObject obj)
+    internal static SceneObject? Owner(SceneObject obj)
     {
         for (var o = obj; o is not null; o = o.Parent)
         {
@@ -235,13 +236,13 @@ public sealed class PanelWalkTests
         return null;
     }
 
-    private static List<string> PanelPaths(HeadlessHost host) =>
+    internal static List<string> PanelPaths(HeadlessHost host) =>
         [.. host.Scenes.FindObjectsOfType<Panel>(includeInactive: true).Select(p => PathOf(p.SceneObject))];
 
-    private static string PathOf(SceneObject obj) => obj.Parent is { } parent ? PathOf(parent) + "/" + obj.Name : obj.Name;
+    internal static string PathOf(SceneObject obj) => obj.Parent is { } parent ? PathOf(parent) + "/" + obj.Name : obj.Name;
 
     // Shows the panel and whatever above it was hidden, as the screen's own buttons would.
-    private static void Open(HeadlessHost host, string path)
+    internal static void Open(HeadlessHost host, string path)
     {
         var chain = new List<SceneObject>();
         for (var o = host.FindIncludingInactive(path); o is not null; o = o.Parent)

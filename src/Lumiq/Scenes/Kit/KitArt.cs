@@ -40,6 +40,7 @@ public static class KitArt
     public const string TabSelected = "Art/Kit/tab-selected.svg";
     public const string DialogueBox = "Art/Kit/dialogue-box.svg";
     public const string NameTag = "Art/Kit/name-tag.svg";
+    public const string CommentBubble = "Art/Kit/comment-bubble.svg";
 
     public const string Logo = "Art/Shell/logo.svg";
     public const string Splash = "Art/Shell/splash.svg";
@@ -52,6 +53,6 @@ public static class KitArt
         Panel, PanelShadow, ButtonPrimary, ButtonPrimaryPressed, ButtonSecondary, ButtonSecondaryPressed,
         ButtonDisabled, HeaderRibbon, IconButton, IconButtonPressed, Close, Back, Settings, Ticket, Diamond,
         Padlock, Tick, SliderTrack, SliderFill, SliderHandle, CheckBox, CheckMark, InputField, CounterPill,
-        Star, Glitter, Shine, Slot, SlotSelected, Tab, TabSelected, DialogueBox, NameTag, Logo, Splash, MainMenu, LanguageBackground,
+        Star, Glitter, Shine, Slot, SlotSelected, Tab, TabSelected, DialogueBox, NameTag, CommentBubble, Logo, Splash, MainMenu, LanguageBackground,
     ];
 }

@@ -40,6 +40,9 @@ public static class KitSprites
     public static readonly Sprite TabSelected = Sliced(KitArt.TabSelected, 240, 104, 44);
     public static readonly Sprite DialogueBox = Sliced(KitArt.DialogueBox, 1000, 360, 72);
     public static readonly Sprite NameTag = Sliced(KitArt.NameTag, 360, 88, 44);
+
+    /// <summary>A cream speech bubble; its tail lies in the lower left corner, inside the slice.</summary>
+    public static readonly Sprite CommentBubble = Sliced(KitArt.CommentBubble, 360, 160, 56);
     public static readonly Sprite Logo = Whole(KitArt.Logo, 960, 560);
     public static readonly Sprite Splash = Whole(KitArt.Splash, 1080, 1920);
     public static readonly Sprite MainMenu = Whole(KitArt.MainMenu, 1080, 1920);
@@ -51,7 +54,7 @@ public static class KitSprites
         Panel, PanelShadow, ButtonPrimary, ButtonPrimaryPressed, ButtonSecondary, ButtonSecondaryPressed,
         ButtonDisabled, HeaderRibbon, IconButton, IconButtonPressed, Close, Back, Settings, Ticket, Diamond,
         Padlock, Tick, SliderTrack, SliderFill, SliderHandle, CheckBox, CheckMark, InputField, CounterPill,
-        Star, Glitter, Shine, Slot, SlotSelected, Tab, TabSelected, DialogueBox, NameTag, Logo, Splash, MainMenu, LanguageBackground,
+        Star, Glitter, Shine, Slot, SlotSelected, Tab, TabSelected, DialogueBox, NameTag, CommentBubble, Logo, Splash, MainMenu, LanguageBackground,
     ];
 
     private static Sprite Sliced(string path, float width, float height, float border) =>
