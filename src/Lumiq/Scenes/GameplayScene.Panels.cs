@@ -148,9 +148,15 @@ internal static partial class GameplayScene
         var offer = UiKit.Confirm(c.Ctx, "CGCanvas", null, GameplayText.Save, null, GameplayText.Yes, GameplayText.No, 640f, ConfirmKind.Costly);
         offer.Root.Position = KitMetrics.Canvas / 2f;
         (m.CGCanvas, m.simpanText, m.yaText, m.noText) = (offer.Root, offer.Header, offer.YesText, offer.NoText);
-        var price = UiKit.Text(c.Ctx, "Price", offer.Root.Find("Panel")!, new Vector2(0f, -40f), "0", new Vector2(300f, 80f), KitFonts.Header, Palette.DeepPink);
+        // What keeping it costs, beside a diamond, and what the player has, each with a short label.
+        var face = offer.Root.Find("Panel")!;
+        UiKit.Text(c.Ctx, "PriceLabel", face, new Vector2(-170f, -90f), GameplayText.CgPrice, new Vector2(300f, 70f), KitFonts.Body, Palette.SoftViolet, TextAlign.Right);
+        UiKit.Icon(c.Ctx, "PriceDiamond", face, new Vector2(40f, -90f), KitSprites.Diamond, 88f);
+        var price = UiKit.Text(c.Ctx, "Price", face, new Vector2(190f, -90f), "0", new Vector2(200f, 80f), KitFonts.Header, Palette.DeepPink, TextAlign.Left);
+        price.Bold = true;
         m.diamondPriceText = price;
-        m.diamondIndicatorText = UiKit.DiamondCounter(c.Ctx, "DiamondCount", offer.Root.Find("Panel")!, new Vector2(0f, 60f)).Find("Count")!.GetComponent<Label>();
+        UiKit.Text(c.Ctx, "BalanceLabel", face, new Vector2(-220f, 40f), GameplayText.CgBalance, new Vector2(300f, 70f), KitFonts.Body, Palette.SoftViolet, TextAlign.Right);
+        m.diamondIndicatorText = UiKit.DiamondCounter(c.Ctx, "DiamondCount", face, new Vector2(130f, 40f)).Find("Count")!.GetComponent<Label>();
         m.backText = UiKit.CaptionOf(UiKit.SecondaryButton(c.Ctx, "Back", offer.Root.Find("Panel")!, new Vector2(0f, 400f), GameplayText.Back, new Vector2(300f, 120f)));
 
         var shop = UiKit.Confirm(c.Ctx, "shopPanel", null, GameplayText.DiamondHeader, GameplayText.DiamondWarning, GameplayText.ToShop, GameplayText.Cancel);

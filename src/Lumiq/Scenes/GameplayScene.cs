@@ -186,9 +186,9 @@ internal static partial class GameplayScene
         var layer = UiKit.Place(c.Ctx, "Cheers", null, KitMetrics.Canvas / 2f, KitMetrics.Canvas);
         (string Name, Vector2 At, Vector2 Size, Caption Caption)[] lines =
         [
-            ("Text1", new(-330f, -560f), new(370f, 150f), GameplayText.Text1),
+            ("Text1", new(-345f, -560f), new(350f, 150f), GameplayText.Text1),
             ("Text2", new(340f, -90f), new(360f, 190f), GameplayText.Text2),
-            ("Text3", new(-330f, -340f), new(370f, 150f), GameplayText.Text3),
+            ("Text3", new(-345f, -340f), new(350f, 150f), GameplayText.Text3),
             ("Text4", new(340f, 150f), new(360f, 250f), GameplayText.Text4),
         ];
         var labels = new List<Label>();

@@ -12,7 +12,7 @@ namespace Lumiq.Scenes;
 internal static partial class MainMenuScene
 {
     /// <summary>Height the settings panel grows by to take the reward-code row.</summary>
-    private const float RedeemRoom = 230f;
+    private const float RedeemRoom = 270f;
 
     /// <summary>
     /// The reward-code row of the settings: a field, the claim button, and the three reward
@@ -60,6 +60,9 @@ internal static partial class MainMenuScene
         button.WithClick(c.Sfx).Bind(claim, nameof(ClaimRewardController.OpenPanelRewardCode));
         c.Menu.ClaimText = UiKit.CaptionOf(button);
         claim.inputField = field;
+        var refused = UiKit.Text(c.Ctx, "NoRewardText", panel, new Vector2(0f, top + 232f), RewardText.NoReward, new Vector2(720f, 44f), KitFonts.Small, Palette.SoftViolet);
+        refused.SceneObject.SetActive(false);
+        claim.noRewardText = refused;
 
         // The reward panels open over the settings and close with them.
         var diamonds = RewardPanel(c, panel, "panelClaimRewardCode", KitSprites.Diamond, RewardText.DiamondBody, claim, nameof(ClaimRewardController.ClaimRewardCode), out var diamondClaim);
