@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Screenshots of every screen in the real window under a virtual display: four window sizes
-# (540x960, 1080x1920, 1280x720 and full screen) in four languages, into .out/screens/SIZE/LANG/.
+# (540x960, 1080x1920, 1280x720 and full screen) in four languages, into .out/screens/SIZE/LANG/,
+# and the main menu with each of the 24 gallery tiles as its wallpaper, into .out/screens/wallpapers/.
 #   scripts/screens.sh [--program PATH/Lumiq.Desktop.dll] [--out DIR] [--sizes "540x960 full"] [--languages "EN ZH"]
 # Without --program it builds the game first. Each run starts from a fresh data folder.
 set -euo pipefail
@@ -38,21 +39,24 @@ button() {
 # The record of a player part-way through: tickets and diamonds to spend, the dress-up open,
 # chapter 2 open and four illustrations kept. The cloud copy goes, or it would bring the old one back.
 record() {
+  local kept="CG3|CG5|CG7|CG13"
+  [ "$2" = wallpapers ] && kept="CG[0-9]+"
   perl -0pi -e '
     s/"ticket":\{[^}]*\}/"ticket":{"k":0,"v":9}/;
     s/"diamond":\{[^}]*\}/"diamond":{"k":0,"v":900}/;
-    s/"(unlockDressUp|unLockPart2|CG3|CG5|CG7|CG13)":\{[^}]*\}/"$1":{"k":0,"v":1}/g;
+    s/"(unlockDressUp|unLockPart2|'"$kept"')":\{[^}]*\}/"$1":{"k":0,"v":1}/g;
   ' "$1/player.txt"
   rm -rf "$1/cloud"
 }
 
 run() {
-  local size="$1" lang="$2" shots="$out/$1/$2" data="$work/$1-$2"
+  local size="$1" lang="$2" tour="${3:-tour}" shots="$out/$1/$2" data="$work/$1-$2-${3:-tour}"
+  [ "$tour" = wallpapers ] && shots="$out/wallpapers"
   mkdir -p "$shots" "$data"
   local window=(--window "$size") screen="1280x1920x24"
   if [ "$size" = full ]; then window=(--fullscreen); screen="1920x1080x24"; fi
   sed "s/LANG/$(button "$lang")/" "$root/scripts/screens/setup.txt" > "$data.setup"
-  sed "s|OUT/|$shots/|" "$root/scripts/screens/tour.txt" > "$data.tour"
+  sed "s|OUT/|$shots/|" "$root/scripts/screens/$tour.txt" > "$data.tour"
   for script in setup tour; do
     if ! LUMIQ_STORY_TEXTSPEED=0 xvfb-run -a -s "-screen 0 $screen" dotnet "$program" --data-dir "$data" --cache-dir "$data.cache" \
         "${window[@]}" --script "$data.$script" > "$data.$script.log" 2>&1; then
@@ -60,7 +64,7 @@ run() {
       tail -n 5 "$data.$script.log" >&2
       return 1
     fi
-    [ "$script" = setup ] && record "$data"
+    [ "$script" = setup ] && record "$data" "$tour"
   done
   echo "$size $lang: $(ls "$shots" | wc -l) screenshots in $shots"
 }
@@ -71,6 +75,10 @@ for size in $sizes; do
   for lang in $languages; do
     run "$size" "$lang" & pids+=($!)
   done
+  # The 24 wallpapers of the main menu, once, beside the first size's tours.
+  if [ "$size" = "${sizes%% *}" ] && [ -z "${LUMIQ_SCREENS_NO_WALLPAPERS:-}" ]; then
+    run 1080x1920 EN wallpapers & pids+=($!)
+  fi
   for pid in "${pids[@]}"; do wait "$pid" || status=1; done
 done
 exit $status

@@ -67,6 +67,14 @@ internal static class CharacterSelectScene
             // Locked: a veil and a padlock over the card, and the card takes no taps.
             var veil = UiKit.ColorBox(ctx, "Lock", card, Vector2.Zero, CardSize - new Vector2(12f), Palette.DeepViolet.WithAlpha(0.55f));
             UiKit.Icon(ctx, "Padlock", veil.SceneObject, new Vector2(0f, -70f), KitSprites.Padlock, 140f);
+            if (i is Character.Fialo or Character.Quenric)
+            {
+                // The story brings these two: a tap on the padlock says which chapter does.
+                var (hint, _) = Notice(ctx, name.ToLowerInvariant() + "LockedPanel", sfx, i == Character.Fialo ? CharSelectText.FialoLocked : CharSelectText.QuenricLocked, KitSprites.Padlock, KitFonts.Body);
+                Panel.On(hint, null);
+                veil.RaycastTarget = true;
+                veil.SceneObject.AddComponent<Button>().WithClick(sfx).AddListener(() => hint.SetActive(true));
+            }
             locks[i - 1] = veil.SceneObject;
             buttons[i - 1] = button;
             button.Interactable = false;
@@ -112,13 +120,13 @@ internal static class CharacterSelectScene
         return (modal, question, UiKit.CaptionOf(yes)!, UiKit.CaptionOf(no)!);
     }
 
-    private static (SceneObject, Label) Notice(SceneBuildContext ctx, string name, ChangeSfx sfx, Caption text, Sprite icon)
+    private static (SceneObject, Label) Notice(SceneBuildContext ctx, string name, ChangeSfx sfx, Caption text, Sprite icon, float fontSize = KitFonts.Header)
     {
         var modal = UiKit.Modal(ctx, name, null, new Vector2(760f, 520f));
         modal.SortingOrder = 600;
         var panel = modal.Find("Panel")!;
         UiKit.Icon(ctx, "Icon", panel, new Vector2(0f, -140f), icon, 130f);
-        var body = UiKit.Text(ctx, "Body", panel, new Vector2(0f, 0f), text, new Vector2(660f, 110f), KitFonts.Header);
+        var body = UiKit.Text(ctx, "Body", panel, new Vector2(0f, 0f), text, new Vector2(660f, 150f), fontSize);
         var ok = UiKit.PrimaryButton(ctx, "Ok", panel, new Vector2(0f, 160f), CharSelectText.Ok, new Vector2(360f, 128f));
         ok.WithClick(sfx).AddListener(() => modal.SetActive(false));
         modal.SetActive(false);

@@ -19,11 +19,12 @@ internal static partial class ShopScene
         UiKit.Icon(c.Ctx, "Icon", panel, new Vector2(0f, -150f), KitSprites.Ticket, 150f);
         c.Shop.tiketbodyText = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, -10f), ShopText.TiketBody, new Vector2(760f, 100f), KitFonts.Header);
 
-        // Under the question, which bundle and what it costs: "3 tickets" beside a diamond and its price.
-        var bundle = UiKit.Text(c.Ctx, "Bundle", panel, new Vector2(-190f, 80f), "", new Vector2(360f, 64f), KitFonts.Body, Palette.NightViolet, TextAlign.Right);
+        // Under the question, which bundle and what it costs, as its card shows them: the tickets, then the diamonds.
+        UiKit.Icon(c.Ctx, "BundleTicket", panel, new Vector2(-190f, 80f), KitSprites.Ticket, 72f);
+        var bundle = UiKit.Text(c.Ctx, "Bundle", panel, new Vector2(-60f, 80f), "", new Vector2(160f, 64f), KitFonts.Body, Palette.NightViolet, TextAlign.Left);
         bundle.Bold = true;
-        UiKit.Icon(c.Ctx, "PriceDiamond", panel, new Vector2(40f, 80f), KitSprites.Diamond, 64f);
-        var price = UiKit.Text(c.Ctx, "Price", panel, new Vector2(180f, 80f), "", new Vector2(200f, 64f), KitFonts.Body, Palette.DeepPink, TextAlign.Left);
+        UiKit.Icon(c.Ctx, "PriceDiamond", panel, new Vector2(70f, 80f), KitSprites.Diamond, 64f);
+        var price = UiKit.Text(c.Ctx, "Price", panel, new Vector2(200f, 80f), "", new Vector2(200f, 64f), KitFonts.Body, Palette.DeepPink, TextAlign.Left);
         price.Bold = true;
         c.BundleText = bundle;
         c.BundlePrice = price;

@@ -104,8 +104,7 @@ internal static partial class ShopScene
             // The confirmation opens over the shop when a bundle is picked, and says which one.
             price.AddListener(() =>
             {
-                var code = c.Ctx.Engine.Localization.Chosen;
-                c.BundleText!.Text = $"{bundle.Tickets.ToString(System.Globalization.CultureInfo.InvariantCulture)} {ShopText.TicketsUnit.ForOrEnglish(code)}";
+                c.BundleText!.Text = "×" + bundle.Tickets.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 c.BundlePrice!.Text = bundle.Price.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 c.ConfirmPanel?.SetActive(true);
             });
