@@ -125,10 +125,9 @@ public sealed class CharSelectController : Component
         Panel.On(rejectPanel, 2);
         Panel.On(successPanel, 3);
         Engine.Panels.SetScreenBack(this, () => Scenes.LoadScene(SceneNames.MainMenu));
-    }
 
-    protected override void Start()
-    {
+        // Before the first frame's input: a tap that lands as the screen opens meets an owned
+        // character's card, not the padlock that said how to unlock it.
         CheckCharUnlock();
     }
 

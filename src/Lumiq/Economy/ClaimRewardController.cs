@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 
+using Lumiq.Engine.Animation;
 using Lumiq.Engine.Audio;
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.Services;
@@ -29,6 +30,16 @@ public sealed class ClaimRewardController : Component
 
     public const int DiamondReward = 50;
 
+    /// <summary>How long the line for a code that opens nothing stays.</summary>
+    public const float NoRewardSeconds = 3f;
+
+    // Sideways steps of the field's shake, canvas pixels from where it rests, ending at rest.
+    private static readonly float[] ShakeSteps = [-18f, 16f, -12f, 8f, -4f, 0f];
+
+    private float? _fieldRestX;
+    private Tween? _shake;
+    private Tween? _hideLine;
+
     public InputField? inputField;
     public int diamondToClaim;
     public Label? diamontText;
@@ -37,6 +48,9 @@ public sealed class ClaimRewardController : Component
     public SceneObject? panelClaimKaos;
     public AnimateItem? ClaimDiamond1;
     public Button? claimButton;
+
+    /// <summary>The line under the field for a code that opens nothing; it shows for a few seconds while the field shakes.</summary>
+    public Label? noRewardText;
     public ProtectedBool boolRewardDiamondRelease;
     public ProtectedBool boolRewardStampRelease;
     public ProtectedBool boolRewardKaosRelease;
@@ -66,6 +80,7 @@ public sealed class ClaimRewardController : Component
         {
             if (!boolRewardDiamondRelease || !save.boolRewardCode1)
             {
+                OpensNothing();
                 return;
             }
 
@@ -87,6 +102,7 @@ public sealed class ClaimRewardController : Component
         {
             if (!boolRewardStampRelease || !save.boolRewardCode2)
             {
+                OpensNothing();
                 return;
             }
 
@@ -97,6 +113,7 @@ public sealed class ClaimRewardController : Component
         {
             if (!boolRewardKaosRelease || !save.boolRewardCode3)
             {
+                OpensNothing();
                 return;
             }
 
@@ -105,11 +122,41 @@ public sealed class ClaimRewardController : Component
         }
         else
         {
+            OpensNothing();
             return;
         }
 
+        noRewardText?.SceneObject.SetActive(false);
         LoadingLoader.Instance?.GetComponent<AudioSource>()?.Play();
         Services.TryGet<IAnalytics>()?.LogEvent(analyticsEvent);
+    }
+
+    /// <summary>
+    /// A gentle no: the field shakes and a short line says the code opens nothing. Neither the
+    /// code nor the refusal goes to the analytics or the log, so nobody learns codes by trying them.
+    /// </summary>
+    private void OpensNothing()
+    {
+        if (noRewardText is { } line)
+        {
+            line.SceneObject.SetActive(true);
+            _hideLine?.Kill();
+            _hideLine = Tween.DelayedCall(Engine, NoRewardSeconds, () => line.SceneObject.SetActive(false));
+        }
+
+        if (inputField?.SceneObject is { } field)
+        {
+            var rest = _fieldRestX ??= field.LocalPosition.X;
+            _shake?.Kill();
+            field.LocalPosition = field.LocalPosition with { X = rest };
+            var shake = Tween.Sequence(Engine);
+            foreach (var dx in ShakeSteps)
+            {
+                shake.Append(Tween.LocalMoveX(field, rest + dx, 0.05f));
+            }
+
+            _shake = shake;
+        }
     }
 
     /// <summary>Reward 1: the diamonds, saved before they fly to the counter.</summary>

@@ -120,7 +120,8 @@ internal static class ChapterSelectScene
 
     private static ConfirmPanel Question(SceneBuildContext ctx, string name, SceneObject root, Caption head, Caption body, Caption yes, Caption no, EpisodeController episodes, ChangeSfx sfx, string confirm)
     {
-        var panel = UiKit.Confirm(ctx, name, root, head, body, yes, no);
+        // Starting a chapter pays a ticket and may start it over: a costly question.
+        var panel = UiKit.Confirm(ctx, name, root, head, body, yes, no, kind: ConfirmKind.Costly);
         UiKit.Icon(ctx, "Ticket", panel.Root.Find("Panel")!, new Vector2(0f, -170f), KitSprites.Ticket, 130f);
         panel.Body.SceneObject.Y += 60f;
         panel.Yes.WithClick(sfx).Bind(episodes, confirm);

@@ -67,6 +67,14 @@ internal static class CharacterSelectScene
             // Locked: a veil and a padlock over the card, and the card takes no taps.
             var veil = UiKit.ColorBox(ctx, "Lock", card, Vector2.Zero, CardSize - new Vector2(12f), Palette.DeepViolet.WithAlpha(0.55f));
             UiKit.Icon(ctx, "Padlock", veil.SceneObject, new Vector2(0f, -70f), KitSprites.Padlock, 140f);
+            if (i is Character.Fialo or Character.Quenric)
+            {
+                // The story brings these two: a tap on the padlock says which chapter does.
+                var (hint, _) = Notice(ctx, name.ToLowerInvariant() + "LockedPanel", sfx, i == Character.Fialo ? CharSelectText.FialoLocked : CharSelectText.QuenricLocked, KitSprites.Padlock, KitFonts.Body);
+                Panel.On(hint, null);
+                veil.RaycastTarget = true;
+                veil.SceneObject.AddComponent<Button>().WithClick(sfx).AddListener(() => hint.SetActive(true));
+            }
             locks[i - 1] = veil.SceneObject;
             buttons[i - 1] = button;
             button.Interactable = false;
@@ -102,24 +110,23 @@ internal static class CharacterSelectScene
         var panel = modal.Find("Panel")!;
         UiKit.Icon(ctx, "Ticket", panel, new Vector2(0f, -150f), KitSprites.Ticket, 130f);
         var question = UiKit.Text(ctx, "Question", panel, new Vector2(0f, -10f), CharSelectText.Confirm, new Vector2(700f, 110f), KitFonts.Header);
-        var yes = UiKit.PrimaryButton(ctx, "Yes", panel, new Vector2(-180f, 170f), CharSelectText.Yes, new Vector2(320f, 128f));
+        var (yes, no) = UiKit.Answers(ctx, panel, 170f, CharSelectText.Yes, CharSelectText.No, ConfirmKind.Costly, new Vector2(320f, 128f));
         yes.WithClick(sfx).Bind(select, unlock);
 
         // The question goes once it is answered, so a second tap cannot pay twice.
         yes.AddListener(() => modal.SetActive(false));
-        var no = UiKit.SecondaryButton(ctx, "No", panel, new Vector2(180f, 170f), CharSelectText.No, new Vector2(320f, 128f));
         no.WithClick(sfx).AddListener(() => modal.SetActive(false));
         modal.SetActive(false);
         return (modal, question, UiKit.CaptionOf(yes)!, UiKit.CaptionOf(no)!);
     }
 
-    private static (SceneObject, Label) Notice(SceneBuildContext ctx, string name, ChangeSfx sfx, Caption text, Sprite icon)
+    private static (SceneObject, Label) Notice(SceneBuildContext ctx, string name, ChangeSfx sfx, Caption text, Sprite icon, float fontSize = KitFonts.Header)
     {
         var modal = UiKit.Modal(ctx, name, null, new Vector2(760f, 520f));
         modal.SortingOrder = 600;
         var panel = modal.Find("Panel")!;
         UiKit.Icon(ctx, "Icon", panel, new Vector2(0f, -140f), icon, 130f);
-        var body = UiKit.Text(ctx, "Body", panel, new Vector2(0f, 0f), text, new Vector2(660f, 110f), KitFonts.Header);
+        var body = UiKit.Text(ctx, "Body", panel, new Vector2(0f, 0f), text, new Vector2(660f, 150f), fontSize);
         var ok = UiKit.PrimaryButton(ctx, "Ok", panel, new Vector2(0f, 160f), CharSelectText.Ok, new Vector2(360f, 128f));
         ok.WithClick(sfx).AddListener(() => modal.SetActive(false));
         modal.SetActive(false);

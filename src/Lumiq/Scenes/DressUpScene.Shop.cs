@@ -116,7 +116,7 @@ internal static partial class DressUpScene
             var n = names[k];
             var page = UiKit.Place(ctx, n.Lock + suffix + "ShopPage", holder, Vector2.Zero, KitMetrics.Canvas);
             pages[k] = page;
-            var tab = UiKit.Tab(ctx, n.Lock + suffix + "ShopTab", tabRow, new Vector2((k - 2) * 192f, 0f), DressUpShopText.Categories[k], new Vector2(184f, 100f));
+            var tab = ShopTab(ctx, n.Lock + suffix + "ShopTab", tabRow, k, DressUpShopText.Categories[k]);
             tab.WithClick(c.Sfx).Bind(shop, male ? nameof(DressUpShopController.ActivateCategoryMale) : nameof(DressUpShopController.ActivateCategory), page);
             tab.Bind(shop, male ? nameof(DressUpShopController.ChangeToActiveTabMale) : nameof(DressUpShopController.ChangeToActiveTab), k);
             tabs[k] = tab.SceneObject;
@@ -137,6 +137,22 @@ internal static partial class DressUpScene
     }
 
     /// <summary>One category's tiles: the garment's picture, its owned tick, its price; a tap asks to buy it.</summary>
+    /// <summary>
+    /// A category tab: three in a row above two, each wide enough that "Partes de arriba" or
+    /// "Accessories" reads at one size on one or two lines, between the counters and the items.
+    /// </summary>
+    private static Button ShopTab(SceneBuildContext ctx, string name, SceneObject row, int k, Caption caption)
+    {
+        var place = k < 3 ? new Vector2((k - 1) * 310f, -40f) : new Vector2((k - 3.5f) * 310f, 42f);
+        var tab = UiKit.Tab(ctx, name, row, place, caption, new Vector2(300f, 76f));
+        var text = UiKit.CaptionOf(tab)!;
+        text.SceneObject.Size = new Vector2(276f, 62f);
+        text.FontSize = 28f;
+        text.Wrap = true;
+        text.LineSpacing = 1.1f;
+        return tab;
+    }
+
     private static void CategoryPage(Context c, DressUpShopController shop, SceneObject page, bool male, ShopNames n, ExitControllerDressup exit)
     {
         var ctx = c.Ctx;
@@ -197,9 +213,8 @@ internal static partial class DressUpScene
         var panel = modal.Find("Panel")!;
         UiKit.Icon(ctx, "Bag", panel, new Vector2(0f, -170f), StageIcon("bag"), 120f);
         SetShopField(shop, n.Question, UiKit.Text(ctx, "Question", panel, new Vector2(0f, -30f), DressUpShopText.Confirm, new Vector2(700f, 150f), KitFonts.Body));
-        var yes = UiKit.PrimaryButton(ctx, "Yes", panel, new Vector2(190f, 170f), DressUpShopText.Yes, new Vector2(340f, 132f));
+        var (yes, no) = UiKit.Answers(ctx, panel, 170f, DressUpShopText.Yes, DressUpShopText.No, ConfirmKind.Costly, new Vector2(340f, 132f));
         yes.Bind(shop, n.Yes);
-        var no = UiKit.SecondaryButton(ctx, "No", panel, new Vector2(-190f, 170f), DressUpShopText.No, new Vector2(340f, 132f));
         no.WithClick(c.Sfx).Bind(exit, nameof(ExitControllerDressup.SetIndex), 1);
         no.AddListener(() => modal.SetActive(false));
         SetShopField(shop, n.YesText, UiKit.CaptionOf(yes));

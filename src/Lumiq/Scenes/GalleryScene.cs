@@ -24,6 +24,9 @@ internal static class GalleryScene
     private const float BoardPadding = 28f;
 
     /// <summary>A tile keeps the illustrations' shape, 9 : 16.</summary>
+    /// <summary>The soft band laid over the edges of a menu wallpaper drawn lower or higher than the screen.</summary>
+    private const string WallpaperSeam = "Art/Shell/wallpaper-seam.svg";
+
     private static readonly Vector2 TileSize = new(152f, 270f);
 
     private static readonly Vector2 BoardCentre = new(0f, 150f);
@@ -186,10 +189,23 @@ internal static class GalleryScene
     /// </summary>
     public static MenuWallpaper Wallpaper(SceneBuildContext ctx, SceneObject background)
     {
+        // The picture lies over the menu's own art, which still shows above it when it is drawn lower.
+        var picture = UiKit.Icon(ctx, "WallpaperPicture", background, Vector2.Zero, new Sprite(KitArt.MainMenu) { NativeSize = KitMetrics.Canvas }, 1f);
+        picture.SceneObject.Size = KitMetrics.Canvas;
+        picture.PreserveAspect = false;
+        foreach (var (name, edge) in new[] { ("TopSeam", -1f), ("BottomSeam", 1f) })
+        {
+            var seam = UiKit.Icon(ctx, name, picture.SceneObject, new Vector2(0f, edge * KitMetrics.Canvas.Y / 2f), new Sprite(WallpaperSeam) { NativeSize = new Vector2(1080f, 360f) }, 1f);
+            seam.SceneObject.Size = new Vector2(1080f, 360f);
+            seam.PreserveAspect = false;
+        }
+
+        picture.SceneObject.SetActive(false);
         var veil = UiKit.ColorBox(ctx, "WallpaperVeil", background, Vector2.Zero, KitMetrics.Canvas, Palette.DeepViolet.WithAlpha(0.3f));
         veil.SceneObject.SetActive(false);
         var wallpaper = background.AddComponent<MenuWallpaper>();
         wallpaper.veil = veil.SceneObject;
+        wallpaper.picture = picture.SceneObject;
         return wallpaper;
     }
 

@@ -151,7 +151,7 @@ internal static partial class GameplayScene
     private static void TicketPanel(Context c)
     {
         var m = c.Manager;
-        var panel = UiKit.Confirm(c.Ctx, "TicketPanel", null, GameplayText.TicketHeader, GameplayText.TicketBody, GameplayText.UseTicket, GameplayText.Shop, 820f);
+        var panel = UiKit.Confirm(c.Ctx, "TicketPanel", null, GameplayText.TicketHeader, GameplayText.TicketBody, GameplayText.UseTicket, GameplayText.Shop, 820f, ConfirmKind.Costly);
         panel.Root.Position = KitMetrics.Canvas / 2f;
         var face = panel.Root.Find("Panel")!;
         var count = UiKit.TicketCounter(c.Ctx, "TicketCount", face, new Vector2(0f, 110f));
@@ -178,12 +178,18 @@ internal static partial class GameplayScene
     private static void OfferPanels(Context c)
     {
         var m = c.Manager;
-        var offer = UiKit.Confirm(c.Ctx, "CGCanvas", null, GameplayText.Save, null, GameplayText.Yes, GameplayText.No, 640f);
+        var offer = UiKit.Confirm(c.Ctx, "CGCanvas", null, GameplayText.Save, null, GameplayText.Yes, GameplayText.No, 640f, ConfirmKind.Costly);
         offer.Root.Position = KitMetrics.Canvas / 2f;
         (m.CGCanvas, m.simpanText, m.yaText, m.noText) = (offer.Root, offer.Header, offer.YesText, offer.NoText);
-        var price = UiKit.Text(c.Ctx, "Price", offer.Root.Find("Panel")!, new Vector2(0f, -40f), "0", new Vector2(300f, 80f), KitFonts.Header, Palette.DeepPink);
+        // What keeping it costs, beside a diamond, and what the player has, each with a short label.
+        var face = offer.Root.Find("Panel")!;
+        UiKit.Text(c.Ctx, "PriceLabel", face, new Vector2(-170f, -90f), GameplayText.CgPrice, new Vector2(300f, 70f), KitFonts.Body, Palette.SoftViolet, TextAlign.Right);
+        UiKit.Icon(c.Ctx, "PriceDiamond", face, new Vector2(40f, -90f), KitSprites.Diamond, 88f);
+        var price = UiKit.Text(c.Ctx, "Price", face, new Vector2(190f, -90f), "0", new Vector2(200f, 80f), KitFonts.Header, Palette.DeepPink, TextAlign.Left);
+        price.Bold = true;
         m.diamondPriceText = price;
-        m.diamondIndicatorText = UiKit.DiamondCounter(c.Ctx, "DiamondCount", offer.Root.Find("Panel")!, new Vector2(0f, 60f)).Find("Count")!.GetComponent<Label>();
+        UiKit.Text(c.Ctx, "BalanceLabel", face, new Vector2(-220f, 40f), GameplayText.CgBalance, new Vector2(300f, 70f), KitFonts.Body, Palette.SoftViolet, TextAlign.Right);
+        m.diamondIndicatorText = UiKit.DiamondCounter(c.Ctx, "DiamondCount", face, new Vector2(130f, 40f)).Find("Count")!.GetComponent<Label>();
         m.backText = UiKit.CaptionOf(UiKit.SecondaryButton(c.Ctx, "Back", offer.Root.Find("Panel")!, new Vector2(0f, 400f), GameplayText.Back, new Vector2(300f, 120f)));
 
         var shop = UiKit.Confirm(c.Ctx, "shopPanel", null, GameplayText.DiamondHeader, GameplayText.DiamondWarning, GameplayText.ToShop, GameplayText.Cancel);

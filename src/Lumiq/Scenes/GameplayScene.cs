@@ -36,6 +36,12 @@ internal static partial class GameplayScene
 
     public static readonly AudioClip Typing = new("Audio/typing.wav");
 
+    /// <summary>The colour of the opening's comments, on their cream bubbles (<see cref="KitSprites.CommentBubble"/>).</summary>
+    internal static readonly Engine.Color CommentInk = Palette.NightViolet;
+
+    /// <summary>Canvas pixels at the foot of a comment bubble taken by its tail.</summary>
+    private const float BubbleTail = 36f;
+
     public static void Build(SceneBuildContext ctx)
     {
         ShellParts.Camera(ctx);
@@ -190,30 +196,34 @@ internal static partial class GameplayScene
 
     private static void StartTexts(Context c)
     {
+        // The video's comments, each in a bubble: down the window on the left and beside the bed
+        // on the right, so Kaleya's face in the middle and the posters' faces above stay clear.
         var layer = UiKit.Place(c.Ctx, "Cheers", null, KitMetrics.Canvas / 2f, KitMetrics.Canvas);
-        (string Name, Vector2 At, Caption Caption)[] lines =
+        (string Name, Vector2 At, Vector2 Size, Caption Caption)[] lines =
         [
-            ("Text1", new(-220f, -520f), GameplayText.Text1),
-            ("Text2", new(80f, -400f), GameplayText.Text2),
-            ("Text3", new(-180f, -280f), GameplayText.Text3),
-            ("Text4", new(120f, -150f), GameplayText.Text4),
+            ("Text1", new(-345f, -560f), new(350f, 150f), GameplayText.Text1),
+            ("Text2", new(340f, -90f), new(360f, 190f), GameplayText.Text2),
+            ("Text3", new(-345f, -340f), new(350f, 150f), GameplayText.Text3),
+            ("Text4", new(340f, 150f), new(360f, 250f), GameplayText.Text4),
         ];
         var labels = new List<Label>();
-        foreach (var (name, at, caption) in lines)
+        foreach (var (name, at, size, caption) in lines)
         {
-            var pill = UiKit.Place(c.Ctx, name, layer, at, new Vector2(620f, 110f));
+            var bubble = UiKit.Place(c.Ctx, name + "Bubble", layer, at, size);
+            var face = bubble.AddComponent<Image>();
+            face.Sprite = KitSprites.CommentBubble;
+            face.RaycastTarget = false;
 
-            // Nothing behind the cheer but the stage; at high contrast it sits on a night pill.
-            var backing = pill.AddComponent<Image>();
-            backing.Color = Color.Clear;
-            backing.RaycastTarget = false;
-            backing.HighContrastSprite = KitSprites.CaptionBacking;
-            var label = pill.AddComponent<Label>();
+            // The text keeps to the bubble's body, above the tail.
+            var text = UiKit.Place(c.Ctx, name, layer, at + new Vector2(0f, -BubbleTail / 2f), size - new Vector2(64f, BubbleTail + 34f));
+            var label = text.AddComponent<Label>();
             label.Text = caption.En;
-            label.FontSize = KitFonts.Body;
+            label.FontSize = KitFonts.Small;
             label.Bold = true;
-            label.Color = Palette.StarGold;
-            pill.SetActive(false);
+            label.Color = CommentInk;
+            text.AddComponent<ShownWith>().Companion = bubble;
+            text.SetActive(false);
+            bubble.SetActive(false);
             labels.Add(label);
         }
 

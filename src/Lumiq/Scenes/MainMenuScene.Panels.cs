@@ -109,10 +109,9 @@ internal static partial class MainMenuScene
         c.Menu.headerText = UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -330f), MainMenuText.QuitHeader, 700f);
         c.Menu.bodyText = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, -80f), MainMenuText.QuitBody, new Vector2(760f, 200f), KitFonts.Header);
 
-        // Staying is the main action; leaving is the quieter one.
-        var yes = UiKit.SecondaryButton(c.Ctx, "Yes", panel, new Vector2(-200f, 170f), MainMenuText.Yes, new Vector2(360f, 144f));
+        // Leaving is the go-ahead on the right, as in every question; it is not the bright default.
+        var (yes, no) = UiKit.Answers(c.Ctx, panel, 170f, MainMenuText.Yes, MainMenuText.No, ConfirmKind.Costly, new Vector2(360f, 144f));
         yes.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.QuitGame));
-        var no = UiKit.PrimaryButton(c.Ctx, "No", panel, new Vector2(200f, 170f), MainMenuText.No, new Vector2(360f, 144f));
         no.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.CloseExitPanel));
         no.Bind(c.Menu, nameof(MainMenuController.SetPanelIndex), 0);
         no.Engine.Focus.Prefer(no.SceneObject);

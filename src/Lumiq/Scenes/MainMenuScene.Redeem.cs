@@ -12,7 +12,7 @@ namespace Lumiq.Scenes;
 internal static partial class MainMenuScene
 {
     /// <summary>Height the settings panel grows by to take the reward-code row.</summary>
-    private const float RedeemRoom = 230f;
+    private const float RedeemRoom = 270f;
 
     /// <summary>
     /// The reward-code row of the settings: a field, the claim button, and the three reward
@@ -54,12 +54,15 @@ internal static partial class MainMenuScene
 
         // On the menu itself, not the hidden panel: it asks for the remote flags as the menu opens.
         var claim = c.Ctx.Create("ClaimRewardController", c.Root).AddComponent<ClaimRewardController>();
-        var field = UiKit.InputField(c.Ctx, "RedeemCode", panel, new Vector2(-120f, top + 140f), RewardText.CodeHint, new Vector2(480f, KitMetrics.TouchTarget));
+        var field = UiKit.InputField(c.Ctx, "RedeemCode", panel, new Vector2(-150f, top + 140f), RewardText.CodeHint, new Vector2(420f, KitMetrics.TouchTarget));
         field.CharacterLimit = 32;
-        var button = UiKit.PrimaryButton(c.Ctx, "ClaimButton", panel, new Vector2(250f, top + 140f), MainMenuText.Claim, new Vector2(220f, KitMetrics.TouchTarget));
+        var button = UiKit.PrimaryButton(c.Ctx, "ClaimButton", panel, new Vector2(220f, top + 140f), MainMenuText.Claim, new Vector2(280f, KitMetrics.TouchTarget));
         button.WithClick(c.Sfx).Bind(claim, nameof(ClaimRewardController.OpenPanelRewardCode));
         c.Menu.ClaimText = UiKit.CaptionOf(button);
         claim.inputField = field;
+        var refused = UiKit.Text(c.Ctx, "NoRewardText", panel, new Vector2(0f, top + 232f), RewardText.NoReward, new Vector2(720f, 44f), KitFonts.Small, Palette.SoftViolet);
+        refused.SceneObject.SetActive(false);
+        claim.noRewardText = refused;
 
         // The reward panels open over the settings and close with them.
         var diamonds = RewardPanel(c, panel, "panelClaimRewardCode", KitSprites.Diamond, RewardText.DiamondBody, claim, nameof(ClaimRewardController.ClaimRewardCode), out var diamondClaim);

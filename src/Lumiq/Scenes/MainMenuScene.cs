@@ -21,7 +21,7 @@ internal static partial class MainMenuScene
     {
         ShellParts.Camera(ctx);
         var background = UiKit.FullScreenBackground(ctx, "Background", null, KitArt.MainMenu);
-        GalleryScene.Wallpaper(ctx, background);
+        var wallpaper = GalleryScene.Wallpaper(ctx, background);
         var sfx = ShellParts.ClickSound(ctx);
         var music = ShellParts.Music(ctx, MusicManager.MainMenuMusicName, ShellParts.MenuTheme, "MainMenuBGM", ShellParts.MenuMusicScenes);
 
@@ -36,6 +36,9 @@ internal static partial class MainMenuScene
 
         TopBar(c);
         Entries(c, loading);
+
+        // A wallpaper's faces go in the room between the logo and the first button.
+        wallpaper.faceLine = (root.Find("Logo")!.WorldRect.Bottom + root.Find("NewGame")!.WorldRect.Top) / 2f;
         SignInCard(c);
         FanOutMenu(c);
 

@@ -17,13 +17,22 @@ internal static partial class ShopScene
         var panel = modal.Find("Panel")!;
         c.Shop.belitiketText = UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -350f), ShopText.BeliTiket, 720f);
         UiKit.Icon(c.Ctx, "Icon", panel, new Vector2(0f, -150f), KitSprites.Ticket, 150f);
-        c.Shop.tiketbodyText = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, 20f), ShopText.TiketBody, new Vector2(760f, 140f), KitFonts.Header);
+        c.Shop.tiketbodyText = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, -10f), ShopText.TiketBody, new Vector2(760f, 100f), KitFonts.Header);
 
-        // Not buying is the quieter choice; buying is the main action.
-        var no = UiKit.SecondaryButton(c.Ctx, "No", panel, new Vector2(-200f, 200f), ShopText.No, new Vector2(360f, 144f));
+        // Under the question, which bundle and what it costs, as its card shows them: the tickets, then the diamonds.
+        UiKit.Icon(c.Ctx, "BundleTicket", panel, new Vector2(-190f, 80f), KitSprites.Ticket, 72f);
+        var bundle = UiKit.Text(c.Ctx, "Bundle", panel, new Vector2(-60f, 80f), "", new Vector2(160f, 64f), KitFonts.Body, Palette.NightViolet, TextAlign.Left);
+        bundle.Bold = true;
+        UiKit.Icon(c.Ctx, "PriceDiamond", panel, new Vector2(70f, 80f), KitSprites.Diamond, 64f);
+        var price = UiKit.Text(c.Ctx, "Price", panel, new Vector2(200f, 80f), "", new Vector2(200f, 64f), KitFonts.Body, Palette.DeepPink, TextAlign.Left);
+        price.Bold = true;
+        c.BundleText = bundle;
+        c.BundlePrice = price;
+
+        // Buying spends diamonds: the go-ahead on the right, neither answer the bright default.
+        var (yes, no) = UiKit.Answers(c.Ctx, panel, 200f, ShopText.Yes, ShopText.No, ConfirmKind.Costly, new Vector2(360f, 144f));
         no.WithClick(c.Sfx).Bind(modal, nameof(SceneObject.SetActive), false);
         no.Bind(c.Shop, nameof(ShopController.SetPanelIndex), 0);
-        var yes = UiKit.PrimaryButton(c.Ctx, "Yes", panel, new Vector2(200f, 200f), ShopText.Yes, new Vector2(360f, 144f));
         yes.WithClick(c.Sfx).Bind(c.Shop, nameof(ShopController.buyTicketwithDiamonds));
         c.Shop.noText = UiKit.CaptionOf(no);
         c.Shop.yesText = UiKit.CaptionOf(yes);

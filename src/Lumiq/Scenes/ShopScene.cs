@@ -101,8 +101,13 @@ internal static partial class ShopScene
                 bundle.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), wide ? new Vector2(280f, 128f) : new Vector2(240f, 112f));
             price.WithClick(c.Sfx).Bind(c.Shop, nameof(ShopController.SetPriceTicket), bundle.Index);
 
-            // The confirmation opens over the shop when a bundle is picked.
-            price.AddListener(() => c.ConfirmPanel?.SetActive(true));
+            // The confirmation opens over the shop when a bundle is picked, and says which one.
+            price.AddListener(() =>
+            {
+                c.BundleText!.Text = "×" + bundle.Tickets.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                c.BundlePrice!.Text = bundle.Price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                c.ConfirmPanel?.SetActive(true);
+            });
         }
 
         c.Shop.deskripsi1 = descriptions[0];
@@ -219,5 +224,10 @@ internal static partial class ShopScene
         public SceneObject? DiamondIcon { get; set; }
 
         public SceneObject? ConfirmPanel { get; set; }
+
+        /// <summary>The confirmation's line under its question: the bundle's tickets, and its price beside a diamond.</summary>
+        public Label? BundleText { get; set; }
+
+        public Label? BundlePrice { get; set; }
     }
 }

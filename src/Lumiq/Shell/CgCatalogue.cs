@@ -9,7 +9,8 @@ namespace Lumiq.Shell;
 /// <summary>
 /// The story's illustrations as the gallery lists them, read from
 /// <c>Content/Art/Story/CG/cg-catalogue.txt</c>: one line per picture,
-/// "number | file | tiles | ID | EN | ES | ZH". A line that cannot be read, or a picture
+/// "number | file | tiles | ID | EN | ES | ZH | faces" (faces, how far down the picture its
+/// faces are, is optional; "-" says there are none to keep clear). A line that cannot be read, or a picture
 /// whose file is not there yet, leaves that number without a picture; the gallery then
 /// shows its tile as locked. What went wrong is kept in <see cref="Problems"/> and written
 /// to the log once.
@@ -68,15 +69,27 @@ public sealed class CgCatalogue
         foreach (var (lineNumber, line) in ContentLines.Read(text))
         {
             var f = line.Split('|').Select(p => p.Trim()).ToArray();
-            if (f.Length != 7
+            if (f.Length is not (7 or 8)
                 || !int.TryParse(f[0], NumberStyles.None, CultureInfo.InvariantCulture, out var number)
                 || number is < 1 or > Count
                 || !int.TryParse(f[2], NumberStyles.None, CultureInfo.InvariantCulture, out var tiles)
                 || tiles < 1
                 || f[1].Length == 0 || f[1].Contains('/') || f[1].Contains('\\') || f[1].Contains(".."))
             {
-                problems.Add($"Gallery: {FileName}:{lineNumber} is not \"number | file | tiles | ID | EN | ES | ZH\"");
+                problems.Add($"Gallery: {FileName}:{lineNumber} is not \"number | file | tiles | ID | EN | ES | ZH [| faces]\"");
                 continue;
+            }
+
+            float? faces = null;
+            if (f.Length == 8 && f[7] != "-")
+            {
+                if (!float.TryParse(f[7], NumberStyles.Float, CultureInfo.InvariantCulture, out var y) || y is < 0f or > 1920f)
+                {
+                    problems.Add($"Gallery: {FileName}:{lineNumber}: the faces' height \"{f[7]}\" is not a number of pixels down the picture");
+                    continue;
+                }
+
+                faces = y;
             }
 
             if (!listed.Add(number))
@@ -91,7 +104,7 @@ public sealed class CgCatalogue
                 continue;
             }
 
-            entries[number] = new CgEntry(number, ArtRoot + "/" + f[1], tiles, new Caption(f[3], f[4], f[5], f[6]));
+            entries[number] = new CgEntry(number, ArtRoot + "/" + f[1], tiles, new Caption(f[3], f[4], f[5], f[6])) { Faces = faces };
         }
 
         for (var n = 1; n <= Count; n++)

@@ -11,4 +11,14 @@ public static class CharSelectText
     public static readonly Caption Warning = new("Tiket tidak cukup.", "Insufficient Tickets.", "Entradas insuficientes.", "门票不足。");
     public static readonly Caption Ok = new("Oke", "OK", "Vale", "好的");
     public static readonly Caption Buy = new("Beli", "Buy", "Comprar", "购买");
+
+    // What a tap on a locked card says: the chapter whose end brings the character to the dress-up.
+    public static readonly Caption FialoLocked = Unlocks(EpisodeText.Chapter2, "Fialo");
+    public static readonly Caption QuenricLocked = Unlocks(EpisodeText.Chapter3, "Quenric");
+
+    private static Caption Unlocks(Caption chapter, string name) => new(
+        $"Tamatkan {chapter.Id} untuk membuka {name}.",
+        $"Finish {chapter.En} to dress {name} up here.",
+        $"Termina el {chapter.Es} para vestir a {name} aquí.",
+        $"完成{chapter.Zh}，即可为{name}换装。");
 }

@@ -37,4 +37,6 @@ public static class GameplayText
     public static readonly Caption Close = new("Tutup", "Close", "Cerrar", "关闭");
     public static readonly Caption Auto = new("Otomatis", "Auto", "Auto", "自动");
     public static readonly Caption Skip = new("Lewati", "Skip", "Saltar", "跳过");
+    public static readonly Caption CgPrice = new("Harga", "Price", "Precio", "价格");
+    public static readonly Caption CgBalance = new("Punyamu", "You have", "Tienes", "你有");
 }

@@ -138,7 +138,7 @@ public sealed class StoryArtTests
         Assert.Equal(Enumerable.Range(1, 22), lines.Select(l => int.Parse(l[0], CultureInfo.InvariantCulture)));
         Assert.All(lines, l =>
         {
-            Assert.Equal(7, l.Length);
+            Assert.Equal(8, l.Length);
             Assert.Equal($"cg{int.Parse(l[0], CultureInfo.InvariantCulture):00}.svg", l[1]);
             Assert.True(File.Exists(Path.Combine(StoryRoot, "CG", l[1])), $"{l[1]} is missing");
             Assert.All(l[3..], title => Assert.False(string.IsNullOrWhiteSpace(title)));

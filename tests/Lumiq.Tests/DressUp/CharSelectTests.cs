@@ -108,6 +108,30 @@ public sealed class CharSelectTests
         host.WaitForScene(SceneNames.CharacterSelect, 120);
     }
 
+    [Theory]
+    [InlineData("FialoCard", "fialoLockedPanel", "EN", "Finish Chapter 2: Behind the Masks to dress Fialo up here.")]
+    [InlineData("QuenricCard", "quenricLockedPanel", "ES", "Termina el Capítulo 3: Luces del puerto para vestir a Quenric aquí.")]
+    public void A_tap_on_a_character_the_story_brings_says_which_chapter_does(string card, string hint, string language, string text)
+    {
+        using var host = Open(tickets: 0, language);
+        host.Tap(card);
+        Assert.True(host.IsActive(hint));
+        Assert.Equal(text, host.Text(hint + "/Panel/Body"));
+        Assert.Equal(SceneNames.CharacterSelect, host.ActiveScene);
+        host.PressKey(Key.Escape);
+        Assert.False(host.IsActive(hint));
+        Assert.Equal(SceneNames.CharacterSelect, host.ActiveScene);
+    }
+
+    [Fact]
+    public void Once_the_story_brought_them_their_cards_open_the_dress_up_instead()
+    {
+        using var host = Open(tickets: 0, record: s => (s.unlockFialoDressUp, s.unlockQuenricDressUp) = (true, true));
+        host.Tap("FialoCard");
+        host.WaitForScene(SceneNames.DressupGame, 120);
+        Assert.False(host.IsActive("fialoLockedPanel"));
+    }
+
     private static HeadlessHost Open(int tickets, string language = "EN", Action<SaveController>? record = null)
     {
         var host = ShellGame.ToMainMenu(language);

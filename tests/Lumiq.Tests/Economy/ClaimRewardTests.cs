@@ -15,6 +15,7 @@ public sealed class ClaimRewardTests
         Assert.True(host.IsActive("panelClaimRewardCode"));
         Assert.Equal("50", host.Get<Label>("panelClaimRewardCode/Panel/diamontText").Text);
         Assert.Equal(["ClaimRewardDiamondSpecialRelease"], host.Analytics.Events);
+        Assert.False(host.IsActive("NoRewardText"));
 
         host.Tap("panelClaimRewardCode/Panel/Claim");
         host.Step();
@@ -38,9 +39,44 @@ public sealed class ClaimRewardTests
     public void An_unreleased_code_opens_nothing_and_sends_nothing()
     {
         using var host = Menu(diamonds: true, stamps: false);
-        Type(host, EconomyGame.CodeStamps);
+        AssertGentleNo(host, EconomyGame.CodeStamps);
         Assert.False(host.IsActive("panelClaimStamps"));
         Assert.Empty(host.Analytics.Events);
+    }
+
+    [Theory]
+    [InlineData("ID", "Kode ini tidak membuka apa pun.")]
+    [InlineData("ES", "Este código no abre nada.")]
+    [InlineData("ZH", "这个兑换码没有可领取的奖励。")]
+    public void A_code_that_opens_nothing_says_so_in_the_players_language(string language, string line)
+    {
+        using var host = Menu(diamonds: true);
+        Lumiq.Text.Languages.Show(host.Engine.Localization, language);
+        host.Step();
+        Type(host, "NOT-A-CODE");
+        Assert.Equal(line, host.Get<Label>("NoRewardText").Text);
+    }
+
+    /// <summary>Types a code that opens nothing: the line shows, the field shakes and comes back to rest, the line goes after a while, and nothing was logged.</summary>
+    private static void AssertGentleNo(HeadlessHost host, string code)
+    {
+        var lines = host.LogCapture.Lines.Count;
+        var field = host.FindIncludingInactive("RedeemCode");
+        var rest = field.LocalPosition.X;
+        Type(host, code);
+        Assert.True(host.IsActive("NoRewardText"));
+        var places = new HashSet<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            places.Add(field.LocalPosition.X);
+            host.Step();
+        }
+
+        Assert.True(places.Count > 2, "the field shakes");
+        host.Advance(ClaimRewardController.NoRewardSeconds);
+        Assert.Equal(rest, field.LocalPosition.X, 0.01f);
+        Assert.False(host.IsActive("NoRewardText"));
+        Assert.Equal(lines, host.LogCapture.Lines.Count);
     }
 
     [Fact]
@@ -87,7 +123,17 @@ public sealed class ClaimRewardTests
     public void Only_exactly_the_code_opens_its_reward(string typed)
     {
         using var host = Menu(diamonds: true);
-        Type(host, typed);
+        if (typed.Length > 0)
+        {
+            AssertGentleNo(host, typed);
+        }
+        else
+        {
+            // Nothing typed: nothing to answer.
+            Type(host, typed);
+            Assert.False(host.IsActive("NoRewardText"));
+        }
+
         Assert.False(host.IsActive("panelClaimRewardCode"));
         Assert.Empty(host.Analytics.Events);
     }

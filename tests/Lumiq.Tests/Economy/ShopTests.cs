@@ -21,6 +21,11 @@ public sealed class ShopTests
         EconomyGame.Save.DiamondCount = diamonds;
         host.Tap($"Bundle{bundle}/Buy");
         Assert.True(host.IsActive("warningPanel"));
+
+        // Under the question: which bundle, and its price beside a diamond.
+        var chosen = ShopBundle.Get(bundle)!;
+        Assert.Equal($"×{chosen.Tickets}", host.Text("warningPanel/Panel/Bundle"));
+        Assert.Equal(chosen.Price.ToString(System.Globalization.CultureInfo.InvariantCulture), host.Text("warningPanel/Panel/Price"));
         host.Tap("warningPanel/Panel/Yes");
 
         Assert.Equal((diamondsLeft, tickets), ((int)EconomyGame.Save.DiamondCount, (int)EconomyGame.Save.TicketCount));

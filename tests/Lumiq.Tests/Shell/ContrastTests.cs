@@ -25,7 +25,7 @@ public sealed class ContrastTests
         [KitArt.HeaderRibbon] = ["#FF8CC6", "#F25AA4"],
         [KitArt.NameTag] = ["#FF8CC6", "#F25AA4"],
         [KitArt.DialogueBoxSolid] = ["#FFFFFF"],
-        [KitArt.CaptionBacking] = ["#1A1030"],
+        [KitArt.CommentBubble] = ["#FFF6EC"],
         [KitArt.CounterPill] = ["#4A3478", "#2B1B4A"],
         [KitArt.InputField] = ["#FFFFFF"],
         [KitArt.TabSelected] = ["#FF8CC6", "#FF5FA9"],

@@ -137,14 +137,14 @@ public sealed class GalleryTests
             host.PressKey(Key.Escape);
             host.WaitForScene(SceneNames.MainMenu);
             host.Step(2);
-            Assert.EndsWith(picture, host.Get<Image>("Background").Sprite!.Path, StringComparison.Ordinal);
+            Assert.EndsWith(picture, host.Get<Image>("Background/WallpaperPicture").Sprite!.Path, StringComparison.Ordinal);
             Assert.True(host.IsActive("WallpaperVeil"));
         }
 
         using var again = ShellGame.Launch(data.Path);
         again.WaitForScene(SceneNames.MainMenu, 900);
         again.Step(2);
-        Assert.EndsWith(picture, again.Get<Image>("Background").Sprite!.Path, StringComparison.Ordinal);
+        Assert.EndsWith(picture, again.Get<Image>("Background/WallpaperPicture").Sprite!.Path, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -153,6 +153,27 @@ public sealed class GalleryTests
         using var host = ShellGame.ToMainMenu(beforeStart: h => h.Engine.ProtectedPrefs.SetInt(GalleryManager.WallpaperKey, 7));
         Assert.EndsWith("main-menu.svg", host.Get<Image>("Background").Sprite!.Path, StringComparison.Ordinal);
         Assert.False(host.IsActive("WallpaperVeil"));
+        Assert.False(host.IsActive("Background/WallpaperPicture"));
+    }
+
+    [Fact]
+    public void Every_wallpaper_is_framed_with_its_faces_between_the_logo_and_the_buttons()
+    {
+        using var host = ShellGame.ToMainMenu();
+        var (logo, first) = (host.FindIncludingInactive("Menu/Logo").WorldRect, host.FindIncludingInactive("Menu/NewGame").WorldRect);
+        var line = host.FindIncludingInactive("Background").GetComponent<MenuWallpaper>()!.faceLine;
+        for (var tile = 1; tile <= 24; tile++)
+        {
+            var entry = CgCatalogue.Shared.Get(GalleryManager.CgOfTile(tile))!;
+            if (entry.Faces is not { } faces)
+            {
+                continue;
+            }
+
+            // A face is about a fifth of the screen's width tall: all of it keeps off the logo and the buttons.
+            var middle = faces + MenuWallpaper.Shift(faces, line);
+            Assert.True(middle - 130f >= logo.Bottom && middle + 130f <= first.Top, $"tile {tile}: faces at {middle:0}, between {logo.Bottom:0} and {first.Top:0}");
+        }
     }
 
     [Fact]
@@ -248,12 +269,17 @@ public sealed class GalleryTests
             3 | ../../secret.svg | 1 | Tiga | Three | Tres | 三
             1 | cg01b.svg | 1 | Satu | One | Uno | 一
             4 | cg04.svg | 1 | Empat | Four | Cuatro | 四
+            5 | cg05.svg | 1 | Lima | Five | Cinco | 五 | 400
+            6 | cg06.svg | 1 | Enam | Six | Seis | 六 | high
+            7 | cg07.svg | 1 | Tujuh | Seven | Siete | 七 | -
             """,
             file => file != "cg04.svg");
 
         Assert.Equal("One", catalogue.Get(1)!.Title.En);
         Assert.Equal("Art/Story/CG/cg01.svg", catalogue.Get(1)!.Picture);
-        Assert.All(new[] { 2, 3, 4, 5 }, n => Assert.Null(catalogue.Get(n)));
+        Assert.All(new[] { 2, 3, 4, 6, 8 }, n => Assert.Null(catalogue.Get(n)));
+        Assert.Equal((null, 400f, null), (catalogue.Get(1)!.Faces, catalogue.Get(5)!.Faces, catalogue.Get(7)!.Faces));
+        Assert.Contains(catalogue.Problems, p => p.Contains(":8: the faces' height \"high\"", StringComparison.Ordinal));
         Assert.Contains(catalogue.Problems, p => p.Contains(":3 ", StringComparison.Ordinal));
         Assert.Contains(catalogue.Problems, p => p.Contains(":4 ", StringComparison.Ordinal));
         Assert.Contains(catalogue.Problems, p => p.Contains("illustration 1 a second time", StringComparison.Ordinal));

@@ -23,7 +23,7 @@ public sealed class PanelWalkTests
 {
     public static TheoryData<string> Screens => new(Reach.Keys.Where(k => k != SceneNames.Language));
 
-    /// <summary>Each screen reached as a player would, ready for input.</summary>
+    /// <summary>How a player reaches each screen, with what it needs to show all its panels (the caption checks of the window tests use it too).</summary>
     internal static readonly Dictionary<string, Func<HeadlessHost>> Reach = new()
     {
         [SceneNames.Language] = () =>

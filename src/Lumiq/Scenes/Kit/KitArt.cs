@@ -10,7 +10,6 @@ public static class KitArt
     public const string Panel = "Art/Kit/panel.svg";
     public const string FocusRing = "Art/Kit/focus-ring.svg";
     public const string DialogueBoxSolid = "Art/Kit/dialogue-box-solid.svg";
-    public const string CaptionBacking = "Art/Kit/caption-backing.svg";
     public const string PromptEnter = "Art/Kit/prompt-enter.svg";
     public const string PromptPadA = "Art/Kit/prompt-pad-a.svg";
     public const string PanelShadow = "Art/Kit/panel-shadow.svg";
@@ -45,6 +44,7 @@ public static class KitArt
     public const string TabSelected = "Art/Kit/tab-selected.svg";
     public const string DialogueBox = "Art/Kit/dialogue-box.svg";
     public const string NameTag = "Art/Kit/name-tag.svg";
+    public const string CommentBubble = "Art/Kit/comment-bubble.svg";
 
     public const string Logo = "Art/Shell/logo.svg";
     public const string Splash = "Art/Shell/splash.svg";
@@ -57,6 +57,6 @@ public static class KitArt
         Panel, PanelShadow, ButtonPrimary, ButtonPrimaryPressed, ButtonSecondary, ButtonSecondaryPressed,
         ButtonDisabled, HeaderRibbon, IconButton, IconButtonPressed, Close, Back, Settings, Ticket, Diamond,
         Padlock, Tick, SliderTrack, SliderFill, SliderHandle, CheckBox, CheckMark, InputField, CounterPill,
-        Star, Glitter, Shine, Slot, SlotSelected, Tab, TabSelected, DialogueBox, NameTag, Logo, Splash, MainMenu, LanguageBackground, FocusRing, DialogueBoxSolid, CaptionBacking, PromptEnter, PromptPadA,
+        Star, Glitter, Shine, Slot, SlotSelected, Tab, TabSelected, DialogueBox, NameTag, CommentBubble, Logo, Splash, MainMenu, LanguageBackground, FocusRing, DialogueBoxSolid, PromptEnter, PromptPadA,
     ];
 }

@@ -22,7 +22,6 @@ public static class KitSprites
 
     public static readonly Sprite PromptPadA = Whole(KitArt.PromptPadA, 64, 64);
 
-    public static readonly Sprite CaptionBacking = Sliced(KitArt.CaptionBacking, 240, 110, 50) with { Face = Color.FromHex("#1A1030") };
     public static readonly Sprite PanelShadow = Sliced(KitArt.PanelShadow, 288, 288, 72);
     public static readonly Sprite ButtonPrimary = Sliced(KitArt.ButtonPrimary, 600, 144, 60) with { Face = Color.FromHex("#FF75B8") };
     public static readonly Sprite ButtonPrimaryPressed = Sliced(KitArt.ButtonPrimaryPressed, 600, 144, 60) with { Face = Color.FromHex("#F868AC") };
@@ -55,6 +54,9 @@ public static class KitSprites
     public static readonly Sprite TabSelected = Sliced(KitArt.TabSelected, 240, 104, 44) with { Face = Color.FromHex("#FF75B8") };
     public static readonly Sprite DialogueBox = Sliced(KitArt.DialogueBox, 1000, 360, 72) with { Face = Color.FromHex("#FFF6EA") };
     public static readonly Sprite NameTag = Sliced(KitArt.NameTag, 360, 88, 44) with { Face = Color.FromHex("#F973B5") };
+
+    /// <summary>A cream speech bubble; its tail lies in the lower left corner, inside the slice.</summary>
+    public static readonly Sprite CommentBubble = Sliced(KitArt.CommentBubble, 360, 160, 56) with { Face = Color.FromHex("#FFF6EC") };
     public static readonly Sprite Logo = Whole(KitArt.Logo, 960, 560);
     public static readonly Sprite Splash = Whole(KitArt.Splash, 1080, 1920);
     public static readonly Sprite MainMenu = Whole(KitArt.MainMenu, 1080, 1920);
@@ -66,7 +68,7 @@ public static class KitSprites
         Panel, PanelShadow, ButtonPrimary, ButtonPrimaryPressed, ButtonSecondary, ButtonSecondaryPressed,
         ButtonDisabled, HeaderRibbon, IconButton, IconButtonPressed, Close, Back, Settings, Ticket, Diamond,
         Padlock, Tick, SliderTrack, SliderFill, SliderHandle, CheckBox, CheckMark, InputField, CounterPill,
-        Star, Glitter, Shine, Slot, SlotSelected, Tab, TabSelected, DialogueBox, NameTag, Logo, Splash, MainMenu, LanguageBackground, FocusRing, DialogueBoxSolid, CaptionBacking, PromptEnter, PromptPadA,
+        Star, Glitter, Shine, Slot, SlotSelected, Tab, TabSelected, DialogueBox, NameTag, CommentBubble, Logo, Splash, MainMenu, LanguageBackground, FocusRing, DialogueBoxSolid, PromptEnter, PromptPadA,
     ];
 
     private static Sprite Sliced(string path, float width, float height, float border) =>

@@ -58,8 +58,11 @@ public static partial class UiKit
         face.Sprite = normal;
         var button = WhiteTints(obj.AddComponent<Button>());
 
+        // The rounded ends leave room for text close to the middle of their height: a small
+        // button keeps a small inset, so its caption is not shrunk for want of room.
+        var inset = Math.Clamp(size.Y * 0.2f, 24f, KitMetrics.Margin);
         var caption = Text(ctx, "Text", obj, new Vector2(0f, ButtonLook.RestLift), text,
-            size - new Vector2(KitMetrics.Margin * 2f, 36f), KitFonts.Button, captionColor);
+            size - new Vector2(inset * 2f, 36f), KitFonts.Button, captionColor);
         caption.Bold = true;
         caption.Wrap = false;
 

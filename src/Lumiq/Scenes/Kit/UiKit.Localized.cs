@@ -57,10 +57,10 @@ public static partial class UiKit
         return field;
     }
 
-    /// <summary>A question panel (<see cref="Confirm(SceneBuildContext, string, SceneObject?, string, string, string, string, float)"/>) whose texts follow the game's language; without a body caption the body stays empty.</summary>
-    public static ConfirmPanel Confirm(SceneBuildContext ctx, string name, SceneObject? parent, Caption header, Caption? body, Caption yes, Caption no, float height = 760f)
+    /// <summary>A question panel (<see cref="Confirm(SceneBuildContext, string, SceneObject?, string, string, string, string, float, ConfirmKind)"/>) whose texts follow the game's language; without a body caption the body stays empty.</summary>
+    public static ConfirmPanel Confirm(SceneBuildContext ctx, string name, SceneObject? parent, Caption header, Caption? body, Caption yes, Caption no, float height = 760f, ConfirmKind kind = ConfirmKind.Safe)
     {
-        var panel = Confirm(ctx, name, parent, header.En, body?.En ?? "", yes.En, no.En, height);
+        var panel = Confirm(ctx, name, parent, header.En, body?.En ?? "", yes.En, no.En, height, kind);
         Localize(panel.Header, header);
         if (body is not null)
         {
@@ -70,6 +70,13 @@ public static partial class UiKit
         Localize(panel.YesText, yes);
         Localize(panel.NoText, no);
         return panel;
+    }
+
+    /// <summary>A question's two answers (<see cref="Answers(SceneBuildContext, SceneObject, float, string, string, ConfirmKind, Vector2?)"/>) whose captions follow the game's language.</summary>
+    public static (Button Go, Button Cancel) Answers(SceneBuildContext ctx, SceneObject panel, float y, Caption go, Caption cancel, ConfirmKind kind, Vector2? size = null)
+    {
+        var (goButton, cancelButton) = Answers(ctx, panel, y, go.En, cancel.En, kind, size);
+        return (Localized(goButton, go), Localized(cancelButton, cancel));
     }
 
     private static Button Localized(Button button, Caption caption)
