@@ -247,6 +247,12 @@ public sealed partial class GameManager : Component
         save.TicketCount = save.TicketCount - 1;
         SetInteractableCutTicket(false);
         var paid = blockName;
+
+        // The spend and the block it pays for go into the save together: a game that ends
+        // before the paid block shows its first line continues in that block, never at the
+        // question before it with the ticket gone.
+        save.blockName = paid;
+        save.storyPlace = "";
         save.SaveThen(this, () => ExecutePremiumFlowchart(paid));
     }
 

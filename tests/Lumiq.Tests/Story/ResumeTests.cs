@@ -193,6 +193,46 @@ public sealed class ResumeTests
     }
 
     [Fact]
+    public void A_kill_between_a_spent_ticket_and_the_block_it_paid_for_opens_that_block_and_charges_nothing_again()
+    {
+        var data = NewDataDirectory();
+        var killed = NewDataDirectory();
+        try
+        {
+            using (var host = StoryGame.ToMainMenu(data))
+            {
+                StoryGame.NewChapter1(host);
+                for (var i = 0; i < 3; i++)
+                {
+                    StoryGame.Next(host);
+                }
+
+                host.Tap("MenuDialog/Option2");
+                Assert.True(host.IsActive("TicketPanel"));
+
+                // The spend is written; the paid block has not shown a line yet when the game dies.
+                StoryGame.Manager.UseTicket();
+                host.Engine.Files.Flush();
+                CopyDirectory(data, killed);
+            }
+
+            using var again = StoryGame.ToMainMenu(killed);
+            Assert.Equal(0, (int)SaveController.instance!.TicketCount);
+            again.Tap("Continue");
+            StoryGame.WaitForStory(again);
+            again.RunUntil(() => StoryGame.Line(again) is not null, "the paid block shows its line", 120);
+            Assert.Equal("f1.paid", StoryGame.Line(again));
+            Assert.False(again.IsActive("TicketPanel"));
+            Assert.Equal(0, (int)SaveController.instance!.TicketCount);
+        }
+        finally
+        {
+            Delete(data);
+            Delete(killed);
+        }
+    }
+
+    [Fact]
     public void A_story_taken_up_in_the_middle_of_a_block_reads_in_the_players_language()
     {
         var data = NewDataDirectory();
