@@ -289,6 +289,22 @@ public sealed class FocusSystem
                 return;
             }
 
+            if (!Shown)
+            {
+                // Nothing is pressed blind: with the ring hidden the key only shows where it
+                // stands, so Enter pressed on through the lines never picks a choice or answers
+                // a question the player has not seen.
+                if (Current is { } here)
+                {
+                    (_keyboard, _movedHere) = (true, true);
+                    Moved?.Invoke(here);
+                    input.Use(Key.Enter);
+                    input.Use(Key.Space);
+                }
+
+                return;
+            }
+
             if (Press())
             {
                 input.Use(Key.Enter);

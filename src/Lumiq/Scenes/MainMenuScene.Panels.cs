@@ -114,7 +114,6 @@ internal static partial class MainMenuScene
         yes.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.QuitGame));
         no.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.CloseExitPanel));
         no.Bind(c.Menu, nameof(MainMenuController.SetPanelIndex), 0);
-        no.Engine.Focus.Prefer(no.SceneObject);
         c.Menu.yesText = UiKit.CaptionOf(yes);
         c.Menu.noText = UiKit.CaptionOf(no);
         modal.SetActive(false);

@@ -21,9 +21,6 @@ public static partial class UiKit
         var text = Text(ctx, "Body", panel, new Vector2(0f, -40f), body, new Vector2(760f, height - 420f));
         var (yesButton, noButton) = Answers(ctx, panel, (height / 2f) - 130f, yes, no, kind, new Vector2(380f, 136f));
         modal.SetActive(false);
-
-        // The keyboard's focus starts on the pink answer, the question's main action.
-        ctx.Engine.Focus.Prefer(yesButton.SceneObject);
         return new ConfirmPanel(modal, head, text, yesButton, noButton, CaptionOf(yesButton)!, CaptionOf(noButton)!);
     }
 
@@ -53,6 +50,10 @@ public static partial class UiKit
 
         var answers = panel.AddComponent<QuestionAnswers>();
         (answers.Go, answers.Cancel, answers.Kind) = (goButton, cancelButton, kind);
+
+        // The keyboard's focus starts on the go-ahead of a free question and on the way back of
+        // a costly one, so Enter pressed on through the lines never spends, quits or starts over.
+        ctx.Engine.Focus.Prefer((kind == ConfirmKind.Safe ? goButton : cancelButton).SceneObject);
         return (goButton, cancelButton);
     }
 
