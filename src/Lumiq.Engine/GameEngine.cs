@@ -174,7 +174,7 @@ public sealed class GameEngine
     {
         Time.BeginFrame(unscaledDelta);
         MainThread.Drain(Log);
-        Input.BeginFrame();
+        Input.BeginFrame(Time.UnscaledDeltaTime);
         Ui.Dispatch(Input);
         Scenes.RunStarts(Time.FrameCount);
         Scenes.RunUpdates();

@@ -50,7 +50,7 @@ public sealed class LumiqWindow : Game
     private readonly InputMapper _input = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Point _windowedSize;
-    private SdlMouseButtons? _buttons;
+    private SdlInputWatch? _watch;
     private SceneRenderer? _renderer;
     private LetterboxBackdrop? _backdrop;
     private FontChain? _fonts;
@@ -101,6 +101,11 @@ public sealed class LumiqWindow : Game
         };
         // The loop keeps its own pace (FramePacer): one sleep a frame instead of the framework's spinning.
         IsFixedTimeStep = false;
+
+        // Nor does the framework sleep for a window without focus: that sleep would come between
+        // an input and its answer (and a window system without a window manager may never give
+        // the window focus at all).
+        InactiveSleepTime = TimeSpan.Zero;
         // Until the engine says otherwise (each frame), the usual rate.
         _activeStep = TimeSpan.FromSeconds(1.0 / 60);
         _pacer = new FramePacer(_clock, _activeStep);
@@ -226,12 +231,20 @@ public sealed class LumiqWindow : Game
         base.Initialize();
         TouchPanel.EnableMouseTouchPoint = false;
         TouchPanel.EnableMouseGestures = false;
-        Window.TextInput += (_, e) => _input.AddText(e.Character);
 
-        // A script drives the game alone; the real mouse is heard only without one.
+        // A script drives the game alone; the real mouse and keyboard are heard only without one.
         if (!_scripted)
         {
-            _buttons = new SdlMouseButtons(_input);
+            _watch = new SdlInputWatch(_input);
+            if (_watch.CanWait)
+            {
+                _pacer.WaitForInput = _watch.WaitForInput;
+            }
+        }
+
+        if (_watch is not { Listening: true })
+        {
+            Window.TextInput += (_, e) => _input.AddText(e.Character);
         }
 
         Window.ClientSizeChanged += OnClientSizeChanged;
@@ -410,14 +423,14 @@ public sealed class LumiqWindow : Game
                 ("font data", _fonts.FontBytes)]));
         }
 
-        _buttons?.Dispose();
+        _watch?.Dispose();
         _runtime?.Dispose();
         base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()
     {
-        _buttons?.Dispose();
+        _watch?.Dispose();
         _renderer?.Dispose();
         _backdrop?.Dispose();
         _art?.Dispose();
@@ -428,7 +441,9 @@ public sealed class LumiqWindow : Game
     /// <summary>
     /// A still screen steps at the idle rate and a screen animating on its own while the
     /// player does nothing at the ambient rate; any input (or the game's own wish for a rate)
-    /// brings the full rate back at once.
+    /// brings the full rate back at once. The wait between two frames ends when input arrives,
+    /// whatever the rate, so the pace never delays an answer. A held button or a held key that
+    /// repeats keeps the full rate.
     /// </summary>
     private void PaceFrames(TimeSpan now, bool still)
     {
@@ -436,11 +451,12 @@ public sealed class LumiqWindow : Game
         _activeStep = TimeSpan.FromSeconds(1.0 / Math.Clamp(target, 10, 240));
         var pressed = Mouse.GetState().LeftButton == ButtonState.Pressed;
         var wanted = _activeStep;
-        if (!pressed && still && now - _lastChange > IdleAfter)
+        var held = pressed || Runtime.Engine.Input.Repeating;
+        if (!held && still && now - _lastChange > IdleAfter)
         {
             wanted = TimeSpan.FromSeconds(1.0 / Math.Clamp(Math.Min(IdleFrameRate, target), 10, 240));
         }
-        else if (!pressed && !Scripted && now - _lastInput > AmbientAfter)
+        else if (!held && !Scripted && now - _lastInput > AmbientAfter)
         {
             wanted = TimeSpan.FromSeconds(1.0 / Math.Clamp(Math.Min(AmbientFrameRate, target), 10, 240));
         }

@@ -28,8 +28,8 @@ public sealed class WindowInputTests
             {
                 var fit = CanvasFit.Compute(w.BackBufferSize.X, w.BackBufferSize.Y, engine.Camera.Viewport);
                 var point = fit.ToWindow(play.WorldRect.Center);
-                Assert.True(SdlMouseButtons.Post(down: true, (int)point.X, (int)point.Y));
-                Assert.True(SdlMouseButtons.Post(down: false, (int)point.X, (int)point.Y));
+                Assert.True(SdlInputWatch.Post(down: true, (int)point.X, (int)point.Y));
+                Assert.True(SdlInputWatch.Post(down: false, (int)point.X, (int)point.Y));
                 posted = frame;
             }
 
