@@ -112,6 +112,8 @@ def cpu(pid, seconds):
 def main():
     work, game = sys.argv[1], sys.argv[2:]
     inputs = int(os.environ.get("LUMIQ_LATENCY_INPUTS", "22"))
+    # LUMIQ_LATENCY_CASES="menu story" measures only those (menu, gallery, wardrobe, story).
+    cases = os.environ.get("LUMIQ_LATENCY_CASES", "menu gallery wardrobe story").split()
     warm = 2
     display = f":{400 + os.getpid() % 90}"
     xvfb = subprocess.Popen(
@@ -155,15 +157,19 @@ def main():
                 os.makedirs(shots, exist_ok=True)
                 with open(f"{work}/Xvfb_screen0", "rb") as src, open(f"{shots}/{name}.xwd", "wb") as dst:
                     dst.write(src.read())
+                with open(f"{shots}/{name}.moving.txt", "w") as f:
+                    for band in range(HEIGHT // ChangeWatch.TILE):
+                        f.write("".join("#" if (band, c) in getattr(watch, "moving", ()) else "."
+                                        for c in range(WIDTH // ChangeWatch.TILE)) + "\n")
 
         def measure(name, count, before, send, settle, after=lambda t: None):
             times = []
             for i in range(warm + count):
                 before(i)
                 time.sleep(settle)
+                watch.learn(0.6)
                 if i == warm:
                     shot(name.replace(" ", "-"))
-                watch.learn(0.6)
                 t = answer_ms(watch, lambda: send(i))
                 if i == warm:
                     time.sleep(0.5)
@@ -176,8 +182,9 @@ def main():
             results[name] = times
 
         # Main menu: the settings button opens its list and closes it again.
-        xin.move(*spots["SettingsButton"])
-        measure("menu button", inputs + inputs % 2, lambda i: None, lambda i: xin.click(), 1.4)
+        if "menu" in cases:
+            xin.move(*spots["SettingsButton"])
+            measure("menu button", inputs + inputs % 2, lambda i: None, lambda i: xin.click(), 1.4)
 
         time.sleep(5)
         figures["idle menu CPU, whole process (%)"], figures["idle menu CPU, main thread (%)"] = cpu(proc.pid, 10)
@@ -195,28 +202,31 @@ def main():
             if t is None and not watch.changed():
                 xin.key("Escape", hold=0.3)
 
-        measure("gallery back key", inputs, into_gallery, lambda i: xin.key("Escape"), 0.8, out_of_gallery)
-        time.sleep(2)
+        if "gallery" in cases:
+            measure("gallery back key", inputs, into_gallery, lambda i: xin.key("Escape"), 0.8, out_of_gallery)
+            time.sleep(2)
 
         # Wardrobe: Kaleya's two first tops in turn.
-        xin.tap(spots["DressUp"])
-        time.sleep(2.5)
-        xin.tap(spots["KaleyaCard"])
-        time.sleep(4)
-        tops = [spots["AtasanButton1"], spots["AtasanButton0"]]
-        measure("wardrobe item", inputs, lambda i: xin.move(*tops[i % 2]), lambda i: xin.click(), 1.4)
-        xin.key("Escape", hold=0.3)
-        time.sleep(2.5)
-        xin.key("Escape", hold=0.3)
-        time.sleep(3)
+        if "wardrobe" in cases:
+            xin.tap(spots["DressUp"])
+            time.sleep(2.5)
+            xin.tap(spots["KaleyaCard"])
+            time.sleep(4)
+            tops = [spots["AtasanButton1"], spots["AtasanButton0"]]
+            measure("wardrobe item", inputs, lambda i: xin.move(*tops[i % 2]), lambda i: xin.click(), 1.4)
+            xin.key("Escape", hold=0.3)
+            time.sleep(2.5)
+            xin.key("Escape", hold=0.3)
+            time.sleep(3)
 
         # Story: Continue, then a click on each finished line.
-        xin.tap(spots["Continue"])
-        time.sleep(6)
-        xin.move(*stage)
-        measure("story line", inputs, lambda i: None, lambda i: xin.click(), 1.6)
-        time.sleep(3)
-        figures["a finished story line waiting, CPU whole process (%)"] = cpu(proc.pid, 10)[0]
+        if "story" in cases:
+            xin.tap(spots["Continue"])
+            time.sleep(6)
+            xin.move(*stage)
+            measure("story line", inputs, lambda i: None, lambda i: xin.click(), 1.6)
+            time.sleep(3)
+            figures["a finished story line waiting, CPU whole process (%)"] = cpu(proc.pid, 10)[0]
     finally:
         proc.terminate()
         try:
@@ -227,7 +237,9 @@ def main():
         fb.close()
         xvfb.terminate()
 
-    print(f"\ninput to the first changed frame at {WIDTH}x{HEIGHT}, each after the screen was still (ms):")
+    load = " ".join(f"{v:.1f}" for v in os.getloadavg())
+    print(f"\ninput to the first changed frame at {WIDTH}x{HEIGHT}, each after the screen was still (ms);"
+          f" load average {load} on {os.cpu_count()} CPUs:")
     print("| input | inputs | median | p95 | max | misses |\n|---|---|---|---|---|---|")
     for name in ("story line", "menu button", "gallery back key", "wardrobe item"):
         if name in results:

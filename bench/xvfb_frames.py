@@ -95,6 +95,7 @@ class ChangeWatch:
             time.sleep(0.02)
             moving |= self._changed_tiles(first, self._now())
         self.masked = len(moving)
+        self.moving = moving
         self._picture = self._now()
         # For each pixel row, the byte ranges of the tiles that count, joined where they touch.
         columns = (fb.width + tile - 1) // tile

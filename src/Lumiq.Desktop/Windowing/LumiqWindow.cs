@@ -70,6 +70,9 @@ public sealed class LumiqWindow : Game
     private TimeSpan? _lastStepAt;
     private bool _resizing;
 
+    /// <summary>The step at which a window gone full screen is made to cover its display (the window system settles first).</summary>
+    private int? _fillDisplayAt;
+
     public LumiqWindow(DesktopRuntime runtime, ScriptRunner? script = null)
         : this(Task.FromResult(runtime), runtime.Options, runtime.Settings.GetBool(VsyncSetting, true), script is null ? null : _ => script)
     {
@@ -86,10 +89,13 @@ public sealed class LumiqWindow : Game
         _makeScript = script;
         _scripted = script is not null;
         _windowedSize = new Point(Math.Max(90, options.WindowWidth), Math.Max(160, options.WindowHeight));
+
+        // Full screen from the start is the display's size, as after F11.
+        var first = options.FullScreen ? DisplaySize() : _windowedSize;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = _windowedSize.X,
-            PreferredBackBufferHeight = _windowedSize.Y,
+            PreferredBackBufferWidth = first.X,
+            PreferredBackBufferHeight = first.Y,
             IsFullScreen = options.FullScreen,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = vsync,
@@ -180,14 +186,24 @@ public sealed class LumiqWindow : Game
         }
         else
         {
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = mode.Width;
-            _graphics.PreferredBackBufferHeight = mode.Height;
+            var size = DisplaySize();
+            _graphics.PreferredBackBufferWidth = size.X;
+            _graphics.PreferredBackBufferHeight = size.Y;
             _graphics.IsFullScreen = true;
+            _fillDisplayAt = FramesStepped + FillDisplayAfter;
         }
 
         _graphics.ApplyChanges();
         _forceDraw = true;
+    }
+
+    /// <summary>Steps between going full screen and covering the display by hand (where no window manager did).</summary>
+    private const int FillDisplayAfter = 3;
+
+    private static Point DisplaySize()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return new Point(mode.Width, mode.Height);
     }
 
     /// <summary>
@@ -248,6 +264,10 @@ public sealed class LumiqWindow : Game
         }
 
         Window.ClientSizeChanged += OnClientSizeChanged;
+        if (_graphics.IsFullScreen)
+        {
+            _fillDisplayAt = FillDisplayAfter;
+        }
     }
 
     protected override void LoadContent()
@@ -305,6 +325,16 @@ public sealed class LumiqWindow : Game
             ToggleFullScreen();
         }
 
+        if (_fillDisplayAt == FramesStepped)
+        {
+            _fillDisplayAt = null;
+            if (_graphics.IsFullScreen)
+            {
+                X11FullScreen.Fill(Window.Handle);
+                _forceDraw = true;
+            }
+        }
+
         AfterStep?.Invoke(this);
 
         if (Script is { Finished: true })
@@ -352,13 +382,21 @@ public sealed class LumiqWindow : Game
             _lastChange = now;
         }
 
-        if (still && now - _lastDraw < RefreshEvery)
+        // The press of a quick tap is not drawn: its lift, where the answer is, is stepped at
+        // once and drawn with it, rather than kept waiting behind a frame that shows little new.
+        if ((still && now - _lastDraw < RefreshEvery) || (!Scripted && input.FollowUpPending))
         {
             SuppressDraw();
         }
 
         _pendingFingerprint = fingerprint;
         PaceFrames(now, still);
+
+        // A quick tap lifts in the next frame, which is where a button answers: it comes at once.
+        if (input.FollowUpPending)
+        {
+            _pacer.Hurry();
+        }
     }
 
     protected override void Draw(GameTime gameTime)

@@ -77,6 +77,12 @@ public sealed class InputState
     /// <summary>Seconds between two repeats of a held key.</summary>
     public float RepeatInterval { get; set; } = 0.05f;
 
+    /// <summary>
+    /// Input fed before this frame still has a part for the next one (a quick tap lifts in
+    /// the frame after it pressed): the host steps that frame at once rather than at its pace.
+    /// </summary>
+    public bool FollowUpPending => _endNextFrame.Count > 0 || _fingerBegan.Count > 0 || _fingerEnded.Count > 0;
+
     /// <summary>A held key will repeat: the host keeps stepping frames for it however still the screen is.</summary>
     public bool Repeating => _repeatDue.Count > 0;
 

@@ -77,7 +77,7 @@ public sealed class BootTests
         }
         else
         {
-            host.Engine.Input.FeedKeyDown(Engine.Input.Key.Space);
+            host.Engine.Input.FeedKeyDown(Lumiq.Engine.Input.Key.Space);
         }
 
         host.Step();
