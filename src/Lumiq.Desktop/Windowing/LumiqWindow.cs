@@ -283,7 +283,9 @@ public sealed class LumiqWindow : Game
         StartupTrace.Mark("scene");
         var faces = runtime.Fonts.GetAwaiter().GetResult();
         StartupTrace.Mark("fonts");
-        _art = new ArtCache(GraphicsDevice, runtime.ContentRoot, engine.Paths.TemporaryCachePath, engine.Log);
+        // A played window shows a picture's old size while a worker rasterises a new one; a
+        // scripted one (tests, screenshots) makes each size before it draws.
+        _art = new ArtCache(GraphicsDevice, runtime.ContentRoot, engine.Paths.TemporaryCachePath, engine.Log) { RasteriseAhead = !_scripted };
         _fonts = FontChain.Create(faces, engine.Log, _art.TextPage(0), _art.TextPage(1));
         if (!faces.Set.HasCjk)
         {
@@ -366,6 +368,13 @@ public sealed class LumiqWindow : Game
             SuppressDraw();
             _pacer.Hurry();
             return;
+        }
+
+        // A raster made ahead arrived: the frame is drawn again, whole, with it.
+        if (_art?.TakeArrived() == true)
+        {
+            _damage.Invalidate();
+            _forceDraw = true;
         }
 
         var fingerprint = engine.DrawList.Fingerprint(engine.Screen.Width, engine.Screen.Height);
@@ -462,6 +471,7 @@ public sealed class LumiqWindow : Game
         }
 
         _watch?.Dispose();
+        _art?.FlushWrites();
         _runtime?.Dispose();
         base.OnExiting(sender, args);
     }

@@ -121,6 +121,11 @@ public sealed class InputState
     /// <summary>Held keys count down to their next repeat; one that went down this frame starts its delay.</summary>
     private void Repeat(float delta)
     {
+        if (_repeatDue.Count == 0 && _down.Count == 0)
+        {
+            return;
+        }
+
         foreach (var key in _repeatDue.Keys.ToArray())
         {
             if (!_held.Contains(key))
