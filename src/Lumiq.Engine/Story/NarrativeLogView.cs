@@ -1,5 +1,6 @@
 using System.Text;
 
+using Lumiq.Engine.Input;
 using Lumiq.Engine.Scenes;
 using Lumiq.Engine.UI;
 
@@ -7,12 +8,16 @@ namespace Lumiq.Engine.Story;
 
 /// <summary>
 /// Shows the narrative log: the latest lines that fit, each with its speaker's name, in the
-/// active language. It opens and closes with <see cref="ToggleNarrativeLogView"/>.
+/// active language. It opens and closes with <see cref="ToggleNarrativeLogView"/>. The Up
+/// and Down keys step back through older lines and forward again (held, they repeat).
 /// </summary>
 public sealed class NarrativeLogView : Component
 {
     private StoryLocalization? _texts;
     private readonly StringBuilder _text = new();
+
+    /// <summary>Lines stepped back from the latest.</summary>
+    private int _back;
 
     public NarrativeLog? History { get; set; }
 
@@ -47,11 +52,15 @@ public sealed class NarrativeLogView : Component
 
     public bool IsOpen => SceneObject.ActiveSelf;
 
+    /// <summary>How many lines the view is stepped back from the latest (0: the latest lines show).</summary>
+    public int LinesBack => _back;
+
     public void ToggleNarrativeLogView()
     {
         SceneObject.SetActive(!IsOpen);
         if (IsOpen)
         {
+            _back = 0;
             Refresh();
         }
     }
@@ -65,7 +74,9 @@ public sealed class NarrativeLogView : Component
 
         _text.Clear();
         var entries = History.Entries;
-        for (var i = Math.Max(0, entries.Count - Lines); i < entries.Count; i++)
+        _back = Math.Clamp(_back, 0, Math.Max(0, entries.Count - Lines));
+        var end = entries.Count - _back;
+        for (var i = Math.Max(0, end - Lines); i < end; i++)
         {
             var e = entries[i];
             if (_text.Length > 0)
@@ -82,6 +93,16 @@ public sealed class NarrativeLogView : Component
         }
 
         Text.Text = _text.ToString();
+    }
+
+    protected override void Update()
+    {
+        var step = (Input.GetKeyRepeat(Key.Up) ? 1 : 0) - (Input.GetKeyRepeat(Key.Down) ? 1 : 0);
+        if (step != 0 && History is not null)
+        {
+            _back += step;
+            Refresh();
+        }
     }
 
     protected override void Awake()
