@@ -124,6 +124,9 @@ public sealed class LumiqWindow : Game
     /// <summary>Whether the window waits for the display's refresh before showing a frame.</summary>
     public const string VsyncSetting = "window.vsync";
 
+    /// <summary>Whether new sizes of a picture already shown are rasterised on a worker while the old size stands in.</summary>
+    public const string RasteriseAheadSetting = "art.rasteriseAhead";
+
     public ScriptRunner? Script { get; private set; }
 
     /// <summary>A script is driving the window (and not idling in it): every frame is drawn at full rate.</summary>
@@ -283,9 +286,12 @@ public sealed class LumiqWindow : Game
         StartupTrace.Mark("scene");
         var faces = runtime.Fonts.GetAwaiter().GetResult();
         StartupTrace.Mark("fonts");
-        // A played window shows a picture's old size while a worker rasterises a new one; a
-        // scripted one (tests, screenshots) makes each size before it draws.
-        _art = new ArtCache(GraphicsDevice, runtime.ContentRoot, engine.Paths.TemporaryCachePath, engine.Log) { RasteriseAhead = !_scripted };
+        // With the setting, a played window shows a picture's old size while a worker rasterises
+        // a new one; a scripted one (tests, screenshots) always makes each size before it draws.
+        _art = new ArtCache(GraphicsDevice, runtime.ContentRoot, engine.Paths.TemporaryCachePath, engine.Log)
+        {
+            RasteriseAhead = !_scripted && runtime.Settings.GetBool(RasteriseAheadSetting, false),
+        };
         _fonts = FontChain.Create(faces, engine.Log, _art.TextPage(0), _art.TextPage(1));
         if (!faces.Set.HasCjk)
         {

@@ -299,9 +299,7 @@ public sealed class WindowTests
                 return false;
             }
 
-            // Each size made at once: this is about leaving memory, not about making ahead.
             var art = window.Renderer!.Art;
-            art.RasteriseAhead = false;
             art.Get(KitArt.Logo, 600, 600);
             art.Get(KitArt.Logo, 700, 700);
             (goneHeld, keptHeld) = (art.Holds(KitArt.Logo, 600, 600), art.Holds(KitArt.Logo, 700, 700));
@@ -332,6 +330,7 @@ public sealed class WindowTests
         harness.Run((window, frame) =>
         {
             var art = window.Renderer!.Art;
+            art.RasteriseAhead = true;
             if (!first)
             {
                 // The logo is on screen already, so this size may come from a worker too.
