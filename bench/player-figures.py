@@ -15,14 +15,14 @@ file (-fbdir), so the first visible frame is seen the moment the X server has it
 Every figure is printed as median [min-max] over the runs, after one warm-up run that
 chooses the language and fills the art cache (a returning player with a warm cache).
 """
-import mmap
 import os
 import statistics
-import struct
 import subprocess
 import sys
 import tempfile
 import time
+
+from xvfb_frames import Framebuffer, rss_mib, ticks
 
 SPLASH_FIXED_SECONDS = 5.0
 HZ = os.sysconf("SC_CLK_TCK")
@@ -30,49 +30,6 @@ HZ = os.sysconf("SC_CLK_TCK")
 
 def figures(values):
     return f"{statistics.median(values):.2f} [{min(values):.2f}-{max(values):.2f}]"
-
-
-class Framebuffer:
-    """Reads the XWD image that Xvfb keeps of its screen (big-endian header)."""
-
-    def __init__(self, path):
-        self._file = open(path, "rb")
-        self._map = mmap.mmap(self._file.fileno(), 0, access=mmap.ACCESS_READ)
-        header = struct.unpack(">25I", self._map[:100])
-        header_size, ncolors = header[0], header[19]
-        self.width, self.height = header[4], header[5]
-        self.bytes_per_line, self.bits_per_pixel = header[12], header[11]
-        self.offset = header_size + ncolors * 12
-
-    def any_lit(self, step=8):
-        """True when any sampled pixel is not black."""
-        data, bpl, bpp = self._map, self.bytes_per_line, self.bits_per_pixel // 8
-        for y in range(0, self.height, step):
-            row = data[self.offset + y * bpl: self.offset + (y + 1) * bpl]
-            # Pixels are 4 bytes; sample every step-th pixel of the row.
-            for x in range(0, self.width * bpp, bpp * step):
-                if row[x] | row[x + 1] | row[x + 2]:
-                    return True
-        return False
-
-    def close(self):
-        self._map.close()
-        self._file.close()
-
-
-def ticks(pid, tid=None):
-    path = f"/proc/{pid}/task/{tid}/stat" if tid else f"/proc/{pid}/stat"
-    with open(path) as f:
-        fields = f.read().rsplit(")", 1)[1].split()
-    return int(fields[11]) + int(fields[12])  # utime + stime
-
-
-def rss_mib(pid):
-    with open(f"/proc/{pid}/status") as f:
-        for line in f:
-            if line.startswith("VmRSS:"):
-                return int(line.split()[1]) / 1024
-    return float("nan")
 
 
 def main():

@@ -19,6 +19,8 @@ chinese="$(fc-list :lang=zh file 2>/dev/null || true)"
 if [ "$need_tests" = "--tests" ]; then
   command -v Xvfb >/dev/null 2>&1 || missing+=(xvfb)
   command -v xauth >/dev/null 2>&1 || missing+=(xauth)
+  # Full screen is tested under a real window manager as well as without one.
+  command -v openbox >/dev/null 2>&1 || missing+=(openbox)
   magick="$(convert -version 2>/dev/null || true)"
   [[ "$magick" == *ImageMagick* ]] || missing+=(imagemagick)
   # A real sync client between two cloud folders, for the cloud conflict test.

@@ -192,7 +192,7 @@ public sealed class GameEngine
     {
         Time.BeginFrame(unscaledDelta);
         MainThread.Drain(Log);
-        Input.BeginFrame();
+        Input.BeginFrame(Time.UnscaledDeltaTime);
         Ui.Dispatch(Input);
         Focus.Tick(Input);
         Voice.Tick(Input);

@@ -29,6 +29,7 @@ public static class ScriptParser
         ["expect-text"] = (2, 2, true),
         ["screenshot"] = (1, 1, true),
         ["mark"] = (1, 1, true),
+        ["locate"] = (2, 2, true),
         ["quit"] = (0, 0, false),
     };
 

@@ -123,6 +123,7 @@ public sealed class ScriptRunner
                 "expect-top" => ExpectTop(command),
                 "screenshot" => Screenshot(command),
                 "mark" => Mark(command),
+                "locate" => Locate(command),
                 "quit" => Quit(),
                 _ => throw Error("unknown command"),
             };
@@ -389,6 +390,28 @@ public sealed class ScriptRunner
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw Error($"mark {path} failed: {ex.Message}");
+        }
+
+        yield return true;
+    }
+
+    /// <summary>Adds a line "NAME X Y" to the file: where a finger would tap the object, in canvas pixels.</summary>
+    private IEnumerable<bool> Locate(ScriptCommand command)
+    {
+        var point = Vector2.Zero;
+        foreach (var step in Reachable(command.Arg(0), p => point = p))
+        {
+            yield return step;
+        }
+
+        var path = Path.GetFullPath(command.Arg(1));
+        try
+        {
+            File.AppendAllText(path, string.Create(CultureInfo.InvariantCulture, $"{command.Arg(0)} {point.X:0} {point.Y:0}\n"));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw Error($"locate {path} failed: {ex.Message}");
         }
 
         yield return true;

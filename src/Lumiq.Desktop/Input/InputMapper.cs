@@ -17,7 +17,8 @@ namespace Lumiq.Desktop.Input;
 /// 0 and the mouse waits while any finger is down), Escape is the back key, typed text goes
 /// to the focused input field. The wheel is reported as it turns; over a pinchable object it
 /// also pinches it with two fingers. Mouse presses and releases queued since the last frame
-/// (<see cref="QueueButton"/>) are fed in order, so a click shorter than a frame is a tap.
+/// (<see cref="QueueButton"/>) are fed in order, so a click shorter than a frame is a tap; so
+/// are keys (<see cref="QueueKey"/>), so a key tapped within one frame still went down once.
 /// </summary>
 public sealed class InputMapper
 {
@@ -27,6 +28,7 @@ public sealed class InputMapper
     private readonly WheelPinch _pinch = new();
     private readonly List<string> _typed = [];
     private readonly Queue<(bool Down, Vector2 Point)> _buttons = new();
+    private readonly Queue<(Key Key, bool Down)> _keys = new();
     private readonly Lock _buttonsGate = new();
     private Vector2 _lastMouse = new(float.NaN);
     private bool _lastMouseDown;
@@ -43,6 +45,21 @@ public sealed class InputMapper
     /// </summary>
     public bool ButtonsQueued { get; set; }
 
+    /// <summary>
+    /// True while the window reports keys going down and up through <see cref="QueueKey"/>;
+    /// the keyboard's sampled state is then not used.
+    /// </summary>
+    public bool KeysQueued { get; set; }
+
+    /// <summary>A key going down or up, as it happened.</summary>
+    public void QueueKey(Key key, bool down)
+    {
+        lock (_buttonsGate)
+        {
+            _keys.Enqueue((key, down));
+        }
+    }
+
     /// <summary>A press or release of the left button at a window point, as it happened.</summary>
     public void QueueButton(bool down, Vector2 windowPoint)
     {
@@ -58,7 +75,10 @@ public sealed class InputMapper
         // Backspace, Enter and Tab arrive as keys; only printable text is typed.
         if (!char.IsControl(character))
         {
-            _typed.Add(character.ToString());
+            lock (_buttonsGate)
+            {
+                _typed.Add(character.ToString());
+            }
         }
     }
 
@@ -67,14 +87,25 @@ public sealed class InputMapper
         var input = engine.Input;
         Active = false;
 
-        PollKeys(input, keyboard);
-        foreach (var text in _typed)
+        if (KeysQueued)
         {
-            input.FeedText(text);
-            Active = true;
+            FeedQueuedKeys(input);
+        }
+        else
+        {
+            PollKeys(input, keyboard);
         }
 
-        _typed.Clear();
+        lock (_buttonsGate)
+        {
+            foreach (var text in _typed)
+            {
+                input.FeedText(text);
+                Active = true;
+            }
+
+            _typed.Clear();
+        }
 
         var mousePoint = fit.ToCanvas(new Vector2(mouse.X, mouse.Y));
         var wheel = mouse.ScrollWheelValue;
@@ -159,6 +190,26 @@ public sealed class InputMapper
         {
             _buttons.Clear();
             _queuedDown = false;
+        }
+    }
+
+    private void FeedQueuedKeys(InputState input)
+    {
+        lock (_buttonsGate)
+        {
+            while (_keys.TryDequeue(out var key))
+            {
+                if (key.Down)
+                {
+                    input.FeedKeyDown(key.Key);
+                }
+                else
+                {
+                    input.FeedKeyUp(key.Key);
+                }
+
+                Active = true;
+            }
         }
     }
 

@@ -14,7 +14,11 @@ namespace Lumiq.Desktop.Rendering;
 /// kept in memory while it is used and on disk in the cache directory, named by the file's
 /// content hash and the pixel size, so a second start (or another size seen before) does
 /// not rasterise again, and changed art never shows a stale picture. Small rasters share
-/// large atlas pages, so a screen of icons and panels draws in a few batches.
+/// large atlas pages, so a screen of icons and panels draws in a few batches. Rasters are
+/// written to disk on a worker. With <see cref="RasteriseAhead"/>, a picture asked for at a
+/// new size while another size of it is in memory shows that one, scaled, while a worker
+/// rasterises the new size (an object growing under a finger never waits for it); the
+/// window draws again when it is in (<see cref="TakeArrived"/>).
 /// </summary>
 public sealed class ArtCache : IDisposable
 {
@@ -61,6 +65,12 @@ public sealed class ArtCache : IDisposable
     private readonly List<AtlasPage> _pages = [];
     private readonly List<Texture2D> _retired = [];
     private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<RasterKey, (byte[]? Bytes, int Frame)> _made = new();
+    private readonly HashSet<RasterKey> _making = [];
+    private readonly Lock _writing = new();
+    private Task _writes = Task.CompletedTask;
+    private volatile bool _arrived;
+    private int _rasterised;
     private int _frame;
     private int _lastWhole;
     private TimeSpan _lastSweep;
@@ -103,7 +113,18 @@ public sealed class ArtCache : IDisposable
     internal bool Holds(string path, int width, int height) => _textures.ContainsKey(new RasterKey(path, width, height, 1000));
 
     /// <summary>Rasters made in this run (not found in memory or on disk), for tests and the start-up figure.</summary>
-    public int Rasterised { get; private set; }
+    public int Rasterised => Volatile.Read(ref _rasterised);
+
+    /// <summary>New sizes of a picture already in memory are rasterised on a worker while the old size shows.</summary>
+    public bool RasteriseAhead { get; set; }
+
+    /// <summary>True once after a raster made on a worker is ready: the frame should be drawn again, whole.</summary>
+    public bool TakeArrived()
+    {
+        var arrived = _arrived;
+        _arrived = false;
+        return arrived;
+    }
 
     /// <summary>Rasters read back from the disk cache in this run.</summary>
     public int LoadedFromDisk { get; private set; }
@@ -127,6 +148,15 @@ public sealed class ArtCache : IDisposable
         _frame++;
         if (whole)
         {
+            // Rasters made ahead that a whole frame since their arrival did not ask for are not on screen any more.
+            foreach (var (key, made) in _made)
+            {
+                if (made.Frame < _lastWhole && _made.TryRemove(key, out _))
+                {
+                    _making.Remove(key);
+                }
+            }
+
             _lastWhole = _frame;
         }
 
@@ -172,14 +202,98 @@ public sealed class ArtCache : IDisposable
             return entry.Region;
         }
 
-        var bytes = Make(key);
+        byte[]? bytes;
+        if (_made.TryRemove(key, out var made))
+        {
+            _making.Remove(key);
+            bytes = made.Bytes;
+        }
+        else if (_making.Contains(key) || (RasteriseAhead && MakeAhead(key)))
+        {
+            return Nearest(key);
+        }
+        else
+        {
+            bytes = Make(key);
+        }
+
         var region = bytes is null ? (ArtRegion?)null : Upload(bytes, width, height);
         _textures[key] = new Entry(region, region is { } r && !IsPage(r.Texture)) { LastUsed = _frame, LastUsedAt = _clock.Elapsed };
         return region;
     }
 
+    /// <summary>The raster of the same picture in memory nearest in size to the one asked for, if any.</summary>
+    private ArtRegion? Nearest(RasterKey key)
+    {
+        ArtRegion? best = null;
+        var bestGap = long.MaxValue;
+        foreach (var (other, entry) in _textures)
+        {
+            if (entry.Region is { } region && other.Path == key.Path && other.Sweep == key.Sweep)
+            {
+                var gap = Math.Abs(((long)other.Width * other.Height) - ((long)key.Width * key.Height));
+                if (gap < bestGap)
+                {
+                    (best, bestGap) = (region with { ScaleX = (float)other.Width / key.Width, ScaleY = (float)other.Height / key.Height }, gap);
+                    entry.LastUsed = _frame;
+                    entry.LastUsedAt = _clock.Elapsed;
+                }
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>
+    /// Starts rasterising on a worker when another size of the picture can show meanwhile and
+    /// the size is not in the disk cache (reading it back is quick); false when the caller
+    /// should make the raster now.
+    /// </summary>
+    private bool MakeAhead(RasterKey key)
+    {
+        if (Nearest(key) is null || GetSource(key.Path) is not { } source || key.Width <= 0 || key.Height <= 0 || key.Path == WhitePath)
+        {
+            return false;
+        }
+
+        var file = CacheFile(source, key);
+        if (File.Exists(file))
+        {
+            return false;
+        }
+
+        _making.Add(key);
+        _ = Task.Run(() =>
+        {
+            byte[]? bytes = null;
+            try
+            {
+                bytes = Rasterise(source, key, file);
+            }
+            finally
+            {
+                _made[key] = (bytes, Volatile.Read(ref _frame));
+                _arrived = true;
+            }
+        });
+        return true;
+    }
+
+    /// <summary>Waits (a few seconds at most) for the rasters on their way to the disk, before the program ends.</summary>
+    public void FlushWrites()
+    {
+        Task pending;
+        lock (_writing)
+        {
+            pending = _writes;
+        }
+
+        pending.Wait(TimeSpan.FromSeconds(5));
+    }
+
     public void Dispose()
     {
+        FlushWrites();
         foreach (var entry in _textures.Values)
         {
             if (entry.Standalone)
@@ -283,33 +397,44 @@ public sealed class ArtCache : IDisposable
             return null;
         }
 
-        var name = string.Create(CultureInfo.InvariantCulture, $"{source.Hash}-{key.Width}x{key.Height}{(key.Sweep < 1000 ? $"-r{key.Sweep}" : "")}.rgba");
-        var file = Path.Combine(_diskRoot, name);
+        var file = CacheFile(source, key);
         var bytes = ReadCached(file, key.Width * key.Height * 4);
         if (bytes is not null)
         {
             LoadedFromDisk++;
+            return bytes;
         }
-        else
+
+        bytes = Rasterise(source, key, file);
+        if (bytes is null)
         {
-            bytes = key.Path == WhitePath
-                ? Enumerable.Repeat((byte)255, key.Width * key.Height * 4).ToArray()
-                : SvgRasterizer.Rasterize(source.Content, key.Path, key.Width, key.Height);
-            if (bytes is null)
-            {
-                Report(key.Path, "is not a picture the game can draw");
-                return null;
-            }
-
-            if (key.Sweep < 1000)
-            {
-                RasterMath.MaskRadial(bytes, key.Width, key.Height, key.Sweep / 200f);
-            }
-
-            Rasterised++;
-            WriteCached(file, bytes);
+            Report(key.Path, "is not a picture the game can draw");
         }
 
+        return bytes;
+    }
+
+    private string CacheFile(Source source, RasterKey key) =>
+        Path.Combine(_diskRoot, string.Create(CultureInfo.InvariantCulture, $"{source.Hash}-{key.Width}x{key.Height}{(key.Sweep < 1000 ? $"-r{key.Sweep}" : "")}.rgba"));
+
+    /// <summary>Makes the raster and hands it to the disk writer; safe on a worker (it touches no texture).</summary>
+    private byte[]? Rasterise(Source source, RasterKey key, string file)
+    {
+        var bytes = key.Path == WhitePath
+            ? Enumerable.Repeat((byte)255, key.Width * key.Height * 4).ToArray()
+            : SvgRasterizer.Rasterize(source.Content, key.Path, key.Width, key.Height);
+        if (bytes is null)
+        {
+            return null;
+        }
+
+        if (key.Sweep < 1000)
+        {
+            RasterMath.MaskRadial(bytes, key.Width, key.Height, key.Sweep / 200f);
+        }
+
+        Interlocked.Increment(ref _rasterised);
+        WriteCached(file, bytes);
         return bytes;
     }
 
@@ -392,7 +517,16 @@ public sealed class ArtCache : IDisposable
         }
     }
 
+    /// <summary>Writes on a worker, one file after another, so no frame waits for the disk.</summary>
     private void WriteCached(string file, byte[] bytes)
+    {
+        lock (_writing)
+        {
+            _writes = _writes.ContinueWith(_ => WriteNow(file, bytes), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    private void WriteNow(string file, byte[] bytes)
     {
         // Replaced as every file of the game is, so a half-written raster is never read back;
         // a raster can be made again, so it skips the flush to the disk.
@@ -402,13 +536,27 @@ public sealed class ArtCache : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Report(_diskRoot, $"cache is not writable ({ex.Message}); pictures are rasterised each start");
+            lock (_reported)
+            {
+                if (!_reported.Add(_diskRoot))
+                {
+                    return;
+                }
+            }
+
+            _log.Warning($"Picture \"{_diskRoot}\" cache is not writable ({ex.Message}); pictures are rasterised each start");
         }
     }
 
     private void Report(string what, string problem)
     {
-        if (_reported.Add(what))
+        bool added;
+        lock (_reported)
+        {
+            added = _reported.Add(what);
+        }
+
+        if (added)
         {
             _log.Warning($"Picture \"{what}\" {problem}");
         }

@@ -51,7 +51,7 @@ public sealed class LumiqWindow : Game
     private GamepadMapper? _pad;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Point _windowedSize;
-    private SdlMouseButtons? _buttons;
+    private SdlInputWatch? _watch;
     private SceneRenderer? _renderer;
     private LetterboxBackdrop? _backdrop;
     private FontChain? _fonts;
@@ -71,6 +71,9 @@ public sealed class LumiqWindow : Game
     private TimeSpan? _lastStepAt;
     private bool _resizing;
 
+    /// <summary>The step at which a window gone full screen is made to cover its display (the window system settles first).</summary>
+    private int? _fillDisplayAt;
+
     public LumiqWindow(DesktopRuntime runtime, ScriptRunner? script = null)
         : this(Task.FromResult(runtime), runtime.Options, runtime.Settings.GetBool(VsyncSetting, true), script is null ? null : _ => script)
     {
@@ -87,10 +90,13 @@ public sealed class LumiqWindow : Game
         _makeScript = script;
         _scripted = script is not null;
         _windowedSize = new Point(Math.Max(90, options.WindowWidth), Math.Max(160, options.WindowHeight));
+
+        // Full screen from the start is the display's size, as after F11.
+        var first = options.FullScreen ? DisplaySize() : _windowedSize;
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = _windowedSize.X,
-            PreferredBackBufferHeight = _windowedSize.Y,
+            PreferredBackBufferWidth = first.X,
+            PreferredBackBufferHeight = first.Y,
             IsFullScreen = options.FullScreen,
             HardwareModeSwitch = false,
             SynchronizeWithVerticalRetrace = vsync,
@@ -102,6 +108,11 @@ public sealed class LumiqWindow : Game
         };
         // The loop keeps its own pace (FramePacer): one sleep a frame instead of the framework's spinning.
         IsFixedTimeStep = false;
+
+        // Nor does the framework sleep for a window without focus: that sleep would come between
+        // an input and its answer (and a window system without a window manager may never give
+        // the window focus at all).
+        InactiveSleepTime = TimeSpan.Zero;
         // Until the engine says otherwise (each frame), the usual rate.
         _activeStep = TimeSpan.FromSeconds(1.0 / 60);
         _pacer = new FramePacer(_clock, _activeStep);
@@ -113,6 +124,9 @@ public sealed class LumiqWindow : Game
 
     /// <summary>Whether the window waits for the display's refresh before showing a frame.</summary>
     public const string VsyncSetting = "window.vsync";
+
+    /// <summary>Whether new sizes of a picture already shown are rasterised on a worker while the old size stands in.</summary>
+    public const string RasteriseAheadSetting = "art.rasteriseAhead";
 
     public ScriptRunner? Script { get; private set; }
 
@@ -179,14 +193,24 @@ public sealed class LumiqWindow : Game
         }
         else
         {
-            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            _graphics.PreferredBackBufferWidth = mode.Width;
-            _graphics.PreferredBackBufferHeight = mode.Height;
+            var size = DisplaySize();
+            _graphics.PreferredBackBufferWidth = size.X;
+            _graphics.PreferredBackBufferHeight = size.Y;
             _graphics.IsFullScreen = true;
+            _fillDisplayAt = FramesStepped + FillDisplayAfter;
         }
 
         _graphics.ApplyChanges();
         _forceDraw = true;
+    }
+
+    /// <summary>Steps between going full screen and covering the display by hand (where no window manager did).</summary>
+    private const int FillDisplayAfter = 3;
+
+    private static Point DisplaySize()
+    {
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return new Point(mode.Width, mode.Height);
     }
 
     /// <summary>
@@ -260,15 +284,27 @@ public sealed class LumiqWindow : Game
         base.Initialize();
         TouchPanel.EnableMouseTouchPoint = false;
         TouchPanel.EnableMouseGestures = false;
-        Window.TextInput += (_, e) => _input.AddText(e.Character);
 
-        // A script drives the game alone; the real mouse is heard only without one.
+        // A script drives the game alone; the real mouse and keyboard are heard only without one.
         if (!_scripted)
         {
-            _buttons = new SdlMouseButtons(_input);
+            _watch = new SdlInputWatch(_input);
+            if (_watch.CanWait)
+            {
+                _pacer.WaitForInput = _watch.WaitForInput;
+            }
+        }
+
+        if (_watch is not { Listening: true })
+        {
+            Window.TextInput += (_, e) => _input.AddText(e.Character);
         }
 
         Window.ClientSizeChanged += OnClientSizeChanged;
+        if (_graphics.IsFullScreen)
+        {
+            _fillDisplayAt = FillDisplayAfter;
+        }
     }
 
     protected override void LoadContent()
@@ -284,7 +320,12 @@ public sealed class LumiqWindow : Game
         StartupTrace.Mark("scene");
         var faces = runtime.Fonts.GetAwaiter().GetResult();
         StartupTrace.Mark("fonts");
-        _art = new ArtCache(GraphicsDevice, runtime.ContentRoot, engine.Paths.TemporaryCachePath, engine.Log);
+        // With the setting, a played window shows a picture's old size while a worker rasterises
+        // a new one; a scripted one (tests, screenshots) always makes each size before it draws.
+        _art = new ArtCache(GraphicsDevice, runtime.ContentRoot, engine.Paths.TemporaryCachePath, engine.Log)
+        {
+            RasteriseAhead = !_scripted && runtime.Settings.GetBool(RasteriseAheadSetting, false),
+        };
         _fonts = FontChain.Create(faces, engine.Log, _art.TextPage(0), _art.TextPage(1));
         if (!faces.Set.HasCjk)
         {
@@ -328,6 +369,16 @@ public sealed class LumiqWindow : Game
             ToggleFullScreen();
         }
 
+        if (_fillDisplayAt == FramesStepped)
+        {
+            _fillDisplayAt = null;
+            if (_graphics.IsFullScreen)
+            {
+                X11FullScreen.Fill(Window.Handle);
+                _forceDraw = true;
+            }
+        }
+
         AfterStep?.Invoke(this);
 
         if (Script is { Finished: true })
@@ -361,6 +412,13 @@ public sealed class LumiqWindow : Game
             return;
         }
 
+        // A raster made ahead arrived: the frame is drawn again, whole, with it.
+        if (_art?.TakeArrived() == true)
+        {
+            _damage.Invalidate();
+            _forceDraw = true;
+        }
+
         var fingerprint = engine.DrawList.Fingerprint(engine.Screen.Width, engine.Screen.Height);
         var now = _clock.Elapsed;
         if (_input.Active || _pad?.Active == true || _pad?.Repeating == true || Scripted)
@@ -375,13 +433,21 @@ public sealed class LumiqWindow : Game
             _lastChange = now;
         }
 
-        if (still && now - _lastDraw < RefreshEvery)
+        // The press of a quick tap is not drawn: its lift, where the answer is, is stepped at
+        // once and drawn with it, rather than kept waiting behind a frame that shows little new.
+        if ((still && now - _lastDraw < RefreshEvery) || (!Scripted && input.FollowUpPending))
         {
             SuppressDraw();
         }
 
         _pendingFingerprint = fingerprint;
         PaceFrames(now, still);
+
+        // A quick tap lifts in the next frame, which is where a button answers: it comes at once.
+        if (input.FollowUpPending)
+        {
+            _pacer.Hurry();
+        }
     }
 
     protected override void Draw(GameTime gameTime)
@@ -446,14 +512,15 @@ public sealed class LumiqWindow : Game
                 ("font data", _fonts.FontBytes)]));
         }
 
-        _buttons?.Dispose();
+        _watch?.Dispose();
+        _art?.FlushWrites();
         _runtime?.Dispose();
         base.OnExiting(sender, args);
     }
 
     protected override void UnloadContent()
     {
-        _buttons?.Dispose();
+        _watch?.Dispose();
         _renderer?.Dispose();
         _backdrop?.Dispose();
         _art?.Dispose();
@@ -472,7 +539,9 @@ public sealed class LumiqWindow : Game
     /// <summary>
     /// A still screen steps at the idle rate and a screen animating on its own while the
     /// player does nothing at the ambient rate; any input (or the game's own wish for a rate)
-    /// brings the full rate back at once.
+    /// brings the full rate back at once. The wait between two frames ends when input arrives,
+    /// whatever the rate, so the pace never delays an answer. A held button or a held key that
+    /// repeats keeps the full rate.
     /// </summary>
     private void PaceFrames(TimeSpan now, bool still)
     {
@@ -480,11 +549,12 @@ public sealed class LumiqWindow : Game
         _activeStep = TimeSpan.FromSeconds(1.0 / Math.Clamp(target, 10, 240));
         var pressed = Mouse.GetState().LeftButton == ButtonState.Pressed;
         var wanted = _activeStep;
-        if (!pressed && still && now - _lastChange > IdleAfter)
+        var held = pressed || Runtime.Engine.Input.Repeating;
+        if (!held && still && now - _lastChange > IdleAfter)
         {
             wanted = TimeSpan.FromSeconds(1.0 / Math.Clamp(Math.Min(IdleFrameRate, target), 10, 240));
         }
-        else if (!pressed && !Scripted && now - _lastInput > AmbientAfter)
+        else if (!held && !Scripted && now - _lastInput > AmbientAfter)
         {
             wanted = TimeSpan.FromSeconds(1.0 / Math.Clamp(Math.Min(AmbientFrameRate, target), 10, 240));
         }

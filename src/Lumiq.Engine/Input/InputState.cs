@@ -9,15 +9,18 @@ namespace Lumiq.Engine.Input;
 /// for exactly one frame. A finger pressed and lifted between two frames begins in one frame
 /// and ends in the next, where it lifted, so a click shorter than a frame is still a tap.
 /// Positions are canvas coordinates (1080 × 1920, y down).
-/// The mouse is the pointer and also touch 0.
+/// The mouse is the pointer and also touch 0. Keys are fed in the order they went down and
+/// up, so a key tapped between two frames went down (and up) in the next one; a key held
+/// down repeats (<see cref="GetKeyRepeat"/>) for lists that step through their rows.
 /// </summary>
 public sealed class InputState
 {
     private readonly HashSet<Key> _held = [];
     private readonly HashSet<Key> _down = [];
     private readonly HashSet<Key> _up = [];
-    private readonly HashSet<Key> _queuedDown = [];
-    private readonly HashSet<Key> _queuedUp = [];
+    private readonly List<(Key Key, bool Down)> _queuedKeys = [];
+    private readonly HashSet<Key> _repeated = [];
+    private readonly Dictionary<Key, float> _repeatDue = [];
     private readonly HashSet<PadButton> _padHeld = [];
     private readonly HashSet<PadButton> _padDown = [];
     private readonly HashSet<PadButton> _padQueuedDown = [];
@@ -84,12 +87,37 @@ public sealed class InputState
 
     public bool GetKeyUp(Key key) => _up.Contains(key);
 
+    /// <summary>True when any key went down this frame.</summary>
+    public bool AnyKeyDown => _down.Count > 0;
+
+    /// <summary>
+    /// True in the frame the key went down and then, while it is held, once every
+    /// <see cref="RepeatInterval"/> after <see cref="RepeatDelay"/>: a held arrow key steps
+    /// through a list as a held key types on. Modifier keys do not repeat.
+    /// </summary>
+    public bool GetKeyRepeat(Key key) => _down.Contains(key) || _repeated.Contains(key);
+
+    /// <summary>Seconds a key is held before it first repeats.</summary>
+    public float RepeatDelay { get; set; } = 0.4f;
+
+    /// <summary>Seconds between two repeats of a held key.</summary>
+    public float RepeatInterval { get; set; } = 0.05f;
+
+    /// <summary>
+    /// Input fed before this frame still has a part for the next one (a quick tap lifts in
+    /// the frame after it pressed): the host steps that frame at once rather than at its pace.
+    /// </summary>
+    public bool FollowUpPending => _endNextFrame.Count > 0 || _fingerBegan.Count > 0 || _fingerEnded.Count > 0;
+
+    /// <summary>A held key will repeat: the host keeps stepping frames for it however still the screen is.</summary>
+    public bool Repeating => _repeatDue.Count > 0;
+
     public Touch GetTouch(int index) => _touches[index];
 
     // Feeding, between frames.
-    public void FeedKeyDown(Key key) => _queuedDown.Add(key);
+    public void FeedKeyDown(Key key) => _queuedKeys.Add((key, true));
 
-    public void FeedKeyUp(Key key) => _queuedUp.Add(key);
+    public void FeedKeyUp(Key key) => _queuedKeys.Add((key, false));
 
     public void FeedText(string text) => _queuedText.Append(text);
 
@@ -120,32 +148,71 @@ public sealed class InputState
 
     public void FeedPointer(Vector2 position, bool down) => FeedFinger(0, position, down);
 
+    private static bool IsModifier(Key key) =>
+        key is Key.LeftShift or Key.RightShift or Key.LeftControl or Key.RightControl or Key.LeftAlt or Key.RightAlt;
+
+    /// <summary>Held keys count down to their next repeat; one that went down this frame starts its delay.</summary>
+    private void Repeat(float delta)
+    {
+        if (_repeatDue.Count == 0 && _down.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var key in _repeatDue.Keys.ToArray())
+        {
+            if (!_held.Contains(key))
+            {
+                _repeatDue.Remove(key);
+            }
+            else if (!_down.Contains(key))
+            {
+                var due = _repeatDue[key] - delta;
+                if (due <= 0f)
+                {
+                    _repeated.Add(key);
+
+                    // A long frame repeats once, not in a burst.
+                    due = Math.Max(due + RepeatInterval, RepeatInterval * 0.5f);
+                }
+
+                _repeatDue[key] = due;
+            }
+        }
+
+        foreach (var key in _down)
+        {
+            if (_held.Contains(key) && !IsModifier(key))
+            {
+                _repeatDue[key] = RepeatDelay;
+            }
+        }
+    }
+
     /// <summary>Turns what was fed since the last frame into this frame's state.</summary>
-    internal void BeginFrame()
+    internal void BeginFrame(float unscaledDelta)
     {
         _down.Clear();
         _up.Clear();
-        foreach (var k in _queuedDown)
+        _repeated.Clear();
+        foreach (var (k, down) in _queuedKeys)
         {
-            if (_held.Add(k))
+            if (down)
             {
-                _down.Add(k);
+                if (_held.Add(k))
+                {
+                    _down.Add(k);
+                }
             }
-        }
-
-        foreach (var k in _queuedUp)
-        {
-            // A key pressed and let go between two frames still went down once.
-            if (_held.Remove(k) || _down.Contains(k))
+            else if (_held.Remove(k) || _down.Contains(k))
             {
+                // A key pressed and let go between two frames still went down once.
                 _up.Add(k);
             }
-
-            _held.Remove(k);
         }
 
-        _queuedDown.Clear();
-        _queuedUp.Clear();
+        _queuedKeys.Clear();
+        Repeat(unscaledDelta);
         if (_down.Count > 0)
         {
             LastDevice = InputDevice.Keyboard;

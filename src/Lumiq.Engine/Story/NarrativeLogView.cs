@@ -9,7 +9,7 @@ namespace Lumiq.Engine.Story;
 /// <summary>
 /// Shows the history: a page of entries (spoken lines with their speaker's name, chosen
 /// options marked), in the active language. It opens at the newest entries; the wheel, a drag,
-/// the arrow keys and Page Up/Down scroll back through all of them. It opens and closes with
+/// the arrow keys and Page Up/Down (held, they repeat) scroll back through all of them. It opens and closes with
 /// <see cref="ToggleNarrativeLogView"/>.
 /// </summary>
 public sealed class NarrativeLogView : Component, IDragHandler, IBeginDragHandler
@@ -156,19 +156,19 @@ public sealed class NarrativeLogView : Component, IDragHandler, IBeginDragHandle
         var wheel = Input.WheelDelta;
         // A notch an entry; a fraction of a notch (a touchpad) still moves one.
         var step = wheel == 0f ? 0 : (int)MathF.CopySign(MathF.Max(1f, MathF.Round(MathF.Abs(wheel))), wheel);
-        if (Input.GetKeyDown(Key.Up))
+        if (Input.GetKeyRepeat(Key.Up))
         {
             step = 1;
         }
-        else if (Input.GetKeyDown(Key.Down))
+        else if (Input.GetKeyRepeat(Key.Down))
         {
             step = -1;
         }
-        else if (Input.GetKeyDown(Key.PageUp))
+        else if (Input.GetKeyRepeat(Key.PageUp))
         {
             step = Lines;
         }
-        else if (Input.GetKeyDown(Key.PageDown))
+        else if (Input.GetKeyRepeat(Key.PageDown))
         {
             step = -Lines;
         }

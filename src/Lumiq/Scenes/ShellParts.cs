@@ -39,6 +39,9 @@ internal static class ShellParts
         ctx.Create("TimeManager").AddComponent<TimeManager>();
     }
 
+    /// <summary>How far the curtain is closed in the frame it starts: the tap that closes it shows at once.</summary>
+    public const float CurtainFirstAlpha = 0.15f;
+
     /// <summary>The curtain that closes over the screen before a scene change; drawn over everything.</summary>
     public static LevelLoader Transition(SceneBuildContext ctx, float seconds = 0.45f)
     {
@@ -52,7 +55,7 @@ internal static class ShellParts
         var anim = curtain.SceneObject.AddComponent<Animator>();
         anim.AddState("Open", new AnimationClip().Alpha(0f, 1f).Alpha(0.4f, 0f, Ease.OutQuad), "Idle");
         anim.AddState("Idle");
-        anim.AddState("Close", new AnimationClip().Alpha(0f, 0f).Alpha(seconds, 1f, Ease.InQuad), "Closed");
+        anim.AddState("Close", new AnimationClip().Alpha(0f, CurtainFirstAlpha).Alpha(seconds, 1f, Ease.InQuad), "Closed");
         anim.AddState("Closed");
         anim.AddTransition(null, "Close").OnTrigger("Start");
         var loader = root.AddComponent<LevelLoader>();

@@ -10,7 +10,7 @@ namespace Lumiq.Shell;
 
 /// <summary>
 /// The studio card at launch: a black overlay drawn over the splash art fades away, and a
-/// moment after it is gone the next scene loads.
+/// moment after it is gone the next scene loads. A tap or a key goes on to it at once.
 /// </summary>
 public sealed class SplashScreen : Component
 {
@@ -28,8 +28,16 @@ public sealed class SplashScreen : Component
     public string WhatScene = "";
 
     private Routine? _scheduled;
+    private bool _leaving;
 
-    public void LoadingScene() => Scenes.LoadScene(WhatScene);
+    public void LoadingScene()
+    {
+        if (!_leaving)
+        {
+            _leaving = true;
+            Scenes.LoadScene(WhatScene);
+        }
+    }
 
     protected override void Start()
     {
@@ -39,6 +47,14 @@ public sealed class SplashScreen : Component
         blackTexture = new Texture2D(1, 1);
         blackTexture.SetPixel(0, 0, Color.Black);
         blackTexture.Apply();
+    }
+
+    protected override void Update()
+    {
+        if (Input.PointerPressedThisFrame || Input.AnyKeyDown)
+        {
+            LoadingScene();
+        }
     }
 
     protected override void OnGUI()

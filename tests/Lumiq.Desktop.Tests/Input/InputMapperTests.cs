@@ -133,6 +133,26 @@ public sealed class InputMapperTests : IDisposable
     }
 
     [Fact]
+    public void Keys_heard_as_they_happen_count_even_when_tapped_within_one_frame()
+    {
+        _mapper.KeysQueued = true;
+        var input = _host.Engine.Input;
+
+        // Down and up before the frame looks: the sampled keyboard shows nothing, the tap still counts.
+        _mapper.QueueKey(Key.Escape, down: true);
+        _mapper.QueueKey(Key.Escape, down: false);
+        Frame(Mouse(0, 0, false));
+        Assert.True(input.BackPressed);
+        Assert.False(input.GetKey(Key.Escape));
+        Assert.True(_mapper.Active);
+
+        // A sampled key is not read while keys are heard as events.
+        Frame(Mouse(0, 0, false), new KeyboardState(Keys.Enter));
+        Assert.False(input.GetKeyDown(Key.Enter));
+        Assert.False(input.BackPressed);
+    }
+
+    [Fact]
     public void The_wheel_over_a_pinchable_object_pinches_it_with_two_fingers_that_then_lift()
     {
         Frame(Mouse(270, 600, false));

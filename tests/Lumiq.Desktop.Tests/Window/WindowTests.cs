@@ -1,4 +1,5 @@
 using Lumiq.Desktop.Automation;
+using Lumiq.Desktop.Rendering;
 using Lumiq.Desktop.Windowing;
 using Lumiq.Engine;
 using Lumiq.Engine.Display;
@@ -317,6 +318,41 @@ public sealed class WindowTests
         Assert.False(goneAfter);
         Assert.True(keptAfter);
         Assert.True(again, "a picture that left memory comes back at its size");
+    }
+
+    [WindowFact]
+    public void A_new_size_of_a_picture_in_memory_shows_the_old_one_scaled_until_a_worker_has_made_it()
+    {
+        using var harness = new WindowHarness("ahead");
+        ArtRegion? standIn = null;
+        ArtRegion? made = null;
+        var first = false;
+        harness.Run((window, frame) =>
+        {
+            var art = window.Renderer!.Art;
+            art.RasteriseAhead = true;
+            if (!first)
+            {
+                // The logo is on screen already, so this size may come from a worker too.
+                first = art.Get(KitArt.Logo, 600, 600) is { ScaleX: 1f };
+            }
+            else if (standIn is null)
+            {
+                standIn = art.Get(KitArt.Logo, 660, 660);
+            }
+            else if (art.Get(KitArt.Logo, 660, 660) is { ScaleX: 1f } exact)
+            {
+                made = exact;
+            }
+
+            return made is not null || frame > 600;
+        });
+
+        // The stand-in is a raster of the logo at another size, read as if it were the new size.
+        Assert.True(standIn is { } s && s.ScaleX != 1f, $"the new size was not stood in for ({standIn})");
+        var part = standIn.Value.Part(0, 0, 660, 660);
+        Assert.Equal(standIn.Value.Bounds, part);
+        Assert.True(made is { Bounds.Width: 660, Bounds.Height: 660 }, "the new size never arrived");
     }
 
     [WindowFact]

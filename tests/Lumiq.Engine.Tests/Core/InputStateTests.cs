@@ -36,6 +36,51 @@ public sealed class InputStateTests
     }
 
     [Fact]
+    public void A_held_arrow_key_repeats_after_a_delay_and_a_modifier_never_does()
+    {
+        // Eighth-second frames: down at once, then a repeat half a second on and every frame after.
+        using var host = new HeadlessHost(new HeadlessHostOptions { FrameDelta = 0.125f });
+        var input = host.Engine.Input;
+        input.RepeatDelay = 0.5f;
+        input.RepeatInterval = 0.125f;
+        var down = "";
+        var shift = "";
+        input.FeedKeyDown(Key.Down);
+        input.FeedKeyDown(Key.LeftShift);
+        for (var i = 0; i < 7; i++)
+        {
+            if (i == 6)
+            {
+                input.FeedKeyUp(Key.Down);
+            }
+
+            host.Step();
+            down += input.GetKeyRepeat(Key.Down) ? "R" : "-";
+            shift += input.GetKeyRepeat(Key.LeftShift) ? "R" : "-";
+        }
+
+        Assert.Equal("R---RR-", down);
+        Assert.Equal("R------", shift);
+        Assert.True(input.GetKey(Key.LeftShift));
+        Assert.False(input.Repeating);
+    }
+
+    [Fact]
+    public void A_quick_tap_leaves_its_lift_for_the_next_frame_and_says_so()
+    {
+        using var host = new HeadlessHost();
+        var input = host.Engine.Input;
+        input.FeedPointer(new Vector2(10, 10), down: true);
+        input.FeedPointer(new Vector2(10, 10), down: false);
+        host.Step();
+        Assert.True(input.PointerPressedThisFrame);
+        Assert.True(input.FollowUpPending);
+        host.Step();
+        Assert.True(input.PointerReleasedThisFrame);
+        Assert.False(input.FollowUpPending);
+    }
+
+    [Fact]
     public void Touches_report_their_count_positions_and_phases()
     {
         using var host = new HeadlessHost();

@@ -65,6 +65,26 @@ public sealed class BootTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_tap_or_a_key_on_the_splash_goes_on_at_once(bool tap)
+    {
+        using var host = ShellGame.Launch();
+        host.Step(10);
+        if (tap)
+        {
+            host.Engine.Input.FeedPointer(new System.Numerics.Vector2(540, 960), down: true);
+        }
+        else
+        {
+            host.Engine.Input.FeedKeyDown(Lumiq.Engine.Input.Key.Space);
+        }
+
+        host.Step();
+        Assert.Equal(SceneNames.Language, host.ActiveScene);
+    }
+
+    [Theory]
     [InlineData(SceneNames.DressupGame, true)]
     [InlineData(SceneNames.Gallery, false)]
     public void Leaving_through_a_transition_saves_only_from_the_dress_up_scene(string from, bool saves)
