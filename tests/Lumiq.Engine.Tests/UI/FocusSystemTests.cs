@@ -113,6 +113,23 @@ public sealed class FocusSystemTests
         Assert.Equal(0, Rings());
     }
 
+    [Fact]
+    public void Enter_on_a_hidden_focus_only_shows_it_and_the_next_Enter_presses()
+    {
+        using var host = Start(out var panel, out var clicks);
+        host.Tap("A1");
+        clicks.Clear();
+        panel.SceneObject.SetActive(true);
+        host.Step();
+
+        // The pointer hid the ring: the first Enter shows where the focus stands and presses nothing.
+        host.PressKey(Key.Enter);
+        Assert.Empty(clicks);
+        Assert.True(host.Engine.Focus.Shown);
+        host.PressKey(Key.Enter);
+        Assert.Single(clicks);
+    }
+
     private static void Press(HeadlessHost host, string key)
     {
         if (key == "ShiftTab")
