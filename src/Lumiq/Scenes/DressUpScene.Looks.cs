@@ -81,7 +81,8 @@ internal static partial class DressUpScene
     /// <summary>A small name under a control, following the game's language.</summary>
     private static Label Caption(Context c, SceneObject control, Caption caption, float width, bool onDark = false, bool small = false)
     {
-        var size = small ? 24f : 28f;
+        // Never below the smallest size a caption of the game is drawn at.
+        var size = small ? 26f : 28f;
         var place = new Vector2(0f, (control.Size.Y / 2f) + (size * 0.75f));
         var parent = control;
         if (onDark)
@@ -93,7 +94,7 @@ internal static partial class DressUpScene
             (parent, place) = (tag, Vector2.Zero);
         }
 
-        var label = UiKit.Text(c.Ctx, "Caption", parent, place, caption, new Vector2(width - 12f, size * 1.4f), size, onDark ? Palette.Cream : Palette.NightViolet);
+        var label = UiKit.Text(c.Ctx, "Caption", parent, place, caption, new Vector2(onDark ? width - 12f : width, size * 1.4f), size, onDark ? Palette.Cream : Palette.NightViolet);
         label.Bold = true;
         label.RaycastTarget = false;
         return label;
@@ -116,8 +117,14 @@ internal static partial class DressUpScene
             w.WithClick(c.Sfx).Bind(c.Looks, nameof(LooksController.WearLook), l);
             w.AddListener(() => modal.SetActive(false));
             wear[l] = w;
-            var s = UiKit.SecondaryButton(ctx, "SaveLook" + (l + 1), row, new Vector2(280f, 0f), WardrobeText.Save, new Vector2(230f, 120f));
+            var s = UiKit.SecondaryButton(ctx, "SaveLook" + (l + 1), row, new Vector2(290f, 0f), WardrobeText.Save, new Vector2(250f, 120f));
             s.WithClick(c.Sfx).Bind(c.Looks, nameof(LooksController.SaveLook), l);
+
+            // Wear and Save at one size in every language, so neither looks shrunk beside the other.
+            foreach (var caption in new[] { UiKit.CaptionOf(w)!, UiKit.CaptionOf(s)! })
+            {
+                caption.FontSize = KitFonts.Body;
+            }
         }
 
         c.Looks.wearButtons = wear;

@@ -90,13 +90,16 @@ internal static partial class MainMenuScene
 
     private static void CreditsPanel(Context c)
     {
-        var modal = UiKit.Modal(c.Ctx, "PanelCredit", c.Root, new Vector2(880f, 980f));
+        var modal = UiKit.Modal(c.Ctx, "PanelCredit", c.Root, new Vector2(900f, 1300f));
         var panel = modal.Find("Panel")!;
-        var header = UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -490f), MainMenuText.Credits, 680f);
-        UiKit.Icon(c.Ctx, "Star", panel, new Vector2(0f, -270f), KitSprites.Star, 140f);
-        var body = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, -70f), MainMenuText.CreditsBody, new Vector2(760f, 220f));
-        UiKit.Text(c.Ctx, "Notice", panel, new Vector2(0f, 150f), Release.Notice, new Vector2(800f, 200f), 22f);
-        var close = UiKit.PrimaryButton(c.Ctx, "Close", panel, new Vector2(0f, 340f), MainMenuText.Close, new Vector2(440f, 144f));
+        var header = UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -650f), MainMenuText.Credits, 680f);
+        UiKit.Icon(c.Ctx, "Star", panel, new Vector2(0f, -490f), KitSprites.Star, 120f);
+        var body = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, -320f), MainMenuText.CreditsBody, new Vector2(760f, 220f));
+
+        // The version and every font and library with its licence, in print that still reads.
+        var notice = UiKit.Text(c.Ctx, "Notice", panel, new Vector2(0f, 150f), Release.Notice, new Vector2(820f, 520f), 28f);
+        notice.Wrap = true;
+        var close = UiKit.PrimaryButton(c.Ctx, "Close", panel, new Vector2(0f, 520f), MainMenuText.Close, new Vector2(440f, 144f));
         close.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.CloseCredit));
         modal.SetActive(false);
         c.Menu.panelCredit = modal;

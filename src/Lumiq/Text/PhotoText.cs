@@ -21,7 +21,7 @@ public static class PhotoText
     public static readonly Caption OpenFolder = new("Buka folder", "Open folder", "Abrir carpeta", "打开文件夹");
     public static readonly Caption Ok = new("Oke", "OK", "Vale", "好的");
     public static readonly Caption Share = new("Bagikan", "Share", "Compartir", "分享");
-    public static readonly Caption ClearAll = new("Hapus semua", "Clear all", "Quitar todo", "全部清除");
+    public static readonly Caption ClearAll = new("Hapus", "Clear all", "Vaciar", "全部清除");
     public static readonly Caption ClearAllQuestion = new(
         "Hapus semua stiker dari foto?",
         "Take every stamp off the photo?",

@@ -6,7 +6,7 @@ namespace Lumiq.Desktop.Tests.Journeys;
 
 /// <summary>
 /// A player with kept illustrations in the real window: into the gallery from the menu, tile
-/// 7's full view set as the wallpaper, closed, two back keys, and the menu with the
+/// 7's full view set as the wallpaper, closed, one back key out of the grid, and the menu with the
 /// wallpaper behind it (scripts/journeys/gallery.txt). Screenshots land in .out/journeys.
 /// </summary>
 [Collection("Game")]
