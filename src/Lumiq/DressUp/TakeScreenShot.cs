@@ -163,24 +163,22 @@ public sealed class TakeScreenShot : Component
             AtomicWrite(path, PngEncoder.Encode(Drawn(draw)));
             return share?.Share(path, "", "") ?? new ShareOutcome(false);
         });
-        Writing++;
-        yield return new WaitForTask(work);
-        Writing--;
-        if (work.IsCompletedSuccessfully)
+        var shared = Shared(work, path);
+        while (shared.MoveNext())
         {
-            Tell(work.Result.OnClipboard ? PhotoText.SharedAndCopied : PhotoText.Shared, path);
-        }
-        else
-        {
-            Log.Warning($"Could not share the photo: {work.Exception?.GetBaseException().Message}");
-            Tell(PhotoText.NotShared, null);
+            yield return shared.Current;
         }
     }
 
     private IEnumerator ShareSaved(string path)
     {
         var share = Services.TryGet<IShareSheet>();
-        var work = Task.Run(() => share?.Share(path, "", "") ?? new ShareOutcome(false));
+        return Shared(Task.Run(() => share?.Share(path, "", "") ?? new ShareOutcome(false)), path);
+    }
+
+    // Waits for the share sheet off the main thread, then says how it went.
+    private IEnumerator Shared(Task<ShareOutcome> work, string path)
+    {
         Writing++;
         yield return new WaitForTask(work);
         Writing--;
