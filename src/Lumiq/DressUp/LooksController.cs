@@ -44,7 +44,10 @@ public sealed class LooksController : Component
         }
 
         Book.Put(Character, look, values);
-        Engine.Files.Write(BookPath, Book.ToBytes(), keepPrevious: true);
+
+        // Written beside the save, and carried by the cloud copy too.
+        save.WriteCloudFile(LookBook.FileName, Book.ToBytes());
+        PlayServiceController.Instance?.openSavetoCloud(true);
         Refresh();
     }
 

@@ -131,7 +131,7 @@ public sealed partial class SaveController
             WriteToFile(file, text, modifiedUtc: null, gameData);
         }
 
-        return Utf8NoBom.GetBytes(WithLineage(text, _lineage));
+        return Utf8NoBom.GetBytes(WithCloudFiles(WithLineage(text, _lineage)));
     }
 
     /// <summary>
@@ -174,6 +174,7 @@ public sealed partial class SaveController
             return gameData;
         }
 
+        TakeCloudFiles(cloudText);
         SetVariable();
         var local = gameData!;
         var cloudLineage = LineageOf(cloudText);

@@ -80,6 +80,34 @@ public sealed class CloudSaveTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_saved_looks_travel_with_the_cloud_copy_and_the_newer_of_the_two_is_kept(bool cloudIsNewer)
+    {
+        using var dir = new TempDir();
+        using var other = new TempDir();
+        const string There = "# looks\nkaleya 1 3 100 100\n";
+        const string Here = "# looks\nkaleya 2 4 100 100\n";
+
+        // Saved on another machine, at a moment before or after the looks here.
+        byte[] pushed;
+        using (var elsewhere = new SaveGame(other.Path, h => h.GameServices.SignInSucceeds = false))
+        {
+            elsewhere.Host.Step(2);
+            elsewhere.Save.WriteCloudFile("looks.txt", Encoding.UTF8.GetBytes(There), DateTime.UtcNow.AddMinutes(cloudIsNewer ? 10 : -10));
+            pushed = elsewhere.Save.SavedGameDataToByteArray()!;
+        }
+
+        File.WriteAllText(Path.Combine(dir.Path, "looks.txt"), Here);
+        using var game = new SaveGame(dir.Path, h => h.GameServices.Cloud[SaveName] = pushed);
+        game.Host.Step(6);
+        game.Host.Engine.Files.Flush();
+
+        Assert.Equal(cloudIsNewer ? There : Here, File.ReadAllText(Path.Combine(dir.Path, "looks.txt")));
+        Assert.Contains("\"looks.txt\"", Encoding.UTF8.GetString(game.Save.SavedGameDataToByteArray()!));
+    }
+
+    [Theory]
     [InlineData("this is not a save")]
     [InlineData("{\"diamond\":{\"k\":1}}")]
     [InlineData("[]")]
