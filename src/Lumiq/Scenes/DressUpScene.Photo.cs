@@ -71,7 +71,6 @@ internal static partial class DressUpScene
         var open = UiKit.IconButton(ctx, "PhotoButton", main, new Vector2(450f, -870f), StageIcon("camera"));
         open.WithClick(c.Sfx).Bind(c.TryOn, nameof(TryOnController.TakeOffTryOn));
         open.Bind(c.Master, nameof(DressUpController.SetToBGPos));
-        open.Bind(exit, nameof(ExitControllerDressup.SetIndex), 2);
         open.AddListener(() =>
         {
             main.SetActive(false);
@@ -225,7 +224,6 @@ internal static partial class DressUpScene
         var bar = UiKit.Place(ctx, "PhotoTabs", panel, Vector2.Zero, KitMetrics.Canvas);
         var back = UiKit.IconButton(ctx, "PhotoBack", bar, new Vector2(-450f, -870f), KitSprites.Back);
         back.WithClick(c.Sfx).Bind(c.Master, nameof(DressUpController.SetToDefaultPos));
-        back.Bind(exit, nameof(ExitControllerDressup.SetIndex), 0);
         back.AddListener(() =>
         {
             panel.SetActive(false);

@@ -66,7 +66,7 @@ internal static partial class DressUpScene
         UiKit.Panel(ctx, "Frame", canvas, new Vector2(0f, 90f), new Vector2(1010f, 1660f));
         shop.headerText = UiKit.Header(ctx, "Header", canvas, new Vector2(0f, -780f), DressUpShopText.Title);
         var close = UiKit.IconButton(ctx, "CloseShop", canvas, new Vector2(420f, -690f), KitSprites.Close);
-        close.WithClick(c.Sfx).Bind(exit, nameof(ExitControllerDressup.SetIndex), 0);
+        close.WithClick(c.Sfx);
         close.AddListener(() =>
         {
             canvas.SetActive(false);
@@ -92,7 +92,6 @@ internal static partial class DressUpScene
 
         var open = UiKit.IconButton(ctx, "ShopButton", main, new Vector2(300f, -870f), StageIcon("bag"));
         open.WithClick(c.Sfx).Bind(c.TryOn, nameof(TryOnController.TakeOffTryOn));
-        open.Bind(exit, nameof(ExitControllerDressup.SetIndex), 1);
         open.AddListener(() =>
         {
             main.SetActive(false);
@@ -215,7 +214,7 @@ internal static partial class DressUpScene
         SetShopField(shop, n.Question, UiKit.Text(ctx, "Question", panel, new Vector2(0f, -30f), DressUpShopText.Confirm, new Vector2(700f, 150f), KitFonts.Body));
         var (yes, no) = UiKit.Answers(ctx, panel, 170f, DressUpShopText.Yes, DressUpShopText.No, ConfirmKind.Costly, new Vector2(340f, 132f));
         yes.Bind(shop, n.Yes);
-        no.WithClick(c.Sfx).Bind(exit, nameof(ExitControllerDressup.SetIndex), 1);
+        no.WithClick(c.Sfx);
         no.AddListener(() => modal.SetActive(false));
         SetShopField(shop, n.YesText, UiKit.CaptionOf(yes));
         SetShopField(shop, n.NoText, UiKit.CaptionOf(no));
@@ -234,7 +233,7 @@ internal static partial class DressUpScene
         var body = UiKit.Text(ctx, "Body", panel, new Vector2(0f, -10f), text, new Vector2(680f, 120f), KitFonts.Body);
         body.Bold = true;
         var close = UiKit.PrimaryButton(ctx, "Close", panel, new Vector2(0f, 160f), DressUpShopText.Close, new Vector2(360f, 132f));
-        close.WithClick(c.Sfx).Bind(exit, nameof(ExitControllerDressup.SetIndex), 1);
+        close.WithClick(c.Sfx);
         close.AddListener(() => holder.SetActive(false));
         return (body, UiKit.CaptionOf(close));
     }

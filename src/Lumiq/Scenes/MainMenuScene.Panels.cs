@@ -18,7 +18,6 @@ internal static partial class MainMenuScene
         c.Menu.settingText = UiKit.Header(c.Ctx, "Header", panel, new Vector2(0f, -650f), MainMenuText.Setting, 700f);
         var close = UiKit.IconButton(c.Ctx, "Close", panel, new Vector2(400f, -600f), KitSprites.Close, 112f);
         close.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.CloseSetting));
-        close.Bind(c.Menu, nameof(MainMenuController.SetPanelIndex), 0);
 
         // Language: the four choices, each written in its own language.
         c.Menu.languageText = SectionTitle(c, panel, "LanguageText", -500f, MainMenuText.Language);
@@ -116,7 +115,6 @@ internal static partial class MainMenuScene
         var (yes, no) = UiKit.Answers(c.Ctx, panel, 170f, MainMenuText.Yes, MainMenuText.No, ConfirmKind.Costly, new Vector2(360f, 144f));
         yes.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.QuitGame));
         no.WithClick(c.Sfx).Bind(c.Menu, nameof(MainMenuController.CloseExitPanel));
-        no.Bind(c.Menu, nameof(MainMenuController.SetPanelIndex), 0);
         c.Menu.yesText = UiKit.CaptionOf(yes);
         c.Menu.noText = UiKit.CaptionOf(no);
         modal.SetActive(false);

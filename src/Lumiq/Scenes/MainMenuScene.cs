@@ -121,7 +121,6 @@ internal static partial class MainMenuScene
             ("SettingsItem", KitSprites.Settings, MainMenuText.Setting, b =>
             {
                 b.Bind(c.Menu, nameof(MainMenuController.OpenSetting));
-                b.Bind(c.Menu, nameof(MainMenuController.SetPanelIndex), 2);
                 b.Bind(fan, nameof(SettingMenu.ToogleMenu));
             }),
             ("RateUsItem", KitSprites.Star, MainMenuText.RateUs, b => b.Bind(c.Menu, nameof(MainMenuController.RateUs))),

@@ -32,7 +32,6 @@ internal static partial class ShopScene
         // Buying spends diamonds: the go-ahead on the right, neither answer the bright default.
         var (yes, no) = UiKit.Answers(c.Ctx, panel, 200f, ShopText.Yes, ShopText.No, ConfirmKind.Costly, new Vector2(360f, 144f));
         no.WithClick(c.Sfx).Bind(modal, nameof(SceneObject.SetActive), false);
-        no.Bind(c.Shop, nameof(ShopController.SetPanelIndex), 0);
         yes.WithClick(c.Sfx).Bind(c.Shop, nameof(ShopController.buyTicketwithDiamonds));
         c.Shop.noText = UiKit.CaptionOf(no);
         c.Shop.yesText = UiKit.CaptionOf(yes);
@@ -51,7 +50,6 @@ internal static partial class ShopScene
         c.Shop.gagalText.Bold = true;
         var ok = UiKit.PrimaryButton(c.Ctx, "Ok", panel, new Vector2(0f, 210f), ShopText.Ok, new Vector2(420f, 144f));
         ok.WithClick(c.Sfx).Bind(modal, nameof(SceneObject.SetActive), false);
-        ok.Bind(c.Shop, nameof(ShopController.SetPanelIndex), 0);
         modal.SetActive(false);
         c.Shop.gagalPanelTiket = modal;
     }
@@ -71,7 +69,6 @@ internal static partial class ShopScene
         c.Shop.bodyText = UiKit.Text(c.Ctx, "Body", panel, new Vector2(0f, 50f), ShopText.Body, new Vector2(760f, 120f), KitFonts.Header);
         var ok = UiKit.PrimaryButton(c.Ctx, "Ok", panel, new Vector2(0f, 240f), ShopText.Ok, new Vector2(420f, 144f));
         ok.WithClick(c.Sfx).Bind(modal, nameof(SceneObject.SetActive), false);
-        ok.Bind(c.Shop, nameof(ShopController.SetPanelIndex), 0);
 
         // Each bundle's burst leaves the panel's ticket and flies to the ticket counter.
         var pops = new AnimateItem[5];

@@ -100,10 +100,18 @@ public sealed partial class SaveController
             return written;
         }
 
+        // Read from the disk once a run; from then on the game's own writes say what it holds.
         var path = GetFilePath(name);
         try
         {
-            return File.Exists(path) ? (File.GetLastWriteTimeUtc(path), File.ReadAllBytes(path)) : null;
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            var read = (File.GetLastWriteTimeUtc(path), File.ReadAllBytes(path));
+            _cloudFilesWritten[name] = read;
+            return read;
         }
         catch (IOException)
         {
