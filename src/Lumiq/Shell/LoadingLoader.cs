@@ -41,10 +41,14 @@ public sealed class LoadingLoader : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this)
+        if (Instance != this)
         {
-            Instance = null;
+            return;
         }
+
+        // A copy removed as a scene loads hands the part back to the loader that stays; with
+        // none left, nothing can start a chapter until a scene brings one.
+        Instance = Scenes.FindObjectsOfType<LoadingLoader>(includeInactive: true).FirstOrDefault(l => l != this && !l.IsDestroyed);
     }
 
     private IEnumerator LoadGameplay()

@@ -241,7 +241,19 @@ public sealed class EpisodeController : Component
 
         _starting = true;
         steps(save);
-        save.SaveThen(this, () => LoadingLoader.Instance?.LoadChapter());
+        save.SaveThen(this, () =>
+        {
+            // The ticket is spent: the chapter opens, through the loading screen when there is one.
+            if (LoadingLoader.Instance is { IsDestroyed: false } loader)
+            {
+                loader.LoadChapter();
+            }
+            else
+            {
+                StoryOpening.ContinueRequested = false;
+                Scenes.LoadScene(SceneNames.Gameplay);
+            }
+        });
         PlayServiceController.Instance?.openSavetoCloud(true);
     }
 
