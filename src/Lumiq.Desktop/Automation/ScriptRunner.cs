@@ -15,6 +15,9 @@ namespace Lumiq.Desktop.Automation;
 /// player would. Taps and drags aim at an object's centre and fail when something else
 /// covers it. Commands that look for an object or a text wait for it up to
 /// <see cref="DefaultTimeout"/> seconds, so animations may finish first.
+/// A wait's time is over only once the game has run that long and so has the machine: a
+/// headless game runs its frames far faster than real time, while a save on its way to the
+/// disk or a reply from the network still takes the machine's own time.
 /// </summary>
 public sealed class ScriptRunner
 {
@@ -26,15 +29,18 @@ public sealed class ScriptRunner
     private readonly string _fileName;
     private readonly Func<string, string?> _screenshot;
     private readonly IEnumerator<bool> _steps;
+    private readonly TimeProvider _machine;
     private double _elapsed;
 
     /// <param name="screenshot">Writes a PNG of the current frame to the path; returns null or what went wrong.</param>
-    public ScriptRunner(IReadOnlyList<ScriptCommand> commands, GameEngine engine, string fileName, Func<string, string?> screenshot)
+    /// <param name="machine">The machine's clock for a wait's time limit; the system's unless a test gives its own.</param>
+    public ScriptRunner(IReadOnlyList<ScriptCommand> commands, GameEngine engine, string fileName, Func<string, string?> screenshot, TimeProvider? machine = null)
     {
         Commands = commands;
         _engine = engine;
         _fileName = fileName;
         _screenshot = screenshot;
+        _machine = machine ?? TimeProvider.System;
         _steps = Run().GetEnumerator();
     }
 
@@ -98,6 +104,15 @@ public sealed class ScriptRunner
 
     private string Where() => Current is null ? _fileName : $"{_fileName}:{Current.Line}: {Current.Source}";
 
+    private Started Since() => new(this, _elapsed, _machine.GetTimestamp());
+
+    /// <summary>When a wait began, on the game's clock and on the machine's.</summary>
+    private readonly record struct Started(ScriptRunner Runner, double GameTime, long MachineStamp)
+    {
+        public bool Over(double seconds) =>
+            Runner._elapsed - GameTime > seconds && Runner._machine.GetElapsedTime(MachineStamp).TotalSeconds > seconds;
+    }
+
     private ScriptException Error(string message) => new($"{Where()}: {message}");
 
     private IEnumerable<bool> Run()
@@ -143,10 +158,10 @@ public sealed class ScriptRunner
     {
         var name = command.Arg(0);
         var timeout = command.Arguments.Count > 1 ? ScriptParser.Number(command.Arg(1)) : DefaultSceneTimeout;
-        var start = _elapsed;
+        var since = Since();
         while (_engine.Scenes.ActiveSceneName != name)
         {
-            if (_elapsed - start > timeout)
+            if (since.Over(timeout))
             {
                 throw Error($"scene \"{name}\" did not become active within {timeout:0.##} s (active: \"{_engine.Scenes.ActiveSceneName}\")");
             }
@@ -158,7 +173,7 @@ public sealed class ScriptRunner
     /// <summary>Waits for an active object of that name whose centre a finger could reach.</summary>
     private IEnumerable<bool> Reachable(string name, Action<Vector2> found)
     {
-        var start = _elapsed;
+        var since = Since();
         while (true)
         {
             var aim = InputSteps.AimAt(_engine, name);
@@ -168,7 +183,7 @@ public sealed class ScriptRunner
                 yield break;
             }
 
-            if (_elapsed - start > DefaultTimeout)
+            if (since.Over(DefaultTimeout))
             {
                 throw Error(aim.Problem!);
             }
@@ -247,11 +262,11 @@ public sealed class ScriptRunner
     // Tab, a press at a time, until the focus ring is on the object: what a keyboard player does to reach it.
     private IEnumerable<bool> TabTo(ScriptCommand command)
     {
-        var start = _elapsed;
+        var since = Since();
         var presses = 0;
         while (_engine.Scenes.Find(command.Arg(0)) is not { } target || _engine.Focus.Current != target || !_engine.Focus.Shown)
         {
-            if (_elapsed - start > DefaultTimeout || presses > _engine.Focus.Candidates().Count + 2)
+            if (since.Over(DefaultTimeout) || presses > _engine.Focus.Candidates().Count + 2)
             {
                 var ringed = _engine.Focus.Current?.Name ?? "nothing";
                 throw Error($"Tab does not come to \"{command.Arg(0)}\" (the ring is on \"{ringed}\")");
@@ -313,11 +328,11 @@ public sealed class ScriptRunner
     private IEnumerable<bool> ExpectTop(ScriptCommand command)
     {
         var want = command.Arg(0);
-        var start = _elapsed;
+        var since = Since();
         string Top() => _engine.Panels.Top?.Name ?? "none";
         while (Top() != want)
         {
-            if (_elapsed - start > DefaultTimeout)
+            if (since.Over(DefaultTimeout))
             {
                 throw Error($"the panel on top is \"{Top()}\", not \"{want}\"");
             }
@@ -328,10 +343,10 @@ public sealed class ScriptRunner
 
     private IEnumerable<bool> ExpectActive(ScriptCommand command)
     {
-        var start = _elapsed;
+        var since = Since();
         while (_engine.Scenes.Find(command.Arg(0)) is null)
         {
-            if (_elapsed - start > DefaultTimeout)
+            if (since.Over(DefaultTimeout))
             {
                 var inactive = _engine.Scenes.FindIncludingInactive(command.Arg(0));
                 throw Error(inactive is null
@@ -347,7 +362,7 @@ public sealed class ScriptRunner
     {
         var name = command.Arg(0);
         var expected = command.Arg(1);
-        var start = _elapsed;
+        var since = Since();
         while (true)
         {
             var shown = TextOf(_engine.Scenes.Find(name));
@@ -356,7 +371,7 @@ public sealed class ScriptRunner
                 yield break;
             }
 
-            if (_elapsed - start > DefaultTimeout)
+            if (since.Over(DefaultTimeout))
             {
                 throw Error(shown is null
                     ? $"no active object \"{name}\" showing text in scene \"{_engine.Scenes.ActiveSceneName}\""

@@ -161,6 +161,26 @@ public sealed class ScriptRunnerTests : IDisposable
     }
 
     [Fact]
+    public void A_wait_lasts_its_time_on_the_machine_too_however_fast_the_frames_run()
+    {
+        // Frames race ahead as a headless game's do; a save on its way to the disk does not.
+        var machine = new Engine.Timing.ManualClock(HeadlessHost.ClockStart);
+        var runner = new ScriptRunner(ScriptParser.Parse("wait-scene Shop 0.5"), _host.Engine, "j.txt", _ => null, machine);
+        for (var i = 0; i < 600; i++)
+        {
+            runner.BeforeFrame(_host.FrameDelta);
+            _host.Step();
+        }
+
+        Assert.False(runner.Finished, "the wait gave up after 10 s of frames in no time at all");
+
+        machine.Advance(TimeSpan.FromSeconds(0.6));
+        runner.BeforeFrame(_host.FrameDelta);
+
+        Assert.Equal("j.txt:1: wait-scene Shop 0.5: scene \"Shop\" did not become active within 0.5 s (active: \"Menu\")", runner.Failure);
+    }
+
+    [Fact]
     public void A_game_that_quits_mid_script_is_a_failure()
     {
         var runner = new ScriptRunner(ScriptParser.Parse("frames 1\nwait 10"), _host.Engine, "j.txt", _ => null);
@@ -190,7 +210,7 @@ public sealed class ScriptRunnerTests : IDisposable
         {
             _shots.Add(path);
             return null;
-        });
+        }, _host.Clock);
         for (var i = 0; i < 2000 && !runner.Finished; i++)
         {
             runner.BeforeFrame(_host.FrameDelta);
