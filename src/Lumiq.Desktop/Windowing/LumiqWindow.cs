@@ -70,6 +70,7 @@ public sealed class LumiqWindow : Game
     private readonly Action<DrawList, int, int> _drawWhole;
     private TimeSpan? _lastStepAt;
     private bool _resizing;
+    private FrameTrace? _trace;
 
     /// <summary>The step at which a window gone full screen is made to cover its display (the window system settles first).</summary>
     private int? _fillDisplayAt;
@@ -334,6 +335,11 @@ public sealed class LumiqWindow : Game
             _noticeUntil = _clock.Elapsed + NoticeTime;
         }
         _renderer = new SceneRenderer(GraphicsDevice, _art, _fonts);
+        if (runtime.Settings.GetBool(FrameTrace.Setting, false))
+        {
+            _trace = new FrameTrace(_clock, Console.Out);
+        }
+
         _backdrop = new LetterboxBackdrop(GraphicsDevice, _art);
         _photoRenderer = new SoftwareRenderer(runtime.ContentRoot, faces.Set, engine.Log);
         engine.Services.Register<IScreenCapture>(new FrameCapture(CaptureCanvas, CanvasLater));
@@ -342,7 +348,8 @@ public sealed class LumiqWindow : Game
 
     protected override void Update(GameTime gameTime)
     {
-        _pacer.WaitForFrame();
+        var woken = _pacer.WaitForFrame();
+        _trace?.Woke(woken);
         var engine = Runtime.Engine;
         UpdateScreen();
         var keys = Keyboard.GetState();
@@ -380,6 +387,7 @@ public sealed class LumiqWindow : Game
         }
 
         AfterStep?.Invoke(this);
+        _trace?.Stepped();
 
         if (Script is { Finished: true })
         {
@@ -476,6 +484,7 @@ public sealed class LumiqWindow : Game
             }
         }
 
+        _trace?.Drew();
         base.Draw(gameTime);
         _drawnFingerprint = _pendingFingerprint;
         _lastDraw = _clock.Elapsed;
@@ -497,8 +506,15 @@ public sealed class LumiqWindow : Game
         }
     }
 
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _trace?.Shown();
+    }
+
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        _trace?.Dispose();
         var settings = _runtime?.Settings;
         if (settings?.GetBool("debug.reportFirstFrame", false) == true)
         {
