@@ -83,9 +83,13 @@ class TestInput:
         self.click()
 
 
+SENT = []
+
+
 def answer_ms(watch, send):
     """Sends the input and waits for the screen to change; milliseconds, or None for a miss."""
     at = send()
+    SENT.append(at)
     while time.perf_counter() - at < MISS_AFTER:
         if watch.changed():
             return 1000 * (time.perf_counter() - at)
@@ -177,7 +181,8 @@ def main():
                 after(t)
                 if i >= warm:
                     times.append(t)
-                print(f"{name} {i + 1 - warm}: {'miss' if t is None else f'{t:.1f} ms'} ({watch.masked} tiles moving)",
+                print(f"{name} {i + 1 - warm}: {'miss' if t is None else f'{t:.1f} ms'} ({watch.masked} tiles moving;"
+                      f" sent at {SENT[-1]:.4f} s)",
                       flush=True)
             results[name] = times
 

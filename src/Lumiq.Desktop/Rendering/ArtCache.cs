@@ -62,9 +62,11 @@ public sealed class ArtCache : IDisposable
     private readonly Dictionary<string, Source?> _sources = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly List<RasterKey> _stale = [];
+    private readonly HashSet<RasterKey> _screenLeft = [];
     private readonly List<AtlasPage> _pages = [];
     private readonly List<Texture2D> _retired = [];
-    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    private TimeProvider _time = TimeProvider.System;
+    private long _started = TimeProvider.System.GetTimestamp();
     private readonly System.Collections.Concurrent.ConcurrentDictionary<RasterKey, (byte[]? Bytes, int Frame)> _made = new();
     private readonly HashSet<RasterKey> _making = [];
     private readonly Lock _writing = new();
@@ -118,6 +120,15 @@ public sealed class ArtCache : IDisposable
     /// <summary>New sizes of a picture already in memory are rasterised on a worker while the old size shows.</summary>
     public bool RasteriseAhead { get; set; }
 
+    /// <summary>The clock the sweep goes by; the system's unless a test gives its own.</summary>
+    public TimeProvider Time
+    {
+        get => _time;
+        set => (_time, _started) = (value, value.GetTimestamp());
+    }
+
+    private TimeSpan Now => _time.GetElapsedTime(_started);
+
     /// <summary>True once after a raster made on a worker is ready: the frame should be drawn again, whole.</summary>
     public bool TakeArrived()
     {
@@ -128,6 +139,12 @@ public sealed class ArtCache : IDisposable
 
     /// <summary>Rasters read back from the disk cache in this run.</summary>
     public int LoadedFromDisk { get; private set; }
+
+    /// <summary>Time the main thread has spent reading or rasterising pictures it had to draw, all told.</summary>
+    public TimeSpan MakingTime { get; private set; }
+
+    /// <summary>Time the main thread has spent handing rasters to the graphics device, all told.</summary>
+    public TimeSpan UploadTime { get; private set; }
 
     /// <summary>Call once a drawn frame; pictures of their own unused for a while leave memory (they stay on disk).</summary>
     /// <summary>
@@ -146,6 +163,9 @@ public sealed class ArtCache : IDisposable
 
         _retired.Clear();
         _frame++;
+
+        // The whole frame already on screen: this one has not drawn anything yet.
+        var drawnWhole = _lastWhole;
         if (whole)
         {
             // Rasters made ahead that a whole frame since their arrival did not ask for are not on screen any more.
@@ -160,7 +180,7 @@ public sealed class ArtCache : IDisposable
             _lastWhole = _frame;
         }
 
-        var now = _clock.Elapsed;
+        var now = Now;
         if (_frame % (SweepFrames / 3) != 0 && now - _lastSweep < SweepAfter / 3)
         {
             return;
@@ -170,7 +190,7 @@ public sealed class ArtCache : IDisposable
         _stale.Clear();
         foreach (var (key, entry) in _textures)
         {
-            if (entry.Standalone && entry.LastUsed < _lastWhole
+            if (entry.Standalone && entry.LastUsed < drawnWhole && !_screenLeft.Contains(key)
                 && (_frame - entry.LastUsed > SweepFrames || now - entry.LastUsedAt > SweepAfter))
             {
                 _stale.Add(key);
@@ -181,6 +201,24 @@ public sealed class ArtCache : IDisposable
         {
             _textures[key].Region?.Texture.Dispose();
             _textures.Remove(key);
+        }
+    }
+
+    /// <summary>
+    /// The player left a screen: its pictures of their own stay in memory until the player
+    /// leaves the next one, since a player so often goes straight back (the menu after the
+    /// gallery, the wardrobe after the photo stage) and that first frame back must not wait
+    /// for the disk. The pictures of the screen before it may go as usual.
+    /// </summary>
+    public void KeepScreenLeft()
+    {
+        _screenLeft.Clear();
+        foreach (var (key, entry) in _textures)
+        {
+            if (entry.Standalone && entry.LastUsed >= _lastWhole)
+            {
+                _screenLeft.Add(key);
+            }
         }
     }
 
@@ -198,7 +236,7 @@ public sealed class ArtCache : IDisposable
         if (_textures.TryGetValue(key, out var entry))
         {
             entry.LastUsed = _frame;
-            entry.LastUsedAt = _clock.Elapsed;
+            entry.LastUsedAt = Now;
             return entry.Region;
         }
 
@@ -214,11 +252,15 @@ public sealed class ArtCache : IDisposable
         }
         else
         {
+            var making = System.Diagnostics.Stopwatch.GetTimestamp();
             bytes = Make(key);
+            MakingTime += System.Diagnostics.Stopwatch.GetElapsedTime(making);
         }
 
+        var uploading = System.Diagnostics.Stopwatch.GetTimestamp();
         var region = bytes is null ? (ArtRegion?)null : Upload(bytes, width, height);
-        _textures[key] = new Entry(region, region is { } r && !IsPage(r.Texture)) { LastUsed = _frame, LastUsedAt = _clock.Elapsed };
+        UploadTime += System.Diagnostics.Stopwatch.GetElapsedTime(uploading);
+        _textures[key] = new Entry(region, region is { } r && !IsPage(r.Texture)) { LastUsed = _frame, LastUsedAt = Now };
         return region;
     }
 
@@ -236,7 +278,7 @@ public sealed class ArtCache : IDisposable
                 {
                     (best, bestGap) = (region with { ScaleX = (float)other.Width / key.Width, ScaleY = (float)other.Height / key.Height }, gap);
                     entry.LastUsed = _frame;
-                    entry.LastUsedAt = _clock.Elapsed;
+                    entry.LastUsedAt = Now;
                 }
             }
         }

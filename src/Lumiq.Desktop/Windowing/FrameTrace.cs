@@ -8,7 +8,7 @@ namespace Lumiq.Desktop.Windowing;
 /// frame's step, draw and showing took, in milliseconds. A developer's tool for finding
 /// where the time between an input and its answer goes.
 /// </summary>
-internal sealed class FrameTrace(Stopwatch clock, TextWriter output) : IDisposable
+internal sealed class FrameTrace(Stopwatch clock, TextWriter output, Rendering.ArtCache art) : IDisposable
 {
     public const string Setting = "debug.frameTrace";
 
@@ -18,6 +18,10 @@ internal sealed class FrameTrace(Stopwatch clock, TextWriter output) : IDisposab
     private TimeSpan _drew;
     private int _frames;
     private bool _tracing;
+    private bool _whole;
+    private long _wokeAt;
+    private TimeSpan _making;
+    private TimeSpan _uploading;
 
     public void Woke(bool byInput)
     {
@@ -27,7 +31,9 @@ internal sealed class FrameTrace(Stopwatch clock, TextWriter output) : IDisposab
         {
             _tracing = true;
             _start = _woke;
+            _wokeAt = Stopwatch.GetTimestamp();
             _frames = 0;
+            (_making, _uploading) = (art.MakingTime, art.UploadTime);
         }
 
         _frames++;
@@ -35,7 +41,7 @@ internal sealed class FrameTrace(Stopwatch clock, TextWriter output) : IDisposab
 
     public void Stepped() => _stepped = clock.Elapsed;
 
-    public void Drew() => _drew = clock.Elapsed;
+    public void Drew(bool whole) => (_drew, _whole) = (clock.Elapsed, whole);
 
     public void Shown()
     {
@@ -45,7 +51,7 @@ internal sealed class FrameTrace(Stopwatch clock, TextWriter output) : IDisposab
         }
 
         var now = clock.Elapsed;
-        output.WriteLine($"answer: {Ms(now - _start)} ms, {_frames} frames; last step {Ms(_stepped - _woke)} draw {Ms(_drew - _stepped)} show {Ms(now - _drew)} ms");
+        output.WriteLine($"answer to the wake at {_wokeAt / (double)Stopwatch.Frequency:0.0000} s: {Ms(now - _start)} ms, {_frames} frames; last step {Ms(_stepped - _woke)} draw {Ms(_drew - _stepped)}{(_whole ? " whole" : "")} show {Ms(now - _drew)} ms; art made {Ms(art.MakingTime - _making)} uploaded {Ms(art.UploadTime - _uploading)} ms");
         _tracing = false;
     }
 

@@ -70,6 +70,10 @@ public sealed class LumiqWindow : Game
     private readonly Action<DrawList, int, int> _drawWhole;
     private TimeSpan? _lastStepAt;
     private bool _resizing;
+    private TimeSpan _sceneSince;
+
+    /// <summary>A screen shown this long was one the player stayed on rather than passed through.</summary>
+    private static readonly TimeSpan ScreenStayed = TimeSpan.FromSeconds(1);
     private FrameTrace? _trace;
 
     /// <summary>The step at which a window gone full screen is made to cover its display (the window system settles first).</summary>
@@ -337,7 +341,7 @@ public sealed class LumiqWindow : Game
         _renderer = new SceneRenderer(GraphicsDevice, _art, _fonts);
         if (runtime.Settings.GetBool(FrameTrace.Setting, false))
         {
-            _trace = new FrameTrace(_clock, Console.Out);
+            _trace = new FrameTrace(_clock, Console.Out, _art);
         }
 
         _backdrop = new LetterboxBackdrop(GraphicsDevice, _art);
@@ -411,6 +415,14 @@ public sealed class LumiqWindow : Game
 
         if (!ReferenceEquals(engine.Scenes.ActiveScene, sceneBefore))
         {
+            // A screen the player stayed on is one to come back to; a loading screen passed through is not.
+            if (_clock.Elapsed - _sceneSince >= ScreenStayed)
+            {
+                _art?.KeepScreenLeft();
+            }
+
+            _sceneSince = _clock.Elapsed;
+
             // A scene built in this step starts first thing in the next (as everywhere in the
             // engine), so it is first drawn after that step, which comes at once: its state
             // before it started never shows, and a scene that only passes the player on to
@@ -466,7 +478,8 @@ public sealed class LumiqWindow : Game
         }
 
         var size = BackBufferSize;
-        if (_renderer.DrawChanged(Runtime.Engine.DrawList, size.X, size.Y, _damage, _drawWhole))
+        var whole = _renderer.DrawChanged(Runtime.Engine.DrawList, size.X, size.Y, _damage, _drawWhole);
+        if (whole)
         {
             FramesDrawnWhole++;
         }
@@ -484,7 +497,7 @@ public sealed class LumiqWindow : Game
             }
         }
 
-        _trace?.Drew();
+        _trace?.Drew(whole);
         base.Draw(gameTime);
         _drawnFingerprint = _pendingFingerprint;
         _lastDraw = _clock.Elapsed;

@@ -321,6 +321,61 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void A_still_screen_keeps_its_pictures_and_the_screen_left_keeps_its_own_until_the_next()
+    {
+        using var harness = new WindowHarness("still");
+        var held = new Dictionary<string, bool>();
+        harness.Run((window, frame) =>
+        {
+            if (frame < 3)
+            {
+                return false;
+            }
+
+            var art = window.Renderer!.Art;
+            var clock = new Engine.Timing.ManualClock(DateTimeOffset.UnixEpoch);
+            art.Time = clock;
+            void Whole(params int[] sizes)
+            {
+                art.NextFrame();
+                foreach (var size in sizes)
+                {
+                    art.Get(KitArt.Logo, size, size);
+                }
+            }
+
+            // A screen drawn once and then still for longer than the sweep waits: its next
+            // whole frame (a curtain starting over it) still finds its pictures in memory.
+            Whole(610);
+            clock.Advance(TimeSpan.FromSeconds(10));
+            art.NextFrame();
+            held["still screen"] = art.Holds(KitArt.Logo, 610, 610);
+            art.Get(KitArt.Logo, 610, 610);
+
+            // The screen left (610) stays while the next (620) is shown, and goes once that one is left too.
+            art.KeepScreenLeft();
+            for (var i = 0; i < 200; i++)
+            {
+                Whole(620);
+                clock.Advance(TimeSpan.FromSeconds(0.1));
+            }
+
+            held["screen left"] = art.Holds(KitArt.Logo, 610, 610);
+            art.KeepScreenLeft();
+            for (var i = 0; i < 200; i++)
+            {
+                Whole(630);
+                clock.Advance(TimeSpan.FromSeconds(0.1));
+            }
+
+            held["screen before it"] = art.Holds(KitArt.Logo, 610, 610);
+            return true;
+        });
+
+        Assert.Equal(new Dictionary<string, bool> { ["still screen"] = true, ["screen left"] = true, ["screen before it"] = false }, held);
+    }
+
+    [WindowFact]
     public void A_new_size_of_a_picture_in_memory_shows_the_old_one_scaled_until_a_worker_has_made_it()
     {
         using var harness = new WindowHarness("ahead");
