@@ -31,6 +31,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly ChangedArea _narrow;
     private Label? _noticeLabel;
     private RenderTarget2D? _kept;
+    private readonly DrawList _under = new();
+    private readonly List<DrawEntry> _veils = [];
 
     public SceneRenderer(GraphicsDevice device, ArtCache art, FontChain fonts)
     {
@@ -104,6 +106,21 @@ public sealed class SceneRenderer : IDisposable
             damage.Invalidate();
         }
 
+        // The veils at the end (a curtain) are laid over the kept frame as it goes on screen:
+        // what is kept, and compared with the frame before, is what lies under them.
+        var veilsAt = DrawDamage.VeilsStart(list, Screen.CanvasWidth, Screen.CanvasHeight);
+        _veils.Clear();
+        if (veilsAt < list.Canvas.Length)
+        {
+            foreach (var veil in list.Canvas[veilsAt..])
+            {
+                _veils.Add(veil);
+            }
+
+            list.CopyUnder(_under, veilsAt);
+            list = _under;
+        }
+
         _canvas.Fit = CanvasFit.Compute(width, height, list.Viewport);
         damage.Measure(list, width, height, Screen.CanvasWidth, Screen.CanvasHeight, _narrow);
         var full = damage.Full;
@@ -133,11 +150,31 @@ public sealed class SceneRenderer : IDisposable
             _device.SetRenderTarget(null);
         }
 
+        ShowKept();
+        damage.Remember(list, width, height);
+        return full;
+    }
+
+    /// <summary>The kept frame into whatever target is set, with the veils of the frame over it.</summary>
+    private void ShowKept()
+    {
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         _batch.Draw(_kept, Vector2.Zero, XnaColor.White);
         _batch.End();
-        damage.Remember(list, width, height);
-        return full;
+        var fit = _canvas.Fit;
+        if (_veils.Count == 0 || fit.Width <= 0 || fit.Height <= 0)
+        {
+            return;
+        }
+
+        _device.ScissorRectangle = new Rectangle(fit.X, fit.Y, fit.Width, fit.Height);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, _scissored);
+        foreach (var veil in _veils)
+        {
+            _canvas.Draw(_batch, veil);
+        }
+
+        _batch.End();
     }
 
     /// <summary>The picture the window shows now, as RGBA bytes (null before the first frame); tests compare it with a whole redraw.</summary>
@@ -149,7 +186,17 @@ public sealed class SceneRenderer : IDisposable
         }
 
         var rgba = new byte[_kept.Width * _kept.Height * 4];
-        _kept.GetData(rgba);
+        if (_veils.Count == 0)
+        {
+            _kept.GetData(rgba);
+            return rgba;
+        }
+
+        using var shown = new RenderTarget2D(_device, _kept.Width, _kept.Height, false, SurfaceFormat.Color, DepthFormat.None);
+        _device.SetRenderTarget(shown);
+        ShowKept();
+        _device.SetRenderTarget(null);
+        shown.GetData(rgba);
         return rgba;
     }
 

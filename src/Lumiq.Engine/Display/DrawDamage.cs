@@ -135,6 +135,34 @@ public sealed class DrawDamage
         }
     }
 
+    /// <summary>
+    /// Where the veils at the end of the canvas start: plain colours over the whole canvas
+    /// (the curtain of a screen change fading in or out) with nothing but other veils over
+    /// them. What lies under them can be kept as drawn and the veils laid over it afresh each
+    /// frame, so a curtain changing its shade costs one quad rather than the whole screen.
+    /// The canvas's length when there is none, or when GUI entries come after the canvas.
+    /// </summary>
+    public static int VeilsStart(DrawList list, float canvasWidth, float canvasHeight)
+    {
+        var canvas = list.Canvas;
+        if (list.Gui.Length > 0)
+        {
+            return canvas.Length;
+        }
+
+        var start = canvas.Length;
+        while (start > 0 && IsVeil(canvas[start - 1], canvasWidth, canvasHeight))
+        {
+            start--;
+        }
+
+        return start;
+    }
+
+    private static bool IsVeil(in DrawEntry entry, float canvasWidth, float canvasHeight) =>
+        entry is { Kind: DrawKind.Picture, Sprite: null, Rotation: 0f, FillAmount: >= 1f }
+        && entry.Rect.X <= 0f && entry.Rect.Y <= 0f && entry.Rect.Right >= canvasWidth && entry.Rect.Bottom >= canvasHeight;
+
     /// <summary>Keeps what this frame drew, for the next <see cref="Measure"/>.</summary>
     public void Remember(DrawList list, int width, int height)
     {

@@ -61,6 +61,30 @@ public sealed class DrawList
         Background = Background,
     };
 
+    /// <summary>
+    /// Makes <paramref name="target"/> this list with only its first <paramref name="canvasCount"/>
+    /// canvas entries (the GUI entries all stay): what lies under the veils at its end.
+    /// The target's storage is reused from frame to frame.
+    /// </summary>
+    public void CopyUnder(DrawList target, int canvasCount)
+    {
+        canvasCount = Math.Clamp(canvasCount, 0, _canvasCount);
+        var gui = _count - _canvasCount;
+        if (target._entries.Length < canvasCount + gui)
+        {
+            target._entries = new DrawEntry[Math.Max(canvasCount + gui, target._entries.Length * 2)];
+        }
+
+        Array.Clear(target._entries, canvasCount + gui, Math.Max(0, target._count - canvasCount - gui));
+        _entries.AsSpan(0, canvasCount).CopyTo(target._entries);
+        _entries.AsSpan(_canvasCount, gui).CopyTo(target._entries.AsSpan(canvasCount));
+        target._count = canvasCount + gui;
+        target._canvasCount = canvasCount;
+        target._focused = _focused;
+        target.Viewport = Viewport;
+        target.Background = Background;
+    }
+
     /// <summary>Called by each graphic while the list is built (<see cref="Graphic.AddDrawEntry"/>).</summary>
     public void Add(in DrawEntry entry)
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Lumiq.Desktop.Windowing;
 using Lumiq.Engine;
 using Lumiq.Engine.Display;
+using Lumiq.Engine.Scenes;
 using Lumiq.Engine.Story;
 using Lumiq.Engine.UI;
 
@@ -13,9 +14,9 @@ public sealed class PartialRedrawTests
 {
     /// <summary>
     /// A screen that changes in spots (a picture sliding, a caption rewritten, a button fading,
-    /// a box coming and going, a line typing out over an opaque full-screen picture) is drawn
-    /// only where it changed, and what the window then shows is exactly what drawing the whole
-    /// frame again, every layer from the bottom up, gives.
+    /// a box coming and going, a line typing out over an opaque full-screen picture, a curtain
+    /// over all of it darkening) is drawn only where it changed, and what the window then
+    /// shows is exactly what drawing the whole frame again, every layer from the bottom up, gives.
     /// </summary>
     [WindowFact]
     public void A_frame_drawn_in_spots_shows_the_same_pixels_as_one_drawn_whole()
@@ -49,6 +50,13 @@ public sealed class PartialRedrawTests
                         locked.SetActive(!locked.ActiveSelf);
                     }
 
+                    if (frame >= 30)
+                    {
+                        // The curtain of a screen change, over everything and darkening.
+                        var curtain = scenes.Find("Curtain") ?? Curtain(w);
+                        curtain.GetComponent<Image>()!.Color = new Color(0.2f, 0.1f, 0.3f, (frame - 29) / 20f);
+                    }
+
                     break;
                 case 44:
                     spots = w.FramesDrawn - w.FramesDrawnWhole - spots;
@@ -80,6 +88,15 @@ public sealed class PartialRedrawTests
         }
 
         Assert.True(differing == 0, $"{differing} bytes differ between the frame drawn in spots and the whole one");
+    }
+
+    private static SceneObject Curtain(LumiqWindow window)
+    {
+        var scenes = window.Runtime.Engine.Scenes;
+        var curtain = scenes.CreateObject("Curtain", scenes.Find("Root")!);
+        curtain.Size = new Vector2(Screen.CanvasWidth, Screen.CanvasHeight);
+        curtain.AddComponent<Image>();
+        return curtain;
     }
 
     private static readonly TextReveal Reveal = NewReveal("The bell rings over the yard, and one by one the lights of the hall come on.");
