@@ -445,7 +445,9 @@ public sealed class FocusSystem
         return at < 0 ? _candidates[0] : _candidates[(at + by + _candidates.Count) % _candidates.Count];
     }
 
-    // The nearest candidate ahead: along the direction first, across it (beyond any overlap) weighed three times.
+    // The nearest candidate ahead: one in line (overlapping across the direction: the same row
+    // for Left and Right, the same column for Up and Down) before any off to the side; then
+    // along the direction first, across it (beyond any overlap) weighed three times.
     private SceneObject? Nearest(SceneObject from, Vector2 direction)
     {
         var a = from.WorldRect;
@@ -469,7 +471,7 @@ public sealed class FocusSystem
             var across = direction.X != 0
                 ? Gap(a.Y, a.Y + a.Height, b.Y, b.Y + b.Height)
                 : Gap(a.X, a.X + a.Width, b.X, b.X + b.Width);
-            var cost = along + (3f * across);
+            var cost = along + (3f * across) + (across > 0f ? OffLine : 0f);
             if (cost < bestCost)
             {
                 bestCost = cost;
@@ -479,6 +481,9 @@ public sealed class FocusSystem
 
         return best;
     }
+
+    // More than any distance on the canvas: a candidate off the line loses to every one in it.
+    private const float OffLine = 100_000f;
 
     private static float Gap(float a0, float a1, float b0, float b1) => MathF.Max(0f, MathF.Max(b0 - a1, a0 - b1));
 
