@@ -62,8 +62,11 @@ internal sealed class VirtualPad
 
     private static string? Probe()
     {
-        var path = Path.Combine(AppContext.BaseDirectory, Sdl.FileName);
-        if (!NativeLibrary.TryLoad(path, out var library))
+        var arch = RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
+        var library = IntPtr.Zero;
+        var found = new[] { AppContext.BaseDirectory, Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-" + arch, "native") }
+            .Any(dir => NativeLibrary.TryLoad(Path.Combine(dir, Sdl.FileName), out library));
+        if (!found)
         {
             return $"the window library ({Sdl.FileName}) is not beside the tests";
         }

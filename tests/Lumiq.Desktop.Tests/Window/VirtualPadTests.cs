@@ -1,4 +1,4 @@
-using Lumiq.Engine.Hosting;
+using Lumiq.Engine.Logging;
 using Lumiq.Engine.Input;
 using Lumiq.Engine.UI;
 
