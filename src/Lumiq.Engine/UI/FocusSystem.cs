@@ -445,9 +445,11 @@ public sealed class FocusSystem
         return at < 0 ? _candidates[0] : _candidates[(at + by + _candidates.Count) % _candidates.Count];
     }
 
-    // The nearest candidate ahead: one in line (overlapping across the direction: the same row
-    // for Left and Right, the same column for Up and Down) before any off to the side; then
-    // along the direction first, across it (beyond any overlap) weighed three times.
+    // The nearest candidate ahead: one whose middle lies past the focused one's far edge before
+    // one that is mostly beside it (a small button just lower than a wide one is not "down"),
+    // and one in line (overlapping across the direction: the same row for Left and Right, the
+    // same column for Up and Down) before one off to the side; then along the direction first,
+    // across it (beyond any overlap) weighed three times.
     private SceneObject? Nearest(SceneObject from, Vector2 direction)
     {
         var a = from.WorldRect;
@@ -471,7 +473,8 @@ public sealed class FocusSystem
             var across = direction.X != 0
                 ? Gap(a.Y, a.Y + a.Height, b.Y, b.Y + b.Height)
                 : Gap(a.X, a.X + a.Width, b.X, b.X + b.Width);
-            var cost = along + (3f * across) + (across > 0f ? OffLine : 0f);
+            var beyond = along > Vector2.Dot(new Vector2(a.Width, a.Height), Vector2.Abs(direction)) / 2f;
+            var cost = along + (3f * across) + (across > 0f ? OffLine : 0f) + (beyond ? 0f : 2f * OffLine);
             if (cost < bestCost)
             {
                 bestCost = cost;
