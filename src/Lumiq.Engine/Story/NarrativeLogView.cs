@@ -63,6 +63,12 @@ public sealed class NarrativeLogView : Component, IDragHandler, IBeginDragHandle
     /// <summary>The colour of a chosen option, as rich text.</summary>
     public string ChoiceColour { get; set; } = "#8A5CF6";
 
+    /// <summary>The speakers' names in high contrast: dark enough to read at AA on the log's light face.</summary>
+    public string HighContrastNameColour { get; set; } = "#B0105A";
+
+    /// <summary>A chosen option in high contrast.</summary>
+    public string HighContrastChoiceColour { get; set; } = "#5B21B6";
+
     public bool IsOpen => SceneObject.ActiveSelf;
 
     /// <summary>Entries scrolled back from the newest: 0 shows the newest page.</summary>
@@ -127,15 +133,16 @@ public sealed class NarrativeLogView : Component, IDragHandler, IBeginDragHandle
     private void AppendEntry(StringBuilder to, StoryLine e)
     {
         var words = Texts?.Get(e.Table, e.Key) ?? e.Key;
+        var strong = Engine.Access.HighContrast;
         if (e.Chosen)
         {
-            to.Append("<color=").Append(ChoiceColour).Append(">» ").Append(words).Append("</color>");
+            to.Append("<color=").Append(strong ? HighContrastChoiceColour : ChoiceColour).Append(">» ").Append(words).Append("</color>");
             return;
         }
 
         if (!e.IsNarration(Narrator))
         {
-            to.Append("<b><color=").Append(NameColour).Append('>').Append(Texts?.CastName(e.Speaker) ?? e.Speaker).Append("</color></b>  ");
+            to.Append("<b><color=").Append(strong ? HighContrastNameColour : NameColour).Append('>').Append(Texts?.CastName(e.Speaker) ?? e.Speaker).Append("</color></b>  ");
         }
 
         to.Append(words);
