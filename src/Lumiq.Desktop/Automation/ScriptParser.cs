@@ -18,6 +18,7 @@ public static class ScriptParser
         ["key"] = (1, 1, false),
         ["tab-to"] = (1, 1, false),
         ["pad"] = (1, 1, false),
+        ["pad-to"] = (1, 1, false),
         ["type"] = (1, 1, true),
         ["drag"] = (3, 3, false),
         ["wheel"] = (2, 2, false),

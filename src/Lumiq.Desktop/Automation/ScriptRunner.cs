@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
+using Lumiq.Desktop.Input;
 using Lumiq.Engine;
 using Lumiq.Engine.Input;
 using Lumiq.Engine.Scenes;
@@ -31,6 +32,7 @@ public sealed class ScriptRunner
     private readonly IEnumerator<bool> _steps;
     private readonly TimeProvider _machine;
     private double _elapsed;
+    private GamepadMapper? _pad;
 
     /// <param name="screenshot">Writes a PNG of the current frame to the path; returns null or what went wrong.</param>
     /// <param name="machine">The machine's clock for a wait's time limit; the system's unless a test gives its own.</param>
@@ -127,6 +129,7 @@ public sealed class ScriptRunner
                 "key" => PressKey(command),
                 "tab-to" => TabTo(command),
                 "pad" => PressPad(command),
+                "pad-to" => PadTo(command),
                 "type" => TypeText(command),
                 "drag" => Drag(command),
                 "wheel" => Wheel(command),
@@ -280,14 +283,56 @@ public sealed class ScriptRunner
         }
     }
 
-    // A gamepad button down for a frame and up in the next, as the mapper feeds it.
-    private IEnumerable<bool> PressPad(ScriptCommand command)
+    // A gamepad button down for a frame and up in the next, read by the window's own mapper
+    // from a controller's state, as a real pad is.
+    private IEnumerable<bool> PressPad(ScriptCommand command) =>
+        HoldPad(Enum.Parse<PadButton>(command.Arg(0), ignoreCase: true));
+
+    private IEnumerable<bool> HoldPad(PadButton button)
     {
-        var button = Enum.Parse<PadButton>(command.Arg(0), ignoreCase: true);
-        _engine.Input.FeedPadDown(button);
+        _pad ??= new GamepadMapper(_engine.Log);
+        _pad.Poll(_engine.Input, PadState.Of(button), TimeSpan.FromSeconds(_elapsed));
         yield return true;
-        _engine.Input.FeedPadUp(button);
+        _pad.Poll(_engine.Input, PadState.Of(null), TimeSpan.FromSeconds(_elapsed));
         yield return true;
+    }
+
+    // The D-pad pressed toward the object, a press at a time, until the ring is on it: what a
+    // player with a gamepad does to reach it. A way that leaves the ring where it was is
+    // tried no more from there; the other way along the other axis is tried next.
+    private IEnumerable<bool> PadTo(ScriptCommand command)
+    {
+        var since = Since();
+        var presses = 0;
+        var stuck = new HashSet<PadButton>();
+        var path = new List<string>();
+        while (_engine.Scenes.Find(command.Arg(0)) is var target && (target is null || _engine.Focus.Current != target || !_engine.Focus.Shown))
+        {
+            var from = _engine.Focus.Current;
+            var shown = _engine.Focus.Shown;
+            var way = PadState.Toward(from, target, shown, stuck);
+            if (since.Over(DefaultTimeout) || presses > (2 * _engine.Focus.Candidates().Count) + 2 || way is null)
+            {
+                throw Error($"the D-pad does not come to \"{command.Arg(0)}\" (the ring is on \"{from?.Name ?? "nothing"}\"; came by {string.Join(" ", path.TakeLast(12))})");
+            }
+
+            presses++;
+            foreach (var step in HoldPad(way.Value))
+            {
+                yield return step;
+            }
+
+            path.Add($"{way}→{_engine.Focus.Current?.Name}");
+
+            if (shown && _engine.Focus.Current == from)
+            {
+                stuck.Add(way.Value);
+            }
+            else
+            {
+                stuck.Clear();
+            }
+        }
     }
 
     private IEnumerable<bool> TypeText(ScriptCommand command)

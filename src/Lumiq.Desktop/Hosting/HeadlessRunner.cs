@@ -71,6 +71,7 @@ public static class HeadlessRunner
         var engine = runtime.Engine;
         var renderer = new SoftwareRenderer(runtime.ContentRoot, runtime.Fonts.GetAwaiter().GetResult().Set, runtime.Log);
         engine.Services.Register<IScreenCapture>(new FrameCapture(() => renderer.Render(engine, (int)Lumiq.Engine.Display.Screen.CanvasWidth, (int)Lumiq.Engine.Display.Screen.CanvasHeight)));
+        engine.Services.Register<Lumiq.Engine.UI.ITextMeasure>(new FontTextMeasure(renderer.Measure));
         return renderer;
     }
 

@@ -278,7 +278,8 @@ public sealed class SoftwareRenderer : IDisposable
         }
     }
 
-    private float Measure(string text, int pixelSize, bool bold)
+    /// <summary>The width of a run of text at a pixel size, with the faces this renderer draws with.</summary>
+    public float Measure(string text, int pixelSize, bool bold)
     {
         var width = 0f;
         foreach (var (run, font) in Runs(text, pixelSize, bold))

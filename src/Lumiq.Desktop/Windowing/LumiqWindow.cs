@@ -332,6 +332,7 @@ public sealed class LumiqWindow : Game
             RasteriseAhead = !_scripted && runtime.Settings.GetBool(RasteriseAheadSetting, false),
         };
         _fonts = FontChain.Create(faces, engine.Log, _art.TextPage(0), _art.TextPage(1));
+        engine.Services.Register<Lumiq.Engine.UI.ITextMeasure>(new FontTextMeasure(_fonts.Measure));
         if (!faces.Set.HasCjk)
         {
             // Said in the window too: a player started from a desktop icon never sees the log.

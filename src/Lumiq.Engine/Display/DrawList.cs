@@ -183,7 +183,7 @@ public sealed class DrawList
 
     /// <summary>
     /// High contrast: each text over a face whose colour is known (a plain opaque colour, or a
-    /// sprite that names its face) is drawn in the dark or the light text colour, whichever
+    /// sprite that names its face, times its tint) is drawn in the dark or the light text colour, whichever
     /// stands out more from it; text over art of unknown colour keeps its own.
     /// </summary>
     private void StrengthenText(AccessOptions access)
@@ -205,7 +205,8 @@ public sealed class DrawList
                     continue;
                 }
 
-                var face = under.Sprite is null ? (under.Color.A >= 0.99f ? under.Color : (Color?)null) : under.Sprite.Face;
+                // A tinted sprite's face is its own colour times the tint (a cream tag tinted violet is violet).
+                var face = under.Sprite is null ? (under.Color.A >= 0.99f ? under.Color : (Color?)null) : under.Sprite.Face * (under.Color with { A = 1f });
                 if (face is { } known)
                 {
                     text = text with { Color = access.TextOn(known) with { A = text.Color.A } };

@@ -8,15 +8,22 @@ namespace Lumiq.Engine.Story;
 
 /// <summary>
 /// Shows the history: a page of entries (spoken lines with their speaker's name, chosen
-/// options marked), in the active language. It opens at the newest entries; the wheel, a drag,
-/// the arrow keys and Page Up/Down (held, they repeat) scroll back through all of them. It opens and closes with
+/// options marked), in the active language. A page holds as many entries as fit the box at
+/// the drawn text size, measured as the screen lays them out (<see cref="ITextMeasure"/>), so
+/// a larger text size or a longer language shows fewer and none runs out of the box. It opens
+/// at the newest entries; the wheel, a drag and the arrow keys scroll an entry at a time, Page
+/// Up/Down a page (held, they repeat), back through all of them. It opens and closes with
 /// <see cref="ToggleNarrativeLogView"/>.
 /// </summary>
 public sealed class NarrativeLogView : Component, IDragHandler, IBeginDragHandler
 {
     private StoryLocalization? _texts;
     private readonly StringBuilder _text = new();
+    private readonly StringBuilder _entry = new();
+    private readonly Dictionary<StoryLine, float> _heights = [];
+    private (float FontSize, float Width) _measuredAt;
     private int _back;
+    private int _shown;
     private float _dragged;
 
     public NarrativeLog? History { get; set; }
@@ -29,20 +36,20 @@ public sealed class NarrativeLogView : Component, IDragHandler, IBeginDragHandle
         {
             if (_texts is not null)
             {
-                _texts.LanguageChanged -= RefreshIfOpen;
+                _texts.LanguageChanged -= Relayout;
             }
 
             _texts = value;
             if (value is not null)
             {
-                value.LanguageChanged += RefreshIfOpen;
+                value.LanguageChanged += Relayout;
             }
         }
     }
 
     public Label? Text { get; set; }
 
-    /// <summary>How many entries a page shows.</summary>
+    /// <summary>How many entries a page shows at most; fewer when they would not fit the box.</summary>
     public int Lines { get; set; } = 11;
 
     /// <summary>Canvas units a drag travels to scroll one entry.</summary>
@@ -56,16 +63,25 @@ public sealed class NarrativeLogView : Component, IDragHandler, IBeginDragHandle
     /// <summary>The colour of a chosen option, as rich text.</summary>
     public string ChoiceColour { get; set; } = "#8A5CF6";
 
+    /// <summary>The speakers' names in high contrast: dark enough to read at AA on the log's light face.</summary>
+    public string HighContrastNameColour { get; set; } = "#B0105A";
+
+    /// <summary>A chosen option in high contrast.</summary>
+    public string HighContrastChoiceColour { get; set; } = "#5B21B6";
+
     public bool IsOpen => SceneObject.ActiveSelf;
 
     /// <summary>Entries scrolled back from the newest: 0 shows the newest page.</summary>
     public int ScrolledBack => _back;
 
     /// <summary>The most the history scrolls back: the oldest entry then heads the page.</summary>
-    public int MaxScroll => History is null ? 0 : Math.Max(0, History.Entries.Count - Lines);
+    public int MaxScroll => History is null ? 0 : Math.Max(0, History.Entries.Count - 1 - LastOfPageFrom(0));
 
     /// <summary>Index of the first entry on the page.</summary>
-    public int FirstShown => History is null ? 0 : Math.Max(0, History.Entries.Count - Lines - _back);
+    public int FirstShown => History is null ? 0 : Math.Max(0, History.Entries.Count - _back - _shown);
+
+    /// <summary>How many entries the page shows.</summary>
+    public int Shown => _shown;
 
     public void ToggleNarrativeLogView()
     {
@@ -97,31 +113,113 @@ public sealed class NarrativeLogView : Component, IDragHandler, IBeginDragHandle
 
         _text.Clear();
         var entries = History.Entries;
-        var first = FirstShown;
-        for (var i = first; i < Math.Min(entries.Count, first + Lines); i++)
+        _back = Math.Clamp(_back, 0, MaxScroll);
+        var last = entries.Count - 1 - _back;
+        var first = FirstOfPageTo(last);
+        _shown = last - first + 1;
+        for (var i = first; i <= last; i++)
         {
-            var e = entries[i];
             if (_text.Length > 0)
             {
                 _text.Append('\n');
             }
 
-            var words = Texts?.Get(e.Table, e.Key) ?? e.Key;
-            if (e.Chosen)
-            {
-                _text.Append("<color=").Append(ChoiceColour).Append(">» ").Append(words).Append("</color>");
-                continue;
-            }
-
-            if (!e.IsNarration(Narrator))
-            {
-                _text.Append("<b><color=").Append(NameColour).Append('>').Append(Texts?.CastName(e.Speaker) ?? e.Speaker).Append("</color></b>  ");
-            }
-
-            _text.Append(words);
+            AppendEntry(_text, entries[i]);
         }
 
         Text.Text = _text.ToString();
+    }
+
+    private void AppendEntry(StringBuilder to, StoryLine e)
+    {
+        var words = Texts?.Get(e.Table, e.Key) ?? e.Key;
+        var strong = Engine.Access.HighContrast;
+        if (e.Chosen)
+        {
+            to.Append("<color=").Append(strong ? HighContrastChoiceColour : ChoiceColour).Append(">» ").Append(words).Append("</color>");
+            return;
+        }
+
+        if (!e.IsNarration(Narrator))
+        {
+            to.Append("<b><color=").Append(strong ? HighContrastNameColour : NameColour).Append('>').Append(Texts?.CastName(e.Speaker) ?? e.Speaker).Append("</color></b>  ");
+        }
+
+        to.Append(words);
+    }
+
+    // The page ending at an entry: older ones join above it while the whole still fits the box.
+    private int FirstOfPageTo(int last)
+    {
+        var first = Math.Max(0, last);
+        var used = Pitch(last);
+        for (var i = last - 1; i >= 0 && last - i < Lines; i--)
+        {
+            used += Pitch(i);
+            if (used - Leading > Room)
+            {
+                break;
+            }
+
+            first = i;
+        }
+
+        return first;
+    }
+
+    // The page starting at an entry: newer ones join below it while the whole still fits the box.
+    private int LastOfPageFrom(int first)
+    {
+        var entries = History!.Entries;
+        var last = first;
+        var used = Pitch(first);
+        for (var i = first + 1; i < entries.Count && i - first < Lines; i++)
+        {
+            used += Pitch(i);
+            if (used - Leading > Room)
+            {
+                break;
+            }
+
+            last = i;
+        }
+
+        return last;
+    }
+
+    private float Room => Text!.SceneObject.Size.Y is var h && h > 0f ? h : float.MaxValue;
+
+    // The space a line's leading adds below it when another follows.
+    private float Leading => Text!.DrawnFontSize * (Text.LineSpacing - 1f);
+
+    // An entry's height with the leading below it, measured once at a text size, width and language.
+    private float Pitch(int index)
+    {
+        var entries = History!.Entries;
+        if (index < 0 || index >= entries.Count)
+        {
+            return 0f;
+        }
+
+        var label = Text!;
+        var at = (label.DrawnFontSize, label.SceneObject.Size.X);
+        if (at != _measuredAt || _heights.Count > 2 * Math.Max(History.Capacity, Lines))
+        {
+            _heights.Clear();
+            _measuredAt = at;
+        }
+
+        var line = entries[index];
+        if (!_heights.TryGetValue(line, out var height))
+        {
+            _entry.Clear();
+            AppendEntry(_entry, line);
+            var style = label.Style with { Text = _entry.ToString(), FontSize = at.DrawnFontSize, AutoShrink = false };
+            height = Engine.Services.TryGet<ITextMeasure>() is { } measure ? measure.Height(style, at.X) : ITextMeasure.Estimate(style, at.X);
+            _heights[line] = height;
+        }
+
+        return height + Leading;
     }
 
     public void OnBeginDrag(PointerEventData e) => _dragged = 0f;
@@ -144,6 +242,9 @@ public sealed class NarrativeLogView : Component, IDragHandler, IBeginDragHandle
         {
             History.Changed += RefreshIfOpen;
         }
+
+        // Another text size lays the page out again.
+        Engine.Access.Changed += RefreshIfOpen;
     }
 
     protected override void Update()
@@ -166,11 +267,11 @@ public sealed class NarrativeLogView : Component, IDragHandler, IBeginDragHandle
         }
         else if (Input.GetKeyRepeat(Key.PageUp))
         {
-            step = Lines;
+            step = Math.Max(1, _shown);
         }
         else if (Input.GetKeyRepeat(Key.PageDown))
         {
-            step = -Lines;
+            step = -Math.Max(1, _shown);
         }
 
         if (step != 0)
@@ -186,7 +287,15 @@ public sealed class NarrativeLogView : Component, IDragHandler, IBeginDragHandle
             History.Changed -= RefreshIfOpen;
         }
 
+        Engine.Access.Changed -= RefreshIfOpen;
         Texts = null;
+    }
+
+    // Another language measures again.
+    private void Relayout()
+    {
+        _heights.Clear();
+        RefreshIfOpen();
     }
 
     private void RefreshIfOpen()

@@ -445,7 +445,11 @@ public sealed class FocusSystem
         return at < 0 ? _candidates[0] : _candidates[(at + by + _candidates.Count) % _candidates.Count];
     }
 
-    // The nearest candidate ahead: along the direction first, across it (beyond any overlap) weighed three times.
+    // The nearest candidate ahead: one whose middle lies past the focused one's far edge before
+    // one that is mostly beside it (a small button just lower than a wide one is not "down"),
+    // and one in line (overlapping across the direction: the same row for Left and Right, the
+    // same column for Up and Down) before one off to the side; then along the direction first,
+    // across it (beyond any overlap) weighed three times.
     private SceneObject? Nearest(SceneObject from, Vector2 direction)
     {
         var a = from.WorldRect;
@@ -469,7 +473,8 @@ public sealed class FocusSystem
             var across = direction.X != 0
                 ? Gap(a.Y, a.Y + a.Height, b.Y, b.Y + b.Height)
                 : Gap(a.X, a.X + a.Width, b.X, b.X + b.Width);
-            var cost = along + (3f * across);
+            var beyond = along > Vector2.Dot(new Vector2(a.Width, a.Height), Vector2.Abs(direction)) / 2f;
+            var cost = along + (3f * across) + (across > 0f ? OffLine : 0f) + (beyond ? 0f : 2f * OffLine);
             if (cost < bestCost)
             {
                 bestCost = cost;
@@ -479,6 +484,9 @@ public sealed class FocusSystem
 
         return best;
     }
+
+    // More than any distance on the canvas: a candidate off the line loses to every one in it.
+    private const float OffLine = 100_000f;
 
     private static float Gap(float a0, float a1, float b0, float b1) => MathF.Max(0f, MathF.Max(b0 - a1, a0 - b1));
 

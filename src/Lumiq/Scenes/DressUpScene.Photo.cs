@@ -292,9 +292,14 @@ internal static partial class DressUpScene
         share.WithClick(c.Sfx).Bind(camera, nameof(TakeScreenShot.SharePhoto));
         camera.shareButton = share.SceneObject;
         share.SceneObject.SetActive(false);
-        UiKit.SecondaryButton(ctx, "NoticeOk", notice, new Vector2(130f, 225f), PhotoText.Ok.ForOrEnglish(code), new Vector2(300f, 100f))
-            .WithClick(c.Sfx).Bind(camera, nameof(TakeScreenShot.CloseNotice));
+        var ok = UiKit.SecondaryButton(ctx, "NoticeOk", notice, new Vector2(130f, 225f), PhotoText.Ok.ForOrEnglish(code), new Vector2(300f, 100f));
+        ok.WithClick(c.Sfx).Bind(camera, nameof(TakeScreenShot.CloseNotice));
         notice.SetActive(false);
+
+        // A panel of its own: the focus comes to its OK (a key or a pad never leaves the stage
+        // from under the notice), and the back key closes it first.
+        Panel.On(notice, null);
+        ctx.Engine.Focus.Prefer(ok.SceneObject);
         return camera;
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 
+using Lumiq.Desktop.Hosting;
 using Lumiq.Desktop.Rendering;
 using Lumiq.Engine;
 using Lumiq.Engine.Hosting;
@@ -14,7 +15,8 @@ namespace Lumiq.Desktop.Tests.Rendering;
 /// <summary>
 /// Every spoken line of the three chapters fits the dialogue box, and every option its button,
 /// at every text size the player can choose (the box and the buttons grow with it) in every
-/// language, measured with the fonts the window draws with.
+/// language, measured with the fonts the window draws with; and every page of the history
+/// holding all of them fits its box, from the newest to the oldest.
 /// </summary>
 [Collection("Game")]
 public sealed partial class StoryTextFitTests
@@ -57,6 +59,74 @@ public sealed partial class StoryTextFitTests
                 if (block.Height > rect.Height + 0.5f || block.Width > rect.Width + 0.5f)
                 {
                     overflowing.Add($"{textSize} %, {table}.{language.ToLowerInvariant()}: {key} takes {block.Lines} lines ({block.Height:0} of {rect.Height:0} px)");
+                }
+            }
+        }
+
+        LumiqGame.ResetStatics();
+        Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(125)]
+    [InlineData(150)]
+    public void Every_page_of_the_history_fits_its_box_in_every_language_and_reaches_the_oldest_entry(int textSize)
+    {
+        using var fonts = FontChain.Load(FontLocator.Locate(new Settings()), new Log());
+        var layout = new TextLayout(fonts.Measure);
+
+        LumiqGame.ResetStatics();
+        using var host = new HeadlessHost();
+        host.Engine.Services.Register<ITextMeasure>(new FontTextMeasure(fonts.Measure));
+        LumiqGame.Configure(host.Engine);
+        host.Start(SceneNames.Gameplay);
+        host.Step(2);
+        host.Engine.Access.TextSize = textSize;
+        var view = host.Engine.Scenes.FindIncludingInactive("NarrativeLogView")!.GetComponent<NarrativeLogView>()!;
+        var history = view.History!;
+        var label = view.Text!;
+        var box = label.SceneObject.WorldRect;
+        view.ToggleNarrativeLogView();
+
+        var library = StoryLibrary.Load();
+        var overflowing = new List<string>();
+        foreach (var language in new[] { "ID", "EN", "ES", "ZH" })
+        {
+            view.Texts!.SetActiveLanguage(language, forceRefresh: true);
+
+            // The longest name the cast has in this language speaks, with narration and choices between.
+            var speaker = library.Tables.Single(t => t.Table == StoryLocalization.CastTable && t.Language == language).Lines.Keys
+                .MaxBy(k => view.Texts.CastName(k).Length)!;
+            foreach (var (table, lines) in library.Tables.Where(t => t.Table != StoryLocalization.CastTable && t.Language == language).Select(t => (t.Table, t.Lines)))
+            {
+                foreach (var chunk in lines.Keys.Chunk(history.Capacity))
+                {
+                    history.Clear();
+                    for (var i = 0; i < chunk.Length; i++)
+                    {
+                        history.Add(i % 3 == 2 ? StoryLine.Choice(table, chunk[i]) : new StoryLine(table, i % 3 == 0 ? speaker : view.Narrator, null, chunk[i]));
+                    }
+
+                    // Page by page from the newest back to the oldest.
+                    view.ScrollBy(-view.ScrolledBack);
+                    while (true)
+                    {
+                        var block = layout.Layout(label.Style with { FontSize = label.DrawnFontSize }, box.Width, box.Height, 1f);
+                        if (block.Height > box.Height + 0.5f)
+                        {
+                            overflowing.Add($"{textSize} %, {table}.{language.ToLowerInvariant()}: {view.Shown} entries from {chunk[view.FirstShown]} take {block.Height:0} of {box.Height:0} px");
+                        }
+
+                        if (view.ScrolledBack == view.MaxScroll)
+                        {
+                            break;
+                        }
+
+                        view.ScrollBy(view.Shown);
+                    }
+
+                    Assert.Equal(0, view.FirstShown);
                 }
             }
         }

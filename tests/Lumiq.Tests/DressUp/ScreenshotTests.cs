@@ -5,6 +5,7 @@ using Lumiq.DressUp;
 using Lumiq.Engine.Display;
 using Lumiq.Engine.Hosting;
 using Lumiq.Engine.Services;
+using Lumiq.Shell;
 
 using static Lumiq.Tests.DressUp.DressUpGame;
 
@@ -70,6 +71,34 @@ public sealed class ScreenshotTests
             host.Tap("OpenFolder");
             Assert.Equal([Album(host)], host.ShareSheet.OpenedFolders);
             Assert.False(camera.notice!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void A_photo_saved_with_the_keys_brings_the_ring_to_its_notice_and_the_back_key_closes_only_the_notice()
+    {
+        var (host, camera, _) = OpenCamera();
+        using (host)
+        {
+            var focus = host.Engine.Focus;
+            for (var i = 0; focus.Current?.Name != "SaveButton" || !focus.Shown; i++)
+            {
+                Assert.True(i < 40, "Tab never comes to the save button");
+                host.PressKey(Lumiq.Engine.Input.Key.Tab);
+            }
+
+            host.PressKey(Lumiq.Engine.Input.Key.Enter);
+            Settle(host, camera);
+            host.Step();
+            Assert.Equal("PhotoNotice", host.Engine.Panels.Top?.Name);
+            Assert.Equal("NoticeOk", focus.Current?.Name);
+
+            host.PressKey(Lumiq.Engine.Input.Key.Escape);
+            host.Step();
+            Assert.False(camera.notice!.ActiveSelf);
+            Assert.True(camera.UI!.ActiveInHierarchy);
+            Assert.Equal(SceneNames.DressupGame, host.ActiveScene);
+            Assert.Equal("SaveButton", focus.Current?.Name);
         }
     }
 

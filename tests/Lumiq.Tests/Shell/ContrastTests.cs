@@ -8,7 +8,7 @@ namespace Lumiq.Tests.Shell;
 
 /// <summary>
 /// High contrast, measured: every caption drawn on a face of the kit (a panel, a button, a
-/// ribbon, the dialogue box, a plain colour) on every screen, the story's line, its speaker and
+/// ribbon, the dialogue box, a plain colour; tinted as drawn) on every screen, the story's line, its speaker and
 /// its options, and the cheers over the stage, reach a WCAG AA contrast ratio (4.5 : 1) against
 /// the face beneath them. Calm motion, seen: no cheers float up, the buttons' shines stay off and
 /// a screen change is a cut.
@@ -99,6 +99,32 @@ public sealed class ContrastTests
     }
 
     [Fact]
+    public void In_the_history_the_speakers_names_and_the_choices_made_read_at_AA_in_high_contrast()
+    {
+        using var host = PanelWalkTests.Reach[SceneNames.Gameplay]();
+        host.Engine.Access.HighContrast = true;
+        for (var i = 0; !host.IsActive("MenuDialog/Option1"); i++)
+        {
+            Assert.True(i < 200, "no choice comes");
+            Lumiq.Tests.Story.StoryGame.Next(host);
+        }
+
+        host.Tap("MenuDialog/Option1");
+        host.Step(10);
+        host.PressKey(Lumiq.Engine.Input.Key.L);
+        var runs = Lumiq.Engine.UI.RichTextParser.Parse(host.Text("SaveMenu/NarrativeLogView/Text")).Where(r => r.Color is not null && r.Text.Trim().Length > 0).ToList();
+        Assert.Contains(runs, r => r.Bold);
+        Assert.Contains(runs, r => !r.Bold);
+        foreach (var run in runs)
+        {
+            foreach (var face in Faces[KitArt.Panel])
+            {
+                Assert.True(AccessOptions.Contrast(run.Color!.Value, Color.FromHex(face)) >= 4.5, $"\"{run.Text}\" on {face}");
+            }
+        }
+    }
+
+    [Fact]
     public void In_calm_motion_no_cheer_floats_no_shine_sweeps_and_screens_change_by_a_cut()
     {
         using var host = ShellGame.ToMainMenu(beforeStart: h => h.Engine.Access.ReducedMotion = true);
@@ -132,7 +158,9 @@ public sealed class ContrastTests
                     continue;
                 }
 
-                string[]? faces = under.Sprite is null ? (under.Color.A >= 0.99f ? [Hex(under.Color)] : null) : Faces.GetValueOrDefault(under.Sprite.Path);
+                // A sprite is drawn times its tint.
+                var tint = under.Color with { A = 1f };
+                string[]? faces = under.Sprite is null ? (under.Color.A >= 0.99f ? [Hex(under.Color)] : null) : Faces.GetValueOrDefault(under.Sprite.Path)?.Select(f => Hex(Color.FromHex(f) * tint)).ToArray();
                 if (faces is not null)
                 {
                     measured++;
