@@ -130,6 +130,9 @@ public sealed class DrawListTests
         host.Step(2);
         Assert.Equal(1200, host.Engine.DrawList.Count);
 
+        // Once through first: what the first refresh sets up for good is not a refill's cost.
+        host.Engine.RefreshDrawList();
+        host.Engine.DrawList.Fingerprint(1080, 1920);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10; i++)
         {
