@@ -51,10 +51,12 @@ internal static class NativeEnvironment
     /// Without a GPU driver the window is drawn by the software rasteriser, which starts one
     /// drawing thread per core. A 2D game that redraws only the spots that changed gives each
     /// of them almost nothing to do, and waking fifteen threads for every small spot costs far
-    /// more than the drawing: two threads draw the same frames for about a third of the CPU.
+    /// more than the drawing. Four threads draw a still screen's twinkles for the same CPU as
+    /// two, and a whole new frame (a story line with its speaker lit, a wardrobe item worn) in
+    /// about two thirds of the time, so the answer to a click stays within a frame.
     /// A GPU driver ignores the setting.
     /// </summary>
-    public static void FewerRasterThreads() => SetDefault("LP_NUM_THREADS", "2");
+    public static void FewerRasterThreads() => SetDefault("LP_NUM_THREADS", "4");
 
     /// <summary>
     /// The C allocator normally starts keeping large freed blocks for reuse once a few have
