@@ -209,7 +209,7 @@ public sealed class SdlInputWatch : IDisposable
         return 1;
     }
 
-    private static bool TryExport(string name, out nint address)
+    internal static bool TryExport(string name, out nint address)
     {
         foreach (var library in LibraryNames)
         {

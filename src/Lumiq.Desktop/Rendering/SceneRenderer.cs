@@ -33,6 +33,9 @@ public sealed class SceneRenderer : IDisposable
     private RenderTarget2D? _kept;
     private readonly DrawList _under = new();
     private readonly List<DrawEntry> _veils = [];
+    private readonly FramebufferCopy? _copy;
+    private bool _copyAllowed = true;
+    private int _keptFramebuffer;
 
     public SceneRenderer(GraphicsDevice device, ArtCache art, FontChain fonts)
     {
@@ -44,6 +47,14 @@ public sealed class SceneRenderer : IDisposable
         _gui = new GuiTextures(device);
         _spots = new SpotPainter(device, _batch, _scissored, art, _canvas, _gui);
         _narrow = new TextNarrowing(_canvas).Narrow;
+        _copy = FramebufferCopy.ForCurrentContext();
+    }
+
+    /// <summary>Whether the kept frame goes on screen through the graphics library's framebuffer copy (else drawn as a picture).</summary>
+    public bool CopiesToWindow
+    {
+        get => _copy is not null && _copyAllowed;
+        set => _copyAllowed = value;
     }
 
     public ArtCache Art => _art;
@@ -103,6 +114,7 @@ public sealed class SceneRenderer : IDisposable
         {
             _kept?.Dispose();
             _kept = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _keptFramebuffer = 0;
             damage.Invalidate();
         }
 
@@ -127,6 +139,11 @@ public sealed class SceneRenderer : IDisposable
         if (full || damage.Regions.Length > 0)
         {
             _device.SetRenderTarget(_kept);
+            if (_keptFramebuffer == 0 && _copy is not null)
+            {
+                _keptFramebuffer = _copy.Bound();
+            }
+
             if (full)
             {
                 if (drawWhole is null)
@@ -150,17 +167,28 @@ public sealed class SceneRenderer : IDisposable
             _device.SetRenderTarget(null);
         }
 
-        ShowKept();
+        ShowKept(toWindow: true);
         damage.Remember(list, width, height);
         return full;
     }
 
-    /// <summary>The kept frame into whatever target is set, with the veils of the frame over it.</summary>
-    private void ShowKept()
+    /// <summary>
+    /// The kept frame into whatever target is set (the window's own, <paramref name="toWindow"/>,
+    /// takes it by a framebuffer copy where it can), with the veils of the frame over it.
+    /// </summary>
+    private void ShowKept(bool toWindow = false)
     {
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _batch.Draw(_kept, Vector2.Zero, XnaColor.White);
-        _batch.End();
+        if (toWindow && CopiesToWindow && _keptFramebuffer != 0)
+        {
+            _copy!.ToWindow(_keptFramebuffer, _kept!.Width, _kept.Height);
+        }
+        else
+        {
+            _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+            _batch.Draw(_kept, Vector2.Zero, XnaColor.White);
+            _batch.End();
+        }
+
         var fit = _canvas.Fit;
         if (_veils.Count == 0 || fit.Width <= 0 || fit.Height <= 0)
         {

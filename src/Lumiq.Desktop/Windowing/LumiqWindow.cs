@@ -130,6 +130,9 @@ public sealed class LumiqWindow : Game
     /// <summary>Whether the window waits for the display's refresh before showing a frame.</summary>
     public const string VsyncSetting = "window.vsync";
 
+    /// <summary>Whether the kept frame goes on screen by the graphics library's framebuffer copy (false draws it as a picture, for a driver that copies wrongly).</summary>
+    public const string CopyFrameSetting = "window.copyFrame";
+
     /// <summary>Whether new sizes of a picture already shown are rasterised on a worker while the old size stands in.</summary>
     public const string RasteriseAheadSetting = "art.rasteriseAhead";
 
@@ -339,7 +342,10 @@ public sealed class LumiqWindow : Game
             _notice = FontLocator.MissingCjkMessage;
             _noticeUntil = _clock.Elapsed + NoticeTime;
         }
-        _renderer = new SceneRenderer(GraphicsDevice, _art, _fonts);
+        _renderer = new SceneRenderer(GraphicsDevice, _art, _fonts)
+        {
+            CopiesToWindow = runtime.Settings.GetBool(CopyFrameSetting, true),
+        };
         if (runtime.Settings.GetBool(FrameTrace.Setting, false))
         {
             _trace = new FrameTrace(_clock, Console.Out, _art);

@@ -90,6 +90,53 @@ public sealed class PartialRedrawTests
         Assert.True(differing == 0, $"{differing} bytes differ between the frame drawn in spots and the whole one");
     }
 
+    /// <summary>
+    /// The kept frame goes on screen by the graphics library's framebuffer copy: what the
+    /// window shows is the kept frame, the right way up, after
+    /// frames drawn whole, in spots and under a curtain.
+    /// </summary>
+    [WindowFact]
+    public void The_window_shows_the_kept_frame_the_right_way_up()
+    {
+        using var harness = new WindowHarness("copied");
+        byte[]? inWindow = null;
+        Texture2D? kept = null;
+        var copied = false;
+        harness.Run((w, frame) =>
+        {
+            var scenes = w.Runtime.Engine.Scenes;
+            switch (frame)
+            {
+                case > 5 and < 20:
+                    scenes.Find("Picture")!.LocalPosition += new Vector2(5f, 3f);
+                    return false;
+                case 20:
+                    (scenes.Find("Curtain") ?? Curtain(w)).GetComponent<Image>()!.Color = new Color(0.2f, 0.1f, 0.3f, 0.4f);
+                    return false;
+                case < 24:
+                    return false;
+            }
+
+            copied = w.Renderer!.CopiesToWindow;
+            inWindow = ShownInWindow.Read(w);
+            kept = w.ShownFrame();
+            return true;
+        });
+
+        Assert.True(copied, "the kept frame was drawn as a picture, not copied");
+        var rgb = kept!.Pixels;
+        var differing = 0;
+        for (int i = 0, j = 0; i < inWindow!.Length; i += 4, j += 3)
+        {
+            if (inWindow[i] != rgb[j] || inWindow[i + 1] != rgb[j + 1] || inWindow[i + 2] != rgb[j + 2])
+            {
+                differing++;
+            }
+        }
+
+        Assert.True(differing == 0, $"{differing} pixels in the window differ from the frame kept");
+    }
+
     private static SceneObject Curtain(LumiqWindow window)
     {
         var scenes = window.Runtime.Engine.Scenes;
