@@ -50,7 +50,12 @@ internal static class ChapterSelectScene
             var (name, caption, operation, y) = chapters[i];
             var card = ChapterCard(ctx, name, root, new Vector2(0f, y), i + 1, caption);
             card.WithClick(sfx).Bind(episodes, operation);
-            if (i == 1)
+            if (i == 0)
+            {
+                // The screen's primary action: a keyboard or gamepad player starts on the first chapter, not on the way back.
+                ctx.Engine.Focus.Prefer(card.SceneObject);
+            }
+            else if (i == 1)
             {
                 episodes.episode2Btn = card;
                 episodes.gembokPart2 = card.SceneObject.Find("gembokPart2");

@@ -88,8 +88,13 @@ public sealed class KeyboardWalkTests
             Assert.Equal("NewGame", menu.Engine.Focus.Current?.Name);
         }
 
-        using var language = PanelWalkTests.Reach[SceneNames.Language]();
-        Assert.Equal("Indonesian", language.Engine.Focus.Current?.Name);
+        using (var language = PanelWalkTests.Reach[SceneNames.Language]())
+        {
+            Assert.Equal("Indonesian", language.Engine.Focus.Current?.Name);
+        }
+
+        using var chapters = PanelWalkTests.Reach[SceneNames.ChapterSelect]();
+        Assert.Equal("episode1Btn", chapters.Engine.Focus.Current?.Name);
     }
 
     private static void Show(HeadlessHost host, string? layer)
