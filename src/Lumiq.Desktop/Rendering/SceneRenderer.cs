@@ -34,7 +34,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly DrawList _under = new();
     private readonly List<DrawEntry> _veils = [];
     private readonly FramebufferCopy? _copy;
-    private bool _copyAllowed = true;
     private int _keptFramebuffer;
 
     public SceneRenderer(GraphicsDevice device, ArtCache art, FontChain fonts)
@@ -53,8 +52,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Whether the kept frame goes on screen through the graphics library's framebuffer copy (else drawn as a picture).</summary>
     public bool CopiesToWindow
     {
-        get => _copy is not null && _copyAllowed;
-        set => _copyAllowed = value;
+        get => _copy is not null;
+        init => _copy = value ? _copy : null;
     }
 
     public ArtCache Art => _art;
@@ -178,9 +177,9 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private void ShowKept(bool toWindow = false)
     {
-        if (toWindow && CopiesToWindow && _keptFramebuffer != 0)
+        if (toWindow && _copy is not null && _keptFramebuffer != 0)
         {
-            _copy!.ToWindow(_keptFramebuffer, _kept!.Width, _kept.Height);
+            _copy.ToWindow(_keptFramebuffer, _kept!.Width, _kept.Height);
         }
         else
         {
