@@ -149,31 +149,19 @@ public sealed class NarrativeLogView : Component, IDragHandler, IBeginDragHandle
     }
 
     // The page ending at an entry: older ones join above it while the whole still fits the box.
-    private int FirstOfPageTo(int last)
-    {
-        var first = Math.Max(0, last);
-        var used = Pitch(last);
-        for (var i = last - 1; i >= 0 && last - i < Lines; i--)
-        {
-            used += Pitch(i);
-            if (used - Leading > Room)
-            {
-                break;
-            }
-
-            first = i;
-        }
-
-        return first;
-    }
+    private int FirstOfPageTo(int last) => PageEnd(last, -1);
 
     // The page starting at an entry: newer ones join below it while the whole still fits the box.
-    private int LastOfPageFrom(int first)
+    private int LastOfPageFrom(int first) => PageEnd(first, 1);
+
+    // From an entry, the entries beyond it that way (-1 older, +1 newer) join one by one while
+    // the page still fits the box and holds no more than its lines; the last to join.
+    private int PageEnd(int from, int step)
     {
-        var entries = History!.Entries;
-        var last = first;
-        var used = Pitch(first);
-        for (var i = first + 1; i < entries.Count && i - first < Lines; i++)
+        var count = History!.Entries.Count;
+        var end = Math.Max(0, from);
+        var used = Pitch(from);
+        for (var i = from + step; i >= 0 && i < count && Math.Abs(i - from) < Lines; i += step)
         {
             used += Pitch(i);
             if (used - Leading > Room)
@@ -181,10 +169,10 @@ public sealed class NarrativeLogView : Component, IDragHandler, IBeginDragHandle
                 break;
             }
 
-            last = i;
+            end = i;
         }
 
-        return last;
+        return end;
     }
 
     private float Room => Text!.SceneObject.Size.Y is var h && h > 0f ? h : float.MaxValue;
