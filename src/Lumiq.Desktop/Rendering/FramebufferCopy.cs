@@ -6,8 +6,9 @@ namespace Lumiq.Desktop.Rendering;
 
 /// <summary>
 /// Puts the kept frame on screen with the graphics library's framebuffer copy instead of
-/// drawing it as a picture: a software rasteriser copies the pixels straight across, where
-/// a textured quad over the whole window costs it several milliseconds of shading on every
+/// drawing it as a picture. With the kept frame stored in the window's byte order, a
+/// software rasteriser copies the memory straight across, where a textured quad or a
+/// converting copy over the whole window costs it several milliseconds of shading on every
 /// frame, a still screen's twinkles included. The library's state is left as it was found:
 /// the window's own framebuffer bound, the scissor test as it was.
 /// </summary>
@@ -19,6 +20,16 @@ internal sealed class FramebufferCopy
     private const int ColorBufferBit = 0x4000;
     private const int Nearest = 0x2600;
     private const int ScissorTest = 0x0C11;
+    private const int ColorAttachment0 = 0x8CE0;
+    private const int AttachmentObjectType = 0x8CD0;
+    private const int AttachmentObjectName = 0x8CD1;
+    private const int Texture = 0x1702;
+    private const int Texture2D = 0x0DE1;
+    private const int TextureBinding2D = 0x8069;
+    private const int Rgba = 0x1908;
+    private const int Bgra = 0x80E1;
+    private const int UnsignedByte = 0x1401;
+    private const int ReadFormat = 0x8B9B;
 
     private readonly BindFramebuffer _bind;
     private readonly BlitFramebuffer _blit;
@@ -26,9 +37,16 @@ internal sealed class FramebufferCopy
     private readonly IsEnabled _isEnabled;
     private readonly Toggle _enable;
     private readonly Toggle _disable;
+    private readonly GetAttachment? _attachment;
+    private readonly BindTexture? _bindTexture;
+    private readonly TexImage2D? _texImage;
 
-    private FramebufferCopy(BindFramebuffer bind, BlitFramebuffer blit, GetIntegerv getInteger, IsEnabled isEnabled, Toggle enable, Toggle disable)
+    private FramebufferCopy(BindFramebuffer bind, BlitFramebuffer blit, GetIntegerv getInteger, IsEnabled isEnabled, Toggle enable, Toggle disable,
+        GetAttachment? attachment, BindTexture? bindTexture, TexImage2D? texImage)
     {
+        _attachment = attachment;
+        _bindTexture = bindTexture;
+        _texImage = texImage;
         _bind = bind;
         _blit = blit;
         _getInteger = getInteger;
@@ -55,6 +73,15 @@ internal sealed class FramebufferCopy
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void Toggle(int capability);
 
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void GetAttachment(int target, int attachment, int name, out int value);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void BindTexture(int target, int texture);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void TexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, nint pixels);
+
     /// <summary>The copy for the current drawing context, or null where the library lacks it.</summary>
     public static FramebufferCopy? ForCurrentContext()
     {
@@ -73,14 +100,47 @@ internal sealed class FramebufferCopy
         var disable = Get<Toggle>("glDisable");
         return bind is null || blit is null || getInteger is null || isEnabled is null || enable is null || disable is null
             ? null
-            : new FramebufferCopy(bind, blit, getInteger, isEnabled, enable, disable);
+            : new FramebufferCopy(bind, blit, getInteger, isEnabled, enable, disable,
+                Get<GetAttachment>("glGetFramebufferAttachmentParameteriv"), Get<BindTexture>("glBindTexture"), Get<TexImage2D>("glTexImage2D"));
     }
 
-    /// <summary>The framebuffer bound now (the kept frame's, just after it is set as the target).</summary>
-    public int Bound()
+    /// <summary>
+    /// Stores the picture of the framebuffer bound now (a render target just set, nothing
+    /// drawn into it yet) again in the byte order a window's pixels have, blue first, and
+    /// returns that framebuffer. The copy to the window then moves memory instead of
+    /// converting every pixel, and a software rasteriser draws into it on its quicker path;
+    /// the pixels read back and sampled stay the same. Where the library lacks a call, the
+    /// picture keeps its order and the copy converts.
+    /// </summary>
+    public int StoreInWindowOrder(int width, int height)
     {
         _getInteger(FramebufferBinding, out var bound);
+        if (_attachment is null || _bindTexture is null || _texImage is null)
+        {
+            return bound;
+        }
+
+        _attachment(Framebuffer, ColorAttachment0, AttachmentObjectType, out var type);
+        _attachment(Framebuffer, ColorAttachment0, AttachmentObjectName, out var texture);
+        if (type == Texture && texture != 0)
+        {
+            // The unsized format with the window's order lets the library keep that order.
+            _getInteger(TextureBinding2D, out var was);
+            _bindTexture(Texture2D, texture);
+            _texImage(Texture2D, 0, Rgba, width, height, 0, Bgra, UnsignedByte, 0);
+            _bindTexture(Texture2D, was);
+        }
+
         return bound;
+    }
+
+    /// <summary>Whether the library reads a framebuffer's pixels blue first without converting them (its own order).</summary>
+    internal bool IsBlueFirst(int framebuffer)
+    {
+        _bind(ReadFramebuffer, framebuffer);
+        _getInteger(ReadFormat, out var order);
+        _bind(Framebuffer, 0);
+        return order == Bgra;
     }
 
     /// <summary>Copies <paramref name="width"/> × <paramref name="height"/> pixels of the framebuffer to the window's own, which must be bound.</summary>

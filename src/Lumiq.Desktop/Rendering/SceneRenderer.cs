@@ -112,8 +112,8 @@ public sealed class SceneRenderer : IDisposable
         if (_kept is null || _kept.Width != width || _kept.Height != height)
         {
             _kept?.Dispose();
-            _kept = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
-            _keptFramebuffer = 0;
+            _kept = Target(width, height, RenderTargetUsage.PreserveContents, out _keptFramebuffer);
+            _device.SetRenderTarget(null);
             damage.Invalidate();
         }
 
@@ -138,10 +138,6 @@ public sealed class SceneRenderer : IDisposable
         if (full || damage.Regions.Length > 0)
         {
             _device.SetRenderTarget(_kept);
-            if (_keptFramebuffer == 0 && _copy is not null)
-            {
-                _keptFramebuffer = _copy.Bound();
-            }
 
             if (full)
             {
@@ -204,6 +200,26 @@ public sealed class SceneRenderer : IDisposable
         _batch.End();
     }
 
+    /// <summary>
+    /// A picture to draw into, set as the target, stored the way the window stores its pixels
+    /// where the framebuffer copy can do that (see <see cref="FramebufferCopy.StoreInWindowOrder"/>).
+    /// The kept frame and every picture compared with it or saved from the window are made
+    /// here, so they go through the same rasteriser path and agree pixel for pixel.
+    /// </summary>
+    internal RenderTarget2D Target(int width, int height, RenderTargetUsage usage, out int framebuffer)
+    {
+        var target = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, usage);
+        _device.SetRenderTarget(target);
+        framebuffer = _copy?.StoreInWindowOrder(width, height) ?? 0;
+        return target;
+    }
+
+    /// <summary>
+    /// Whether the kept frame stores its pixels blue first, as a window's pixels are stored
+    /// (with alpha or without it), so putting it on screen moves memory only.
+    /// </summary>
+    internal bool KeptInWindowOrder => _copy is not null && _keptFramebuffer != 0 && _copy.IsBlueFirst(_keptFramebuffer);
+
     /// <summary>The picture the window shows now, as RGBA bytes (null before the first frame); tests compare it with a whole redraw.</summary>
     internal byte[]? ReadShownFrame()
     {
@@ -219,8 +235,7 @@ public sealed class SceneRenderer : IDisposable
             return rgba;
         }
 
-        using var shown = new RenderTarget2D(_device, _kept.Width, _kept.Height, false, SurfaceFormat.Color, DepthFormat.None);
-        _device.SetRenderTarget(shown);
+        using var shown = Target(_kept.Width, _kept.Height, RenderTargetUsage.DiscardContents, out _);
         ShowKept();
         _device.SetRenderTarget(null);
         shown.GetData(rgba);

@@ -263,8 +263,7 @@ public sealed class LumiqWindow : Game
             return null;
         }
 
-        using var target = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.None);
-        GraphicsDevice.SetRenderTarget(target);
+        using var target = _renderer.Target(w, h, RenderTargetUsage.DiscardContents, out _);
         DrawWindow(Runtime.Engine.RefreshDrawList(), w, h);
         GraphicsDevice.SetRenderTarget(null);
         var rgba = new byte[w * h * 4];

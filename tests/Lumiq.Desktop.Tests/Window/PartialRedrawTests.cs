@@ -93,7 +93,8 @@ public sealed class PartialRedrawTests
     /// <summary>
     /// The kept frame goes on screen by the graphics library's framebuffer copy: what the
     /// window shows is the kept frame, the right way up, after
-    /// frames drawn whole, in spots and under a curtain.
+    /// frames drawn whole, in spots and under a curtain. The kept frame stores its pixels in
+    /// the window's order, so the copy moves memory instead of converting every pixel.
     /// </summary>
     [WindowFact]
     public void The_window_shows_the_kept_frame_the_right_way_up()
@@ -102,6 +103,7 @@ public sealed class PartialRedrawTests
         byte[]? inWindow = null;
         Texture2D? kept = null;
         var copied = false;
+        var sameOrder = false;
         harness.Run((w, frame) =>
         {
             var scenes = w.Runtime.Engine.Scenes;
@@ -118,12 +120,14 @@ public sealed class PartialRedrawTests
             }
 
             copied = w.Renderer!.CopiesToWindow;
+            sameOrder = w.Renderer.KeptInWindowOrder;
             inWindow = ShownInWindow.Read(w);
             kept = w.ShownFrame();
             return true;
         });
 
         Assert.True(copied, "the kept frame was drawn as a picture, not copied");
+        Assert.True(sameOrder, "the kept frame stores its pixels in another order than the window, so every copy converts them");
         var rgb = kept!.Pixels;
         var differing = 0;
         for (int i = 0, j = 0; i < inWindow!.Length; i += 4, j += 3)
