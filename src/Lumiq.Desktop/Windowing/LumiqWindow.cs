@@ -67,6 +67,7 @@ public sealed class LumiqWindow : Game
     private bool _forceDraw = true;
     private readonly DrawDamage _damage = new();
     private readonly FramePacer _pacer;
+    private readonly QuietTrim _trim = new();
     private readonly Action<DrawList, int, int> _drawWhole;
     private TimeSpan? _lastStepAt;
     private bool _resizing;
@@ -468,6 +469,7 @@ public sealed class LumiqWindow : Game
 
         _pendingFingerprint = fingerprint;
         PaceFrames(now, still);
+        _trim.Tick(now, _lastInput, _sceneSince);
 
         // A quick tap lifts in the next frame, which is where a button answers: it comes at once.
         if (input.FollowUpPending)
