@@ -28,11 +28,19 @@ public sealed class LumiqWindow : Game
     /// <summary>A still screen is drawn again at least this often, in case the system lost the window's contents.</summary>
     private static readonly TimeSpan RefreshEvery = TimeSpan.FromSeconds(1);
 
-    /// <summary>After this long without a change the window steps less often; the next change restores the full rate.</summary>
-    private static readonly TimeSpan IdleAfter = TimeSpan.FromSeconds(1);
+    /// <summary>
+    /// After this long without a change the window steps less often; the next change restores
+    /// the full rate. Long enough to ride over a pause inside one animation, short enough that
+    /// the steps after a menu's light sweep ends cost next to nothing.
+    /// </summary>
+    private static readonly TimeSpan IdleAfter = TimeSpan.FromSeconds(0.3);
 
-    /// <summary>Frames per second of a still screen: slow enough to cost little, quick enough that a tap never feels late.</summary>
-    private const int IdleFrameRate = 20;
+    /// <summary>
+    /// Frames per second of a still screen. Input ends the wait at once, so this only decides
+    /// how soon a timer is noticed (the next light sweep, a save's acknowledgement): within a
+    /// tenth of a second, which nobody sees.
+    /// </summary>
+    private const int IdleFrameRate = 10;
 
     private static readonly TimeSpan NoticeTime = TimeSpan.FromSeconds(15);
 
