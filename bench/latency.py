@@ -12,9 +12,11 @@ outside the tiles that were moving by themselves just before (see ChangeWatch). 
   gallery  the back key (Escape) on the gallery
   wardrobe a click on a wardrobe item in the dress-up (two tops in turn)
 
-An input with no change within MISS_AFTER seconds is a miss. Measured in the same run:
-whole-process and main-thread CPU and resident memory at the idle main menu, and CPU while
-a finished story line waits.
+An input with no change within MISS_AFTER seconds is a miss. The window is started twice:
+the first start (which rasterises the menu's art into the cache) gives only its resident
+memory at the idle menu; the inputs go to the second, a returning player's start, which
+also gives whole-process and main-thread CPU and resident memory at the idle main menu,
+and CPU while a finished story line waits.
 
   python3 bench/latency.py WORK GAME...   (bench/latency.sh prepares WORK and the game)
 """
@@ -138,19 +140,37 @@ def main():
     stage = (540, 1000)
 
     env = dict(os.environ, DISPLAY=display)
-    log = open(f"{work}/window.log", "w")
-    proc = subprocess.Popen(
-        game + ["--window", f"{WIDTH}x{HEIGHT}", "--data-dir", f"{work}/data", "--cache-dir", f"{work}/cache"],
-        env=env, stdout=log, stderr=log)
+    window = game + ["--window", f"{WIDTH}x{HEIGHT}", "--data-dir", f"{work}/data", "--cache-dir", f"{work}/cache"]
     results, figures = {}, {}
+
+    def stop(p):
+        p.terminate()
+        try:
+            p.wait(timeout=20)
+        except subprocess.TimeoutExpired:
+            p.kill()
+
+    # A player's very first start rasterises the menu's art; every later start reads it from
+    # the cache. The first start is measured on its own, at its idle menu, and the inputs are
+    # measured in the start after it, a returning player's.
+    with open(f"{work}/first-start.log", "w") as first_log:
+        first = subprocess.Popen(window, env=env, stdout=first_log, stderr=first_log)
+        try:
+            t0 = time.monotonic()
+            while not fb.any_lit():
+                if time.monotonic() - t0 > 30:
+                    raise RuntimeError("no frame became visible within 30 s")
+                time.sleep(0.01)
+            time.sleep(12 + 5)
+            figures["resident memory at the idle menu, first start (MiB)"] = rss_mib(first.pid)
+        finally:
+            stop(first)
+
+    log = open(f"{work}/window.log", "w")
+    proc = subprocess.Popen(window, env=env, stdout=log, stderr=log)
     try:
         xin = TestInput(display)
-        t0 = time.monotonic()
-        while not fb.any_lit():
-            if time.monotonic() - t0 > 30:
-                raise RuntimeError("no frame became visible within 30 s")
-            time.sleep(0.01)
-        # The splash runs its course; a first start of the window rasterises the menu's art.
+        # The splash runs its course (the screen still shows the first start's last frame).
         time.sleep(12)
 
         shots = os.environ.get("LUMIQ_BENCH_SHOTS")
@@ -233,11 +253,7 @@ def main():
             time.sleep(3)
             figures["a finished story line waiting, CPU whole process (%)"] = cpu(proc.pid, 10)[0]
     finally:
-        proc.terminate()
-        try:
-            proc.wait(timeout=20)
-        except subprocess.TimeoutExpired:
-            proc.kill()
+        stop(proc)
         log.close()
         fb.close()
         xvfb.terminate()
