@@ -212,14 +212,17 @@ public sealed class WindowTests
         using var harness = new WindowHarness("idle");
         var drawnWhenStill = 0;
         var drawnAfterChange = 0;
+        var still = new System.Diagnostics.Stopwatch();
         harness.Run((w, frame) =>
         {
             switch (frame)
             {
                 case 30:
                     drawnWhenStill = w.FramesDrawn;
+                    still.Start();
                     break;
                 case 60:
+                    still.Stop();
                     drawnWhenStill = w.FramesDrawn - drawnWhenStill;
                     SceneOf(w).Find("Line EN")!.GetComponent<Engine.UI.Label>()!.Text = "Changed";
                     drawnAfterChange = w.FramesDrawn;
@@ -232,8 +235,8 @@ public sealed class WindowTests
             return false;
         });
 
-        // 30 still frames at 60 per second: at most the half-second refresh draws.
-        Assert.InRange(drawnWhenStill, 0, 2);
+        // 30 still frames, stepped at the idle pace: only the once-a-second refresh draws.
+        Assert.InRange(drawnWhenStill, 0, 1 + (int)still.Elapsed.TotalSeconds);
         Assert.True(drawnAfterChange >= 1, "a changed label must be drawn");
     }
 
