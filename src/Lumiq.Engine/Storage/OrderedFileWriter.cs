@@ -307,10 +307,11 @@ public sealed class OrderedFileWriter : IDisposable
             }
         }
 
+        // The older writes first: whoever awaits this one may already look at them.
         public void Written()
         {
-            OnDisk.TrySetResult();
             _older?.ForEach(static done => done.TrySetResult());
+            OnDisk.TrySetResult();
         }
     }
 }

@@ -96,12 +96,19 @@ public sealed class OrderedFileWriterTests : IDisposable
         var newest = writer.Write(path, "3"u8.ToArray());
         Assert.False(first.IsCompleted || folded.IsCompleted || newest.IsCompleted);
 
+        // Looked at the instant the newest completes: the writes folded into it are done by then.
+        var olderDoneWithIt = newest.ContinueWith(
+            _ => first.IsCompletedSuccessfully && folded.IsCompletedSuccessfully,
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            new RunAtOnce());
+
         // One write reaches the disk: the first, or the newest with the folded one.
         disk.Release();
         await first.WaitAsync(TimeSpan.FromSeconds(10));
         disk.Release();
         await newest.WaitAsync(TimeSpan.FromSeconds(10));
-        Assert.True(folded.IsCompletedSuccessfully);
+        Assert.True(await olderDoneWithIt);
         Assert.Equal("3", File.ReadAllText(path));
 
         // A full disk: nothing completes until a retry succeeds.
@@ -135,5 +142,15 @@ public sealed class OrderedFileWriterTests : IDisposable
         Assert.False(File.Exists(older));
         Assert.True(File.Exists(live));
         Assert.True(File.Exists(mine));
+    }
+
+    // Runs a continuation on the thread that completed its task, at that moment.
+    private sealed class RunAtOnce : TaskScheduler
+    {
+        protected override void QueueTask(Task task) => TryExecuteTask(task);
+
+        protected override bool TryExecuteTaskInline(Task task, bool taskWasPreviouslyQueued) => TryExecuteTask(task);
+
+        protected override IEnumerable<Task> GetScheduledTasks() => [];
     }
 }
