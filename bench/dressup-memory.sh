@@ -43,7 +43,7 @@ dotnet "$dll" --data-dir "$work/data" --cache-dir "$work/cache" --window 540x960
 pid=$!
 peak=0
 while kill -0 "$pid" 2>/dev/null; do
-  rss=$(awk '/VmRSS/ {print $2}' /proc/$pid/status 2>/dev/null || echo 0)
+  rss=$(tree_rss_kb "$pid")
   [ "${rss:-0}" -gt "$peak" ] && peak=$rss
   sleep 0.5
 done

@@ -33,7 +33,7 @@ peak_of() {
   dotnet "$dll" --data-dir "$work/data" --cache-dir "$work/cache" --window 540x960 --script "$1" >"$work/out.log" 2>&1 &
   local pid=$! peak=0 rss
   while kill -0 "$pid" 2>/dev/null; do
-    rss=$(awk '/VmRSS/ {print $2}' /proc/$pid/status 2>/dev/null || echo 0)
+    rss=$(tree_rss_kb "$pid")
     [ "${rss:-0}" -gt "$peak" ] && peak=$rss
     sleep 0.25
   done

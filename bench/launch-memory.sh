@@ -60,7 +60,7 @@ S
 dotnet "$dll" --data-dir "$work/data" --cache-dir "$work/cache" --window 540x960 --script "$work/idle.txt" >"$work/out.log" 2>&1 &
 pid=$!
 sleep "$(awk -v w="$last_wall" 'BEGIN { printf "%.1f", w + 5 }')"
-rss_kb=$(awk '/^VmRSS/ { print $2 }' "/proc/$pid/status")
+rss_kb=$(tree_rss_kb "$pid")
 hwm_kb=$(awk '/^VmHWM/ { print $2 }' "/proc/$pid/status")
 # Under a virtual display the GL driver is Mesa's software rasteriser, whose LLVM code
 # generator is mapped into the process; a machine with a GPU driver does not carry it.

@@ -25,3 +25,14 @@ cleanup() { [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null; rm -rf "$work"; 
 trap cleanup EXIT
 printf '[general]\ndrivers=wave\n[wave]\nfile=%s/audio.wav\n' "$work" > "$work/alsoft.conf"
 export ALSOFT_CONF="$work/alsoft.conf"
+
+# Resident memory in KiB of a process and every process it started (the game's art
+# rasteriser runs beside it while pictures are made): the game's whole cost.
+tree_rss_kb() {
+  local pid=$1 sum child
+  sum=$(awk '/^VmRSS/ { print $2 }' "/proc/$pid/status" 2>/dev/null || echo 0)
+  for child in $(cat /proc/"$pid"/task/*/children 2>/dev/null); do
+    sum=$((sum + $(tree_rss_kb "$child")))
+  done
+  echo "${sum:-0}"
+}

@@ -1,6 +1,7 @@
 """What the bench scripts read of a virtual display and of the game's process: the screen
 Xvfb keeps in a file (-fbdir), changes on it, CPU ticks and resident memory."""
 import mmap
+import os
 import struct
 import time
 
@@ -41,11 +42,23 @@ def ticks(pid, tid=None):
 
 
 def rss_mib(pid):
-    with open(f"/proc/{pid}/status") as f:
-        for line in f:
-            if line.startswith("VmRSS:"):
-                return int(line.split()[1]) / 1024
-    return float("nan")
+    """Resident memory of the process and of every process it started (the game's art
+    rasteriser runs beside it while pictures are made): the game's whole cost."""
+    total = float("nan")
+    try:
+        with open(f"/proc/{pid}/status") as f:
+            for line in f:
+                if line.startswith("VmRSS:"):
+                    total = int(line.split()[1]) / 1024
+        for task in os.listdir(f"/proc/{pid}/task"):
+            with open(f"/proc/{pid}/task/{task}/children") as f:
+                for child in f.read().split():
+                    mib = rss_mib(int(child))
+                    if mib == mib:  # a helper that left meanwhile counts nothing
+                        total += mib
+    except (FileNotFoundError, ProcessLookupError):
+        pass
+    return total
 
 
 class ChangeWatch:

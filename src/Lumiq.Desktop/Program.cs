@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 
 using Lumiq.Desktop.Automation;
 using Lumiq.Desktop.Hosting;
+using Lumiq.Desktop.Rendering;
 using Lumiq.Desktop.Windowing;
 
 namespace Lumiq.Desktop;
@@ -16,6 +17,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The game's art rasteriser, started by the game itself: nothing else of the program runs.
+        if (args is [RasteriserProcess.Argument])
+        {
+            return RasteriserProcess.Serve(Console.OpenStandardInput(), Console.OpenStandardOutput());
+        }
+
         StartupTrace.Mark("main");
         StartupJit.Begin(args, Environment.GetEnvironmentVariable);
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saves, preferences and the log (default: $XDG_DATA_HOME/lumiq)" };

@@ -55,6 +55,7 @@ public sealed class ArtCache : IDisposable
     private const int MaxPacked = 512;
 
     private readonly GraphicsDevice _device;
+    private readonly RasteriserProcess? _rasteriser;
     private readonly string _contentRoot;
     private readonly string _diskRoot;
     private readonly Log _log;
@@ -77,8 +78,10 @@ public sealed class ArtCache : IDisposable
     private int _lastWhole;
     private TimeSpan _lastSweep;
 
-    public ArtCache(GraphicsDevice device, string contentRoot, string cacheDirectory, Log log)
+    /// <param name="rasteriser">The helper process that rasterises; without one, this process does.</param>
+    public ArtCache(GraphicsDevice device, string contentRoot, string cacheDirectory, Log log, RasteriserProcess? rasteriser = null)
     {
+        _rasteriser = rasteriser;
         _device = device;
         _contentRoot = contentRoot;
         _diskRoot = Path.Combine(cacheDirectory, "art");
@@ -95,6 +98,22 @@ public sealed class ArtCache : IDisposable
     {
         var page = _pages[0];
         return new(page.Texture, new Rectangle(index == 0 ? 0 : PageSize, page.ArtRows, PageSize, PageSize - page.ArtRows));
+    }
+
+    /// <summary>True when the disk cache holds no raster yet (a first start, or a cleared cache); reads the folder.</summary>
+    public bool DiskCacheIsEmpty
+    {
+        get
+        {
+            try
+            {
+                return !Directory.Exists(_diskRoot) || !Directory.EnumerateFiles(_diskRoot, "*.rgba").Any();
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                return true;
+            }
+        }
     }
 
     /// <summary>A white patch on the first atlas page, for plain colour rectangles (sample <see cref="ArtRegion.Bounds"/>).</summary>
@@ -464,7 +483,9 @@ public sealed class ArtCache : IDisposable
     {
         var bytes = key.Path == WhitePath
             ? Enumerable.Repeat((byte)255, key.Width * key.Height * 4).ToArray()
-            : SvgRasterizer.Rasterize(source.Content, key.Path, key.Width, key.Height);
+            : _rasteriser is { } apart
+                ? apart.Rasterize(source.Content, key.Path, key.Width, key.Height)
+                : SvgRasterizer.Rasterize(source.Content, key.Path, key.Width, key.Height);
         if (bytes is null)
         {
             return null;
@@ -532,7 +553,7 @@ public sealed class ArtCache : IDisposable
         {
         }
 
-        var native = SvgRasterizer.NativeSize(content, path);
+        var native = _rasteriser is { } apart ? apart.NativeSize(content, path) : SvgRasterizer.NativeSize(content, path);
         if (native is { } n)
         {
             WriteCached(file, System.Text.Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{n.Width} {n.Height}")));

@@ -145,6 +145,9 @@ public sealed class LumiqWindow : Game
     /// <summary>Whether new sizes of a picture already shown are rasterised on a worker while the old size stands in.</summary>
     public const string RasteriseAheadSetting = "art.rasteriseAhead";
 
+    /// <summary>Whether art is rasterised in a helper process that leaves when idle (false: in the game's own process).</summary>
+    public const string RasteriseApartSetting = "art.rasteriseApart";
+
     public ScriptRunner? Script { get; private set; }
 
     /// <summary>A script is driving the window (and not idling in it): every frame is drawn at full rate.</summary>
@@ -183,8 +186,12 @@ public sealed class LumiqWindow : Game
     // Set from a signal handler's thread as well as from the game.
     private volatile bool _quitRequested;
 
-    // Draws photos on a worker thread; used by one photo at a time.
-    private SoftwareRenderer? _photoRenderer;
+    // Draws photos on a worker thread, one photo at a time; made by the first photo, so a
+    // player who takes none never loads its drawing library and faces.
+    private Lazy<SoftwareRenderer>? _photoRenderer;
+
+    // Rasterises the art in a process of its own, so what that costs goes when it leaves.
+    private RasteriserProcess? _rasteriser;
 
     /// <summary>Resizes the window (windowed mode), as a player dragging its edge would.</summary>
     public void Resize(int width, int height)
@@ -250,14 +257,15 @@ public sealed class LumiqWindow : Game
     public Func<EngineTexture?> CanvasLater()
     {
         var list = Runtime.Engine.RefreshDrawList().Copy();
-        var renderer = _photoRenderer;
-        if (renderer is null)
+        var photo = _photoRenderer;
+        if (photo is null)
         {
             return static () => null;
         }
 
         return () =>
         {
+            var renderer = photo.Value;
             lock (renderer)
             {
                 return renderer.Render(list, (int)Screen.CanvasWidth, (int)Screen.CanvasHeight);
@@ -338,10 +346,23 @@ public sealed class LumiqWindow : Game
         StartupTrace.Mark("fonts");
         // With the setting, a played window shows a picture's old size while a worker rasterises
         // a new one; a scripted one (tests, screenshots) always makes each size before it draws.
-        _art = new ArtCache(GraphicsDevice, runtime.ContentRoot, engine.Paths.TemporaryCachePath, engine.Log)
+        _rasteriser = runtime.Settings.GetBool(RasteriseApartSetting, true) ? new RasteriserProcess(engine.Log) : null;
+        _art = new ArtCache(GraphicsDevice, runtime.ContentRoot, engine.Paths.TemporaryCachePath, engine.Log, _rasteriser)
         {
             RasteriseAhead = !_scripted && runtime.Settings.GetBool(RasteriseAheadSetting, false),
         };
+        if (_rasteriser is { } rasteriser)
+        {
+            // A first start rasterises every picture it shows: the helper gets ready while the splash plays.
+            var art = _art;
+            _ = Task.Run(() =>
+            {
+                if (art.DiskCacheIsEmpty)
+                {
+                    rasteriser.StartAhead();
+                }
+            });
+        }
         _fonts = FontChain.Create(faces, engine.Log, _art.TextPage(0), _art.TextPage(1));
         engine.Services.Register<Lumiq.Engine.UI.ITextMeasure>(new FontTextMeasure(_fonts.Measure));
         if (!faces.Set.HasCjk)
@@ -360,7 +381,7 @@ public sealed class LumiqWindow : Game
         }
 
         _backdrop = new LetterboxBackdrop(GraphicsDevice, _art);
-        _photoRenderer = new SoftwareRenderer(runtime.ContentRoot, faces.Set, engine.Log);
+        _photoRenderer = new(() => new SoftwareRenderer(runtime.ContentRoot, faces.Set, engine.Log));
         engine.Services.Register<IScreenCapture>(new FrameCapture(CaptureCanvas, CanvasLater));
         UpdateScreen();
     }
@@ -569,9 +590,11 @@ public sealed class LumiqWindow : Game
         _renderer?.Dispose();
         _backdrop?.Dispose();
         _art?.Dispose();
+        _rasteriser?.Dispose();
         _fonts?.Dispose();
-        if (_photoRenderer is { } photo)
+        if (_photoRenderer is { IsValueCreated: true })
         {
+            var photo = _photoRenderer.Value;
             lock (photo)
             {
                 photo.Dispose();
