@@ -323,10 +323,20 @@ public sealed class RasteriserProcess : IDisposable
     {
         lock (_gate)
         {
-            if (_process is not null && Stopwatch.GetElapsedTime(_lastAsked) >= IdleLifetime)
+            if (_process is null || _disposed)
             {
-                Leave();
+                return;
             }
+
+            // The timer's clock is coarser than the stopwatch's: one that fires a little early waits out the rest.
+            var left = IdleLifetime - Stopwatch.GetElapsedTime(_lastAsked);
+            if (left > TimeSpan.Zero)
+            {
+                _idle.Change(left + TimeSpan.FromMilliseconds(20), Timeout.InfiniteTimeSpan);
+                return;
+            }
+
+            Leave();
         }
     }
 
