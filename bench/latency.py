@@ -15,8 +15,9 @@ outside the tiles that were moving by themselves just before (see ChangeWatch). 
 An input with no change within MISS_AFTER seconds is a miss. The window is started twice:
 the first start (which rasterises the menu's art into the cache) gives only its resident
 memory at the idle menu; the inputs go to the second, a returning player's start, which
-also gives whole-process and main-thread CPU and resident memory at the idle main menu,
-and CPU while a finished story line waits.
+also gives whole-process and main-thread CPU (over 30 s) and resident memory at the idle
+main menu, and CPU while a finished story line waits. Resident memory is the game's process
+with any art rasteriser it runs beside it at that moment.
 
   python3 bench/latency.py WORK GAME...   (bench/latency.sh prepares WORK and the game)
 """
@@ -212,7 +213,9 @@ def main():
             measure("menu button", inputs + inputs % 2, lambda i: None, lambda i: xin.click(), 1.4)
 
         time.sleep(5)
-        figures["idle menu CPU, whole process (%)"], figures["idle menu CPU, main thread (%)"] = cpu(proc.pid, 10)
+        # 30 s: the menu's three light sweeps start after random pauses, and a shorter window
+        # catches a varying number of them (10 s gave 1.0 to 1.7 % on the main thread for one build).
+        figures["idle menu CPU, whole process (%)"], figures["idle menu CPU, main thread (%)"] = cpu(proc.pid, 30)
         figures["resident memory at the idle menu (MiB)"] = rss_mib(proc.pid)
 
         # Gallery: in from the menu, out with the back key.
