@@ -26,13 +26,23 @@ trap cleanup EXIT
 printf '[general]\ndrivers=wave\n[wave]\nfile=%s/audio.wav\n' "$work" > "$work/alsoft.conf"
 export ALSOFT_CONF="$work/alsoft.conf"
 
-# Resident memory in KiB of a process and every process it started (the game's art
-# rasteriser runs beside it while pictures are made): the game's whole cost.
+# Resident memory in KiB of a process and of what the processes it started add (the game's
+# art rasteriser runs beside it while pictures are made): the game's whole cost. A helper
+# counts its private pages only: the runtime's files it maps are the game's pages too, held once.
 tree_rss_kb() {
   local pid=$1 sum child
   sum=$(awk '/^VmRSS/ { print $2 }' "/proc/$pid/status" 2>/dev/null || echo 0)
   for child in $(cat /proc/"$pid"/task/*/children 2>/dev/null); do
-    sum=$((sum + $(tree_rss_kb "$child")))
+    sum=$((sum + $(private_kb "$child")))
+  done
+  echo "${sum:-0}"
+}
+
+private_kb() {
+  local pid=$1 sum child
+  sum=$(awk '/^Private_(Clean|Dirty):/ { s += $2 } END { print s + 0 }' "/proc/$pid/smaps_rollup" 2>/dev/null || echo 0)
+  for child in $(cat /proc/"$pid"/task/*/children 2>/dev/null); do
+    sum=$((sum + $(private_kb "$child")))
   done
   echo "${sum:-0}"
 }

@@ -42,23 +42,40 @@ def ticks(pid, tid=None):
 
 
 def rss_mib(pid):
-    """Resident memory of the process and of every process it started (the game's art
-    rasteriser runs beside it while pictures are made): the game's whole cost."""
+    """Resident memory of the process and what the processes it started add (the game's art
+    rasteriser runs beside it while pictures are made): the game's whole cost. A helper counts
+    its private pages only: the runtime's files it maps are the game's pages too, held once."""
     total = float("nan")
     try:
         with open(f"/proc/{pid}/status") as f:
             for line in f:
                 if line.startswith("VmRSS:"):
                     total = int(line.split()[1]) / 1024
-        for task in os.listdir(f"/proc/{pid}/task"):
-            with open(f"/proc/{pid}/task/{task}/children") as f:
-                for child in f.read().split():
-                    mib = rss_mib(int(child))
-                    if mib == mib:  # a helper that left meanwhile counts nothing
-                        total += mib
+        total += sum(_private_mib(child) for child in _children(pid))
     except (FileNotFoundError, ProcessLookupError):
         pass
     return total
+
+
+def _children(pid):
+    found = []
+    for task in os.listdir(f"/proc/{pid}/task"):
+        with open(f"/proc/{pid}/task/{task}/children") as f:
+            found += [int(c) for c in f.read().split()]
+    return found
+
+
+def _private_mib(pid):
+    """A helper's own pages, and its helpers'; nothing when it left meanwhile."""
+    try:
+        kib = 0
+        with open(f"/proc/{pid}/smaps_rollup") as f:
+            for line in f:
+                if line.startswith(("Private_Clean:", "Private_Dirty:")):
+                    kib += int(line.split()[1])
+        return kib / 1024 + sum(_private_mib(c) for c in _children(pid))
+    except (FileNotFoundError, ProcessLookupError):
+        return 0.0
 
 
 class ChangeWatch:

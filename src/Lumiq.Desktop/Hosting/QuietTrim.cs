@@ -40,7 +40,8 @@ public sealed class QuietTrim(Action trim)
         trim();
     }
 
-    private static void GiveBack()
+    /// <summary>A compacting collection that returns the collector's spare pages, then the C heap's free ones.</summary>
+    public static void GiveBack()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (!OperatingSystem.IsLinux())

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 
+using Lumiq.Desktop.Hosting;
 using Lumiq.Engine.Logging;
 
 namespace Lumiq.Desktop.Rendering;
@@ -28,6 +29,9 @@ public sealed class RasteriserProcess : IDisposable
 
     // A helper that stops this many times in one run is not started again.
     private const int MaxStops = 3;
+
+    // Pixels drawn between two returns of the helper's spare memory.
+    private const long TrimAfterBytes = 16L << 20;
 
     private const byte SizeRequest = 1;
     private const byte RasterRequest = 2;
@@ -113,6 +117,11 @@ public sealed class RasteriserProcess : IDisposable
         {
             start.ArgumentList.Add(argument);
         }
+
+        // A helper lives beside the game: a small young generation (4 MiB, not one sized to
+        // the processor's cache) and no profiling copies of its methods keep it light.
+        start.Environment["DOTNET_GCgen0size"] = "400000";
+        start.Environment["DOTNET_TieredPGO"] = "0";
 
         start.ArgumentList.Add(Argument);
         return start;
@@ -202,6 +211,7 @@ public sealed class RasteriserProcess : IDisposable
         using var from = new BinaryReader(input);
         using var to = new BinaryWriter(new BufferedStream(output, 1 << 16));
         _ = Task.Run(() => SvgRasterizer.Rasterize(WarmUp, "warm-up.svg", 2, 2));
+        long drawn = 0;
         try
         {
             while (input.ReadByte() is var request and >= 0)
@@ -227,15 +237,24 @@ public sealed class RasteriserProcess : IDisposable
                 {
                     var width = from.ReadInt32();
                     var height = from.ReadInt32();
-                    var pixels = width > 0 && height > 0 ? SvgRasterizer.Rasterize(content, path, width, height) : null;
-                    to.Write(pixels?.Length ?? -1);
-                    if (pixels is not null)
-                    {
-                        to.Write(pixels);
-                    }
+
+                    // Written from the library's own bitmap: a copy would be garbage the size of the picture.
+                    using var bitmap = width > 0 && height > 0 ? SvgRasterizer.Draw(content, path, width, height) : null;
+                    var pixels = bitmap is null ? [] : bitmap.GetPixelSpan();
+                    to.Write(bitmap is null ? -1 : pixels.Length);
+                    to.Write(pixels);
+                    drawn += pixels.Length;
                 }
 
                 to.Flush();
+
+                // What a burst of pictures left behind (their documents, the library's scratch) is
+                // given back now and then, so a helper at work stays small beside the game.
+                if (drawn >= TrimAfterBytes)
+                {
+                    drawn = 0;
+                    QuietTrim.GiveBack();
+                }
             }
         }
         catch (Exception ex) when (ex is EndOfStreamException or IOException)

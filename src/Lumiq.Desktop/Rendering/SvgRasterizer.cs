@@ -27,10 +27,36 @@ public static class SvgRasterizer
     /// <summary>Pixels row by row from the top, four bytes each; null when the file is not a picture.</summary>
     public static byte[]? Rasterize(byte[] content, string path, int width, int height)
     {
+        using var bitmap = Draw(content, path, width, height);
+        return bitmap?.Bytes;
+    }
+
+    /// <summary>The same pixels in the library's own bitmap (<see cref="SKBitmap.GetPixelSpan()"/>), without a copy; null when the file is not a picture.</summary>
+    public static SKBitmap? Draw(byte[] content, string path, int width, int height)
+    {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
+        var bitmap = new SKBitmap(info);
+        try
+        {
+            return DrawInto(bitmap, content, path, width, height) ? bitmap : Free(bitmap);
+        }
+        catch
+        {
+            bitmap.Dispose();
+            throw;
+        }
+    }
+
+    private static SKBitmap? Free(SKBitmap bitmap)
+    {
+        bitmap.Dispose();
+        return null;
+    }
+
+    private static bool DrawInto(SKBitmap bitmap, byte[] content, string path, int width, int height)
+    {
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);
@@ -40,7 +66,7 @@ public static class SvgRasterizer
                 var picture = svg?.Picture;
                 if (picture is null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
                 {
-                    return null;
+                    return false;
                 }
 
                 var bounds = picture.CullRect;
@@ -53,7 +79,7 @@ public static class SvgRasterizer
                 using var image = SKImage.FromEncodedData(content);
                 if (image is null)
                 {
-                    return null;
+                    return false;
                 }
 
                 using var paint = new SKPaint { IsAntialias = true };
@@ -63,7 +89,7 @@ public static class SvgRasterizer
             canvas.Flush();
         }
 
-        return bitmap.Bytes;
+        return true;
     }
 
     private static bool IsSvg(string path) => path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
