@@ -30,19 +30,14 @@ export ALSOFT_CONF="$work/alsoft.conf"
 # art rasteriser runs beside it while pictures are made): the game's whole cost. A helper
 # counts its private pages only: the runtime's files it maps are the game's pages too, held once.
 tree_rss_kb() {
-  local pid=$1 sum child
-  sum=$(awk '/^VmRSS/ { print $2 }' "/proc/$pid/status" 2>/dev/null || echo 0)
-  for child in $(cat /proc/"$pid"/task/*/children 2>/dev/null); do
-    sum=$((sum + $(private_kb "$child")))
-  done
-  echo "${sum:-0}"
+  echo $(( $(awk '/^VmRSS/ { print $2 }' "/proc/$1/status" 2>/dev/null || echo 0) + $(helpers_kb "$1") ))
 }
 
-private_kb() {
-  local pid=$1 sum child
-  sum=$(awk '/^Private_(Clean|Dirty):/ { s += $2 } END { print s + 0 }' "/proc/$pid/smaps_rollup" 2>/dev/null || echo 0)
-  for child in $(cat /proc/"$pid"/task/*/children 2>/dev/null); do
-    sum=$((sum + $(private_kb "$child")))
+# The private pages of the processes a process started, and of theirs.
+helpers_kb() {
+  local sum=0 child
+  for child in $(cat /proc/"$1"/task/*/children 2>/dev/null); do
+    sum=$((sum + $(awk '/^Private_(Clean|Dirty):/ { s += $2 } END { print s + 0 }' "/proc/$child/smaps_rollup" 2>/dev/null || echo 0) + $(helpers_kb "$child")))
   done
-  echo "${sum:-0}"
+  echo "$sum"
 }

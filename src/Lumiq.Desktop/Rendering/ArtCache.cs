@@ -55,7 +55,7 @@ public sealed class ArtCache : IDisposable
     private const int MaxPacked = 512;
 
     private readonly GraphicsDevice _device;
-    private readonly RasteriserProcess? _rasteriser;
+    private readonly RasteriserProcess _rasteriser;
     private readonly string _contentRoot;
     private readonly string _diskRoot;
     private readonly Log _log;
@@ -78,8 +78,8 @@ public sealed class ArtCache : IDisposable
     private int _lastWhole;
     private TimeSpan _lastSweep;
 
-    /// <param name="rasteriser">The helper process that rasterises; without one, this process does.</param>
-    public ArtCache(GraphicsDevice device, string contentRoot, string cacheDirectory, Log log, RasteriserProcess? rasteriser = null)
+    /// <param name="rasteriser">What rasterises: a helper process, or this one.</param>
+    public ArtCache(GraphicsDevice device, string contentRoot, string cacheDirectory, Log log, RasteriserProcess rasteriser)
     {
         _rasteriser = rasteriser;
         _device = device;
@@ -100,19 +100,27 @@ public sealed class ArtCache : IDisposable
         return new(page.Texture, new Rectangle(index == 0 ? 0 : PageSize, page.ArtRows, PageSize, PageSize - page.ArtRows));
     }
 
-    /// <summary>True when the disk cache holds no raster yet (a first start, or a cleared cache); reads the folder.</summary>
-    public bool DiskCacheIsEmpty
+    /// <summary>
+    /// On a worker: a first start (no raster on the disk yet, or a cleared cache) is about to
+    /// rasterise every picture it shows, so the rasteriser gets ready meanwhile.
+    /// </summary>
+    public void ReadyTheRasteriserIfCold() => Task.Run(() =>
     {
-        get
+        if (DiskCacheIsEmpty())
         {
-            try
-            {
-                return !Directory.Exists(_diskRoot) || !Directory.EnumerateFiles(_diskRoot, "*.rgba").Any();
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                return true;
-            }
+            _rasteriser.StartAhead();
+        }
+    });
+
+    private bool DiskCacheIsEmpty()
+    {
+        try
+        {
+            return !Directory.Exists(_diskRoot) || !Directory.EnumerateFiles(_diskRoot, "*.rgba").Any();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return true;
         }
     }
 
@@ -483,9 +491,7 @@ public sealed class ArtCache : IDisposable
     {
         var bytes = key.Path == WhitePath
             ? Enumerable.Repeat((byte)255, key.Width * key.Height * 4).ToArray()
-            : _rasteriser is { } apart
-                ? apart.Rasterize(source.Content, key.Path, key.Width, key.Height)
-                : SvgRasterizer.Rasterize(source.Content, key.Path, key.Width, key.Height);
+            : _rasteriser.Rasterize(source.Content, key.Path, key.Width, key.Height);
         if (bytes is null)
         {
             return null;
@@ -553,7 +559,7 @@ public sealed class ArtCache : IDisposable
         {
         }
 
-        var native = _rasteriser is { } apart ? apart.NativeSize(content, path) : SvgRasterizer.NativeSize(content, path);
+        var native = _rasteriser.NativeSize(content, path);
         if (native is { } n)
         {
             WriteCached(file, System.Text.Encoding.ASCII.GetBytes(string.Create(CultureInfo.InvariantCulture, $"{n.Width} {n.Height}")));

@@ -49,15 +49,17 @@ public sealed class RasteriserProcess : IDisposable
     private bool _disposed;
 
     /// <param name="log">Where a helper that cannot start or stops is told.</param>
+    /// <param name="apart">False: every picture is rasterised in this process, and no helper is started.</param>
     /// <param name="start">How to start the helper; <see cref="ThisProgram"/> unless a test says otherwise.</param>
     /// <param name="idleLifetime">How long a helper with nothing to do stays.</param>
-    public RasteriserProcess(Log log, ProcessStartInfo? start = null, TimeSpan? idleLifetime = null)
+    public RasteriserProcess(Log log, bool apart = true, ProcessStartInfo? start = null, TimeSpan? idleLifetime = null)
     {
         _log = log;
-        _start = start ?? ThisProgram();
         IdleLifetime = idleLifetime ?? DefaultIdleLifetime;
         _idle = new Timer(_ => LeaveIfIdle());
-        if (_start is null)
+        _inProcess = !apart;
+        _start = apart ? start ?? ThisProgram() : null;
+        if (apart && _start is null)
         {
             _inProcess = true;
             _log.Info("Art is rasterised in the game's own process: the program's file was not found to start a rasteriser");
@@ -131,13 +133,7 @@ public sealed class RasteriserProcess : IDisposable
     public (float Width, float Height)? NativeSize(byte[] content, string path) =>
         Ask(
             path,
-            to =>
-            {
-                to.Write(SizeRequest);
-                to.Write(path);
-                to.Write(content.Length);
-                to.Write(content);
-            },
+            to => Request(to, SizeRequest, content, path),
             from => from.ReadBoolean() ? (from.ReadSingle(), from.ReadSingle()) : null,
             () => SvgRasterizer.NativeSize(content, path));
 
@@ -151,10 +147,7 @@ public sealed class RasteriserProcess : IDisposable
             path,
             to =>
             {
-                to.Write(RasterRequest);
-                to.Write(path);
-                to.Write(content.Length);
-                to.Write(content);
+                Request(to, RasterRequest, content, path);
                 to.Write(width);
                 to.Write(height);
             },
@@ -263,6 +256,15 @@ public sealed class RasteriserProcess : IDisposable
         }
 
         return 0;
+    }
+
+    // What every request starts with; the helper reads it back in the same order.
+    private static void Request(BinaryWriter to, byte kind, byte[] content, string path)
+    {
+        to.Write(kind);
+        to.Write(path);
+        to.Write(content.Length);
+        to.Write(content);
     }
 
     private T? Ask<T>(string what, Action<BinaryWriter> send, Func<BinaryReader, T?> receive, Func<T?> here)

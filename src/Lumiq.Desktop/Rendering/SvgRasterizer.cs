@@ -38,21 +38,19 @@ public static class SvgRasterizer
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         var bitmap = new SKBitmap(info);
+        var drawn = false;
         try
         {
-            return DrawInto(bitmap, content, path, width, height) ? bitmap : Free(bitmap);
+            drawn = DrawInto(bitmap, content, path, width, height);
+            return drawn ? bitmap : null;
         }
-        catch
+        finally
         {
-            bitmap.Dispose();
-            throw;
+            if (!drawn)
+            {
+                bitmap.Dispose();
+            }
         }
-    }
-
-    private static SKBitmap? Free(SKBitmap bitmap)
-    {
-        bitmap.Dispose();
-        return null;
     }
 
     private static bool DrawInto(SKBitmap bitmap, byte[] content, string path, int width, int height)

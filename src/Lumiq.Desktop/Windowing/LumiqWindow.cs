@@ -346,23 +346,12 @@ public sealed class LumiqWindow : Game
         StartupTrace.Mark("fonts");
         // With the setting, a played window shows a picture's old size while a worker rasterises
         // a new one; a scripted one (tests, screenshots) always makes each size before it draws.
-        _rasteriser = runtime.Settings.GetBool(RasteriseApartSetting, true) ? new RasteriserProcess(engine.Log) : null;
+        _rasteriser = new RasteriserProcess(engine.Log, apart: runtime.Settings.GetBool(RasteriseApartSetting, true));
         _art = new ArtCache(GraphicsDevice, runtime.ContentRoot, engine.Paths.TemporaryCachePath, engine.Log, _rasteriser)
         {
             RasteriseAhead = !_scripted && runtime.Settings.GetBool(RasteriseAheadSetting, false),
         };
-        if (_rasteriser is { } rasteriser)
-        {
-            // A first start rasterises every picture it shows: the helper gets ready while the splash plays.
-            var art = _art;
-            _ = Task.Run(() =>
-            {
-                if (art.DiskCacheIsEmpty)
-                {
-                    rasteriser.StartAhead();
-                }
-            });
-        }
+        _art.ReadyTheRasteriserIfCold();
         _fonts = FontChain.Create(faces, engine.Log, _art.TextPage(0), _art.TextPage(1));
         engine.Services.Register<Lumiq.Engine.UI.ITextMeasure>(new FontTextMeasure(_fonts.Measure));
         if (!faces.Set.HasCjk)

@@ -52,7 +52,7 @@ public sealed class RasteriserProcessTests
     {
         var here = SvgRasterizer.Rasterize(Content, Picture, 40, 40);
 
-        using (var missing = new RasteriserProcess(_log, RasteriserProcess.Command("/nonexistent/lumiq")))
+        using (var missing = new RasteriserProcess(_log, start: RasteriserProcess.Command("/nonexistent/lumiq")))
         {
             Assert.Equal(here, missing.Rasterize(Content, Picture, 40, 40));
             Assert.True(missing.InProcess);
@@ -62,7 +62,7 @@ public sealed class RasteriserProcessTests
 
         // A helper that stops at every picture: the picture it stopped at is not drawn here (it
         // might stop the game too); after a few stops, the next pictures are.
-        using var stopping = new RasteriserProcess(_log, RasteriserProcess.Command("/bin/sh", "-c", "exit 3"));
+        using var stopping = new RasteriserProcess(_log, start: RasteriserProcess.Command("/bin/sh", "-c", "exit 3"));
         Assert.Null(stopping.Rasterize(Content, Picture, 40, 40));
         Assert.False(stopping.InProcess);
         Assert.Null(stopping.Rasterize(Content, Picture, 40, 40));
