@@ -1,6 +1,10 @@
+using System.Buffers;
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 using Lumiq.Desktop.Input;
+
+using Microsoft.Xna.Framework;
 
 namespace Lumiq.Desktop.Rendering;
 
@@ -30,6 +34,10 @@ internal sealed class FramebufferCopy
     private const int Bgra = 0x80E1;
     private const int UnsignedByte = 0x1401;
     private const int ReadFormat = 0x8B9B;
+    private const int PackAlignment = 0x0D05;
+
+    /// <summary>Pixels read back at a time when the window is checked against a framebuffer.</summary>
+    private const int BandPixels = 64 * 1024;
 
     private readonly BindFramebuffer _bind;
     private readonly BlitFramebuffer _blit;
@@ -40,10 +48,12 @@ internal sealed class FramebufferCopy
     private readonly GetAttachment? _attachment;
     private readonly BindTexture? _bindTexture;
     private readonly TexImage2D? _texImage;
+    private readonly ReadPixels? _readPixels;
 
     private FramebufferCopy(BindFramebuffer bind, BlitFramebuffer blit, GetIntegerv getInteger, IsEnabled isEnabled, Toggle enable, Toggle disable,
-        GetAttachment? attachment, BindTexture? bindTexture, TexImage2D? texImage)
+        GetAttachment? attachment, BindTexture? bindTexture, TexImage2D? texImage, ReadPixels? readPixels)
     {
+        _readPixels = readPixels;
         _attachment = attachment;
         _bindTexture = bindTexture;
         _texImage = texImage;
@@ -82,6 +92,9 @@ internal sealed class FramebufferCopy
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void TexImage2D(int target, int level, int internalFormat, int width, int height, int border, int format, int type, nint pixels);
 
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void ReadPixels(int x, int y, int width, int height, int format, int type, [Out] uint[] pixels);
+
     /// <summary>The copy for the current drawing context, or null where the library lacks it.</summary>
     public static FramebufferCopy? ForCurrentContext()
     {
@@ -101,7 +114,8 @@ internal sealed class FramebufferCopy
         return bind is null || blit is null || getInteger is null || isEnabled is null || enable is null || disable is null
             ? null
             : new FramebufferCopy(bind, blit, getInteger, isEnabled, enable, disable,
-                Get<GetAttachment>("glGetFramebufferAttachmentParameteriv"), Get<BindTexture>("glBindTexture"), Get<TexImage2D>("glTexImage2D"));
+                Get<GetAttachment>("glGetFramebufferAttachmentParameteriv"), Get<BindTexture>("glBindTexture"), Get<TexImage2D>("glTexImage2D"),
+                Get<ReadPixels>("glReadPixels"));
     }
 
     /// <summary>
@@ -144,7 +158,13 @@ internal sealed class FramebufferCopy
     }
 
     /// <summary>Copies <paramref name="width"/> × <paramref name="height"/> pixels of the framebuffer to the window's own, which must be bound.</summary>
-    public void ToWindow(int framebuffer, int width, int height)
+    public void ToWindow(int framebuffer, int width, int height) => ToWindow(framebuffer, height, [new Rectangle(0, 0, width, height)]);
+
+    /// <summary>
+    /// Copies the <paramref name="spots"/> (window pixels from the top left) of a framebuffer
+    /// <paramref name="height"/> pixels high to the same spots of the window's own, which must be bound.
+    /// </summary>
+    public void ToWindow(int framebuffer, int height, ReadOnlySpan<Rectangle> spots)
     {
         var scissored = _isEnabled(ScissorTest) != 0;
         if (scissored)
@@ -153,12 +173,91 @@ internal sealed class FramebufferCopy
         }
 
         _bind(ReadFramebuffer, framebuffer);
-        // A render target's rows are stored the other way up from the window's.
-        _blit(0, 0, width, height, 0, height, width, 0, ColorBufferBit, Nearest);
+        foreach (var spot in spots)
+        {
+            // A render target's rows are stored the other way up from the window's.
+            _blit(spot.Left, spot.Top, spot.Right, spot.Bottom, spot.Left, height - spot.Top, spot.Right, height - spot.Bottom, ColorBufferBit, Nearest);
+        }
+
         _bind(Framebuffer, 0);
         if (scissored)
         {
             _enable(ScissorTest);
         }
+    }
+
+    /// <summary>
+    /// Whether the window's own framebuffer holds, pixel for pixel, what the framebuffer
+    /// <paramref name="width"/> × <paramref name="height"/> holds the other way up: the colour
+    /// only, since a window may keep no alpha. Read a band of rows at a time, so the check
+    /// needs no copy of a whole frame. False where the library cannot read pixels back.
+    /// </summary>
+    public bool WindowHolds(int framebuffer, int width, int height)
+    {
+        if (_readPixels is null || width <= 0 || height <= 0)
+        {
+            return false;
+        }
+
+        _getInteger(PackAlignment, out var alignment);
+        if (alignment > 4)
+        {
+            return false;
+        }
+
+        var band = Math.Clamp(BandPixels / width, 1, height);
+        var shown = ArrayPool<uint>.Shared.Rent(band * width);
+        var kept = ArrayPool<uint>.Shared.Rent(band * width);
+        try
+        {
+            for (var y = 0; y < height; y += band)
+            {
+                var rows = Math.Min(band, height - y);
+                _bind(ReadFramebuffer, 0);
+                _readPixels(0, y, width, rows, Bgra, UnsignedByte, shown);
+                _bind(ReadFramebuffer, framebuffer);
+                _readPixels(0, height - y - rows, width, rows, Bgra, UnsignedByte, kept);
+                for (var row = 0; row < rows; row++)
+                {
+                    if (!SameColours(shown.AsSpan(row * width, width), kept.AsSpan((rows - 1 - row) * width, width)))
+                    {
+                        return false;
+                    }
+                }
+            }
+
+            return true;
+        }
+        finally
+        {
+            _bind(Framebuffer, 0);
+            ArrayPool<uint>.Shared.Return(shown);
+            ArrayPool<uint>.Shared.Return(kept);
+        }
+    }
+
+    /// <summary>Whether two rows of blue-first pixels agree in every colour, whatever their alpha.</summary>
+    private static bool SameColours(ReadOnlySpan<uint> a, ReadOnlySpan<uint> b)
+    {
+        const uint Colour = 0x00FF_FFFF;
+        var colour = new Vector<uint>(Colour);
+        var i = 0;
+        for (; i <= a.Length - Vector<uint>.Count; i += Vector<uint>.Count)
+        {
+            if (!Vector.EqualsAll((new Vector<uint>(a[i..]) ^ new Vector<uint>(b[i..])) & colour, Vector<uint>.Zero))
+            {
+                return false;
+            }
+        }
+
+        for (; i < a.Length; i++)
+        {
+            if (((a[i] ^ b[i]) & Colour) != 0)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 using Lumiq.Desktop.Windowing;
 using Lumiq.Engine;
 using Lumiq.Engine.Display;
@@ -35,6 +37,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<DrawEntry> _veils = [];
     private readonly FramebufferCopy? _copy;
     private int _keptFramebuffer;
+    private readonly WindowPresent? _present;
+    private readonly List<Rectangle> _changedSpots = [];
 
     public SceneRenderer(GraphicsDevice device, ArtCache art, FontChain fonts)
     {
@@ -47,14 +51,18 @@ public sealed class SceneRenderer : IDisposable
         _spots = new SpotPainter(device, _batch, _scissored, art, _canvas, _gui);
         _narrow = new TextNarrowing(_canvas).Narrow;
         _copy = FramebufferCopy.ForCurrentContext();
+        _present = _copy is null ? null : new WindowPresent(_copy);
     }
 
     /// <summary>Whether the kept frame goes on screen through the graphics library's framebuffer copy (else drawn as a picture).</summary>
     public bool CopiesToWindow
     {
         get => _copy is not null;
-        init => _copy = value ? _copy : null;
+        init => (_copy, _present) = value ? (_copy, _present) : (null, null);
     }
+
+    /// <summary>How the kept frame goes on screen: whole, or in spots once the window is seen to keep the last frame.</summary>
+    internal WindowPresent? Present => _present;
 
     public ArtCache Art => _art;
 
@@ -104,7 +112,9 @@ public sealed class SceneRenderer : IDisposable
     /// drawn before: the last frame is kept in a picture of its own, the changed spots are
     /// drawn into it (everything when <paramref name="damage"/> says so, through
     /// <paramref name="drawWhole"/> when the window adds more than the list, such as the
-    /// bars' backdrop) and the picture is put on screen. Returns whether everything was drawn.
+    /// bars' backdrop) and the picture is put on screen: only its changed spots where the
+    /// window is seen to keep the frame before (<see cref="WindowPresent"/>), else whole.
+    /// Returns whether everything was drawn.
     /// </summary>
     public bool DrawChanged(DrawList list, int width, int height, DrawDamage damage, Action<DrawList, int, int>? drawWhole = null)
     {
@@ -115,6 +125,7 @@ public sealed class SceneRenderer : IDisposable
             _kept = Target(width, height, RenderTargetUsage.PreserveContents, out _keptFramebuffer);
             _device.SetRenderTarget(null);
             damage.Invalidate();
+            WindowChanged();
         }
 
         // The veils at the end (a curtain) are laid over the kept frame as it goes on screen:
@@ -135,6 +146,8 @@ public sealed class SceneRenderer : IDisposable
         _canvas.Fit = CanvasFit.Compute(width, height, list.Viewport);
         damage.Measure(list, width, height, Screen.CanvasWidth, Screen.CanvasHeight, _narrow);
         var full = damage.Full;
+        var inSpots = !full && _veils.Count == 0 && _keptFramebuffer != 0 && _present?.MayShowSpots(_keptFramebuffer, width, height) == true;
+        _changedSpots.Clear();
         if (full || damage.Regions.Length > 0)
         {
             _device.SetRenderTarget(_kept);
@@ -155,17 +168,31 @@ public sealed class SceneRenderer : IDisposable
                 _art.NextFrame(whole: false);
                 foreach (var region in damage.Regions)
                 {
-                    _spots.Draw(list, region);
+                    if (_spots.Draw(list, region) is { } spot)
+                    {
+                        _changedSpots.Add(spot);
+                    }
                 }
             }
 
             _device.SetRenderTarget(null);
         }
 
-        ShowKept(toWindow: true);
+        if (inSpots)
+        {
+            _present!.ShowSpots(_keptFramebuffer, height, CollectionsMarshal.AsSpan(_changedSpots));
+        }
+        else
+        {
+            ShowKept(toWindow: true);
+        }
+
         damage.Remember(list, width, height);
         return full;
     }
+
+    /// <summary>The window's back buffer was lost or resized: the next frame goes on screen whole.</summary>
+    public void WindowChanged() => _present?.Overdrawn();
 
     /// <summary>
     /// The kept frame into whatever target is set (the window's own, <paramref name="toWindow"/>,
@@ -173,9 +200,9 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private void ShowKept(bool toWindow = false)
     {
-        if (toWindow && _copy is not null && _keptFramebuffer != 0)
+        if (toWindow && _present is not null && _keptFramebuffer != 0)
         {
-            _copy.ToWindow(_keptFramebuffer, _kept!.Width, _kept.Height);
+            _present.ShowWhole(_keptFramebuffer, _kept!.Width, _kept.Height);
         }
         else
         {
@@ -188,6 +215,11 @@ public sealed class SceneRenderer : IDisposable
         if (_veils.Count == 0 || fit.Width <= 0 || fit.Height <= 0)
         {
             return;
+        }
+
+        if (toWindow)
+        {
+            _present?.Overdrawn();
         }
 
         _device.ScissorRectangle = new Rectangle(fit.X, fit.Y, fit.Width, fit.Height);
@@ -266,6 +298,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>A strip of plain text across the top of the window, for what the player must know before anything else.</summary>
     public void DrawNotice(string text, int width)
     {
+        _present?.Overdrawn();
         var size = Math.Clamp(width / 34, 12, 28);
         var label = _noticeLabel ??= new Label { Wrap = true, AutoShrink = false, RichText = false, Alignment = TextAlign.TopLeft, LineSpacing = 1.2f };
         label.Text = text;

@@ -11,8 +11,11 @@ namespace Lumiq.Desktop.Rendering;
 /// <summary>Draws one changed spot of the canvas again over the kept frame: only the entries that reach it, clipped to it.</summary>
 internal sealed class SpotPainter(GraphicsDevice device, SpriteBatch batch, RasterizerState scissored, ArtCache art, CanvasPainter painter, GuiTextures gui)
 {
-    /// <summary>Draws the canvas region <paramref name="region"/> of the list again, with the GUI over it.</summary>
-    public void Draw(DrawList list, RectF region)
+    /// <summary>
+    /// Draws the canvas region <paramref name="region"/> of the list again, with the GUI over
+    /// it, and returns the window pixels drawn (null for a region outside the canvas).
+    /// </summary>
+    public Rectangle? Draw(DrawList list, RectF region)
     {
         var fit = painter.Fit;
         var window = fit.ToWindow(region);
@@ -22,7 +25,7 @@ internal sealed class SpotPainter(GraphicsDevice device, SpriteBatch batch, Rast
         var bottom = Math.Min(fit.Y + fit.Height, (int)MathF.Ceiling(window.Bottom));
         if (right <= left || bottom <= top)
         {
-            return;
+            return null;
         }
 
         var spot = new Rectangle(left, top, right - left, bottom - top);
@@ -50,6 +53,7 @@ internal sealed class SpotPainter(GraphicsDevice device, SpriteBatch batch, Rast
 
         gui.Draw(batch, list.Gui);
         batch.End();
+        return spot;
     }
 
     private static bool Overlaps(RectF a, RectF b) =>

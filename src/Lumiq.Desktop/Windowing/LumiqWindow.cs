@@ -120,6 +120,11 @@ public sealed class LumiqWindow : Game
             PreferredDepthStencilFormat = DepthFormat.None,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
+        // The window's picture is only ever replaced by the kept frame, whole or in spots, so
+        // the framework must not wipe it each time drawing returns to the window: that wipe
+        // would cost a frame's memory and lose what the changed spots are laid over.
+        _graphics.PreparingDeviceSettings += (_, e) => e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
+
         // The loop keeps its own pace (FramePacer): one sleep a frame instead of the framework's spinning.
         IsFixedTimeStep = false;
 
@@ -204,6 +209,7 @@ public sealed class LumiqWindow : Game
         _graphics.PreferredBackBufferWidth = width;
         _graphics.PreferredBackBufferHeight = height;
         _graphics.ApplyChanges();
+        _renderer?.WindowChanged();
         _forceDraw = true;
     }
 
@@ -225,6 +231,7 @@ public sealed class LumiqWindow : Game
         }
 
         _graphics.ApplyChanges();
+        _renderer?.WindowChanged();
         _forceDraw = true;
     }
 
@@ -411,6 +418,7 @@ public sealed class LumiqWindow : Game
             if (_graphics.IsFullScreen)
             {
                 X11FullScreen.Fill(Window.Handle);
+                _renderer?.WindowChanged();
                 _forceDraw = true;
             }
         }
@@ -557,7 +565,7 @@ public sealed class LumiqWindow : Game
         var settings = _runtime?.Settings;
         if (settings?.GetBool("debug.reportFirstFrame", false) == true)
         {
-            Console.WriteLine($"frames stepped {FramesStepped}, drawn {FramesDrawn} ({FramesDrawnWhole} whole)");
+            Console.WriteLine($"frames stepped {FramesStepped}, drawn {FramesDrawn} ({FramesDrawnWhole} whole, {_renderer?.Present?.ShownInSpots ?? 0} shown in spots)");
         }
 
         if (settings?.GetBool("debug.reportMemory", false) == true && _art is not null && _fonts is not null)
@@ -671,6 +679,7 @@ public sealed class LumiqWindow : Game
             }
         }
 
+        _renderer?.WindowChanged();
         _forceDraw = true;
     }
 }

@@ -128,9 +128,96 @@ public sealed class PartialRedrawTests
 
         Assert.True(copied, "the kept frame was drawn as a picture, not copied");
         Assert.True(sameOrder, "the kept frame stores its pixels in another order than the window, so every copy converts them");
-        var rgb = kept!.Pixels;
+        var differing = Differing(inWindow!, kept!);
+        Assert.True(differing == 0, $"{differing} pixels in the window differ from the frame kept");
+    }
+
+    /// <summary>
+    /// Under Xvfb the back buffer keeps the frame put on screen last, so once that has been
+    /// checked a frame that changed in spots goes on screen in those spots only; what the
+    /// window shows stays the kept frame throughout: in spots, under a curtain and after it
+    /// lifts.
+    /// </summary>
+    [WindowFact]
+    public void Frames_go_on_screen_in_spots_once_the_window_is_seen_to_keep_the_last_one()
+    {
+        using var harness = new WindowHarness("spots");
+        var differing = new List<string>();
+        var spotsBeforeCurtain = 0;
+        var spotsAfterCurtain = 0;
+        var window = harness.Run((w, frame) =>
+        {
+            var scenes = w.Runtime.Engine.Scenes;
+            var present = w.Renderer!.Present!;
+            if (frame is 30 or 50 or 70)
+            {
+                differing.Add($"frame {frame}: {Differing(ShownInWindow.Read(w), w.ShownFrame()!)} pixels");
+            }
+
+            switch (frame)
+            {
+                case 30:
+                    spotsBeforeCurtain = present.ShownInSpots;
+                    Curtain(w).GetComponent<Image>()!.Color = new Color(0.2f, 0.1f, 0.3f, 0.5f);
+                    break;
+                case 50:
+                    scenes.Find("Curtain")!.SetActive(false);
+                    spotsAfterCurtain = present.ShownInSpots;
+                    break;
+                case 70:
+                    spotsAfterCurtain = present.ShownInSpots - spotsAfterCurtain;
+                    return true;
+            }
+
+            // A picture moving, in spots, every frame (under the curtain too).
+            scenes.Find("Picture")!.LocalPosition += new Vector2(frame % 2 == 0 ? 6f : -4f, 2f);
+            return false;
+        });
+
+        var present = window.Renderer!.Present!;
+        Assert.True(present.Trusted, $"the window was never trusted to keep the frame shown last (refused: {present.Refused})");
+        Assert.True(spotsBeforeCurtain >= 10, $"only {spotsBeforeCurtain} frames went on screen in spots before the curtain");
+        Assert.True(spotsAfterCurtain >= 10, $"only {spotsAfterCurtain} frames went on screen in spots after the curtain lifted");
+        Assert.Equal(["frame 30: 0 pixels", "frame 50: 0 pixels", "frame 70: 0 pixels"], differing);
+    }
+
+    /// <summary>
+    /// A window whose back buffer does not keep the frame put on screen last (here wiped after
+    /// every frame, as a system that exchanges buffers leaves an older one) is found at the
+    /// first check, and every frame goes on screen whole: the window still shows the kept frame.
+    /// </summary>
+    [WindowFact]
+    public void A_window_that_loses_the_last_frame_gets_every_frame_whole()
+    {
+        using var harness = new WindowHarness("wiped");
+        var shown = -1;
+        var window = harness.Run((w, frame) =>
+        {
+            if (frame == 40)
+            {
+                shown = Differing(ShownInWindow.Read(w), w.ShownFrame()!);
+                return true;
+            }
+
+            w.Runtime.Engine.Scenes.Find("Picture")!.LocalPosition += new Vector2(5f, 1f);
+            w.GraphicsDevice.SetRenderTarget(null);
+            w.GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Magenta);
+            return false;
+        });
+
+        var present = window.Renderer!.Present!;
+        Assert.True(present.Refused, "the wiped back buffer was not noticed");
+        Assert.Equal(0, present.ShownInSpots);
+        Assert.True(window.FramesDrawn > 30, $"only {window.FramesDrawn} frames were drawn");
+        Assert.Equal(0, shown);
+    }
+
+    /// <summary>Pixels whose colour differs between the window's RGBA bytes and an RGB picture.</summary>
+    private static int Differing(byte[] inWindow, Texture2D picture)
+    {
+        var rgb = picture.Pixels;
         var differing = 0;
-        for (int i = 0, j = 0; i < inWindow!.Length; i += 4, j += 3)
+        for (int i = 0, j = 0; i < inWindow.Length; i += 4, j += 3)
         {
             if (inWindow[i] != rgb[j] || inWindow[i + 1] != rgb[j + 1] || inWindow[i + 2] != rgb[j + 2])
             {
@@ -138,7 +225,7 @@ public sealed class PartialRedrawTests
             }
         }
 
-        Assert.True(differing == 0, $"{differing} pixels in the window differ from the frame kept");
+        return differing;
     }
 
     private static SceneObject Curtain(LumiqWindow window)
