@@ -209,8 +209,7 @@ public sealed class LumiqWindow : Game
         _graphics.PreferredBackBufferWidth = width;
         _graphics.PreferredBackBufferHeight = height;
         _graphics.ApplyChanges();
-        _renderer?.WindowChanged();
-        _forceDraw = true;
+        DrawWholeAgain();
     }
 
     public void ToggleFullScreen()
@@ -231,6 +230,12 @@ public sealed class LumiqWindow : Game
         }
 
         _graphics.ApplyChanges();
+        DrawWholeAgain();
+    }
+
+    /// <summary>The window's picture was resized or moved to another display: the next frame is drawn and copied to the window whole.</summary>
+    private void DrawWholeAgain()
+    {
         _renderer?.WindowChanged();
         _forceDraw = true;
     }
@@ -418,8 +423,7 @@ public sealed class LumiqWindow : Game
             if (_graphics.IsFullScreen)
             {
                 X11FullScreen.Fill(Window.Handle);
-                _renderer?.WindowChanged();
-                _forceDraw = true;
+                DrawWholeAgain();
             }
         }
 
@@ -679,7 +683,6 @@ public sealed class LumiqWindow : Game
             }
         }
 
-        _renderer?.WindowChanged();
-        _forceDraw = true;
+        DrawWholeAgain();
     }
 }
